@@ -1,0 +1,12 @@
+namespace Lanternfall.Engine;
+
+public enum InputEventKind : byte
+{
+    PointerMove,
+    PointerDown,
+    PointerUp,
+    Scroll,
+    KeyDown,
+    KeyUp,
+    Text,
+}

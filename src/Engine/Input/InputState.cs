@@ -1,0 +1,127 @@
+using System.Numerics;
+using System.Text;
+
+namespace Lanternfall.Engine;
+
+/// <summary>
+/// Input as the game sees it this frame. Hosts queue raw events at any time; at the start of a
+/// frame the queue is applied in order, so a press and release inside one frame still count.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<InputEvent> _queue = new();
+    private readonly List<InputEvent> _frameEvents = new();
+    private readonly HashSet<KeyCode> _held = new();
+    private readonly HashSet<KeyCode> _down = new();
+    private readonly HashSet<KeyCode> _up = new();
+    private readonly bool[] _buttons = new bool[3];
+    private readonly bool[] _buttonsDown = new bool[3];
+    private readonly bool[] _buttonsUp = new bool[3];
+    private readonly StringBuilder _text = new();
+    private readonly object _lock = new();
+
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The pointer events of this frame, in order (the event system reads them).</summary>
+    public IReadOnlyList<InputEvent> FrameEvents => _frameEvents;
+
+    public string TypedText { get; private set; } = string.Empty;
+
+    public float ScrollDelta { get; private set; }
+
+    public void Enqueue(InputEvent e)
+    {
+        lock (_lock)
+        {
+            _queue.Add(e);
+        }
+    }
+
+    internal void BeginFrame()
+    {
+        _frameEvents.Clear();
+        _down.Clear();
+        _up.Clear();
+        Array.Clear(_buttonsDown);
+        Array.Clear(_buttonsUp);
+        _text.Clear();
+        ScrollDelta = 0f;
+        lock (_lock)
+        {
+            foreach (var e in _queue)
+            {
+                Apply(e);
+            }
+
+            _queue.Clear();
+        }
+
+        TypedText = _text.Length == 0 ? string.Empty : _text.ToString();
+    }
+
+    private void Apply(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerMove:
+                PointerPosition = e.Position;
+                _frameEvents.Add(e);
+                break;
+            case InputEventKind.PointerDown:
+                PointerPosition = e.Position;
+                if ((uint)e.Button < 3)
+                {
+                    _buttons[e.Button] = true;
+                    _buttonsDown[e.Button] = true;
+                }
+
+                _frameEvents.Add(e);
+                break;
+            case InputEventKind.PointerUp:
+                PointerPosition = e.Position;
+                if ((uint)e.Button < 3)
+                {
+                    _buttons[e.Button] = false;
+                    _buttonsUp[e.Button] = true;
+                }
+
+                _frameEvents.Add(e);
+                break;
+            case InputEventKind.Scroll:
+                ScrollDelta += e.ScrollDelta;
+                _frameEvents.Add(e);
+                break;
+            case InputEventKind.KeyDown:
+                if (_held.Add(e.Key))
+                {
+                    _down.Add(e.Key);
+                }
+
+                break;
+            case InputEventKind.KeyUp:
+                if (_held.Remove(e.Key))
+                {
+                    _up.Add(e.Key);
+                }
+
+                break;
+            case InputEventKind.Text:
+                _text.Append(e.Character);
+                break;
+        }
+    }
+
+    public bool GetKey(KeyCode key) => _held.Contains(key);
+
+    public bool GetKeyDown(KeyCode key) => _down.Contains(key);
+
+    public bool GetKeyUp(KeyCode key) => _up.Contains(key);
+
+    public bool AnyKeyDown => _down.Count > 0 || _buttonsDown[0] || _buttonsDown[1] || _buttonsDown[2];
+
+    public bool GetMouseButton(int button) => (uint)button < 3 && _buttons[button];
+
+    public bool GetMouseButtonDown(int button) => (uint)button < 3 && _buttonsDown[button];
+
+    public bool GetMouseButtonUp(int button) => (uint)button < 3 && _buttonsUp[button];
+}

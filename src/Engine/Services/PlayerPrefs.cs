@@ -1,0 +1,232 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Lanternfall.Engine;
+
+/// <summary>
+/// The persistent key-value settings store: strings, ints and floats in one JSON file in the
+/// persistent-data folder. A damaged file is moved aside and the store starts empty.
+/// </summary>
+public static class PlayerPrefs
+{
+    private const string FileName = "prefs.json";
+    private const int FormatVersion = 1;
+
+    private static readonly object s_Lock = new();
+    private static Dictionary<string, Entry>? s_Entries;
+    private static string? s_Path;
+    private static bool s_Dirty;
+
+    static PlayerPrefs()
+    {
+        StaticState.RegisterReset(static () =>
+        {
+            lock (s_Lock)
+            {
+                s_Entries = null;
+                s_Path = null;
+                s_Dirty = false;
+            }
+        });
+    }
+
+    private enum Kind
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    private readonly record struct Entry(Kind Kind, long Int, float Float, string? Text);
+
+    public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
+
+    public static void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
+
+    public static void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+
+    public static void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0f, value ?? string.Empty));
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        lock (s_Lock)
+        {
+            return Entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? (int)e.Int : defaultValue;
+        }
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (s_Lock)
+        {
+            return Entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+        }
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        lock (s_Lock)
+        {
+            return Entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text! : defaultValue;
+        }
+    }
+
+    public static bool HasKey(string key)
+    {
+        lock (s_Lock)
+        {
+            return Entries.ContainsKey(key);
+        }
+    }
+
+    public static void DeleteKey(string key)
+    {
+        lock (s_Lock)
+        {
+            s_Dirty |= Entries.Remove(key);
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (s_Lock)
+        {
+            Entries.Clear();
+            s_Dirty = true;
+        }
+    }
+
+    /// <summary>Writes the store to disk if it changed.</summary>
+    public static void Save()
+    {
+        lock (s_Lock)
+        {
+            if (s_Entries is null || !s_Dirty)
+            {
+                return;
+            }
+
+            var root = new JsonObject { ["version"] = FormatVersion };
+            var ints = new JsonObject();
+            var floats = new JsonObject();
+            var strings = new JsonObject();
+            foreach (var (key, e) in s_Entries)
+            {
+                switch (e.Kind)
+                {
+                    case Kind.Int:
+                        ints[key] = e.Int;
+                        break;
+                    case Kind.Float:
+                        floats[key] = e.Float;
+                        break;
+                    default:
+                        strings[key] = e.Text;
+                        break;
+                }
+            }
+
+            root["ints"] = ints;
+            root["floats"] = floats;
+            root["strings"] = strings;
+            try
+            {
+                AtomicFile.WriteAllText(s_Path!, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+                s_Dirty = false;
+            }
+            catch (IOException e)
+            {
+                Debug.LogError($"PlayerPrefs: could not write '{s_Path}': {e.Message}");
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                Debug.LogError($"PlayerPrefs: could not write '{s_Path}': {e.Message}");
+            }
+        }
+    }
+
+    private static void Set(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (s_Lock)
+        {
+            Entries[key] = entry;
+            s_Dirty = true;
+        }
+    }
+
+    private static Dictionary<string, Entry> Entries
+    {
+        get
+        {
+            var path = FilePath;
+            if (s_Entries is null || s_Path != path)
+            {
+                s_Path = path;
+                s_Entries = Load(path);
+                s_Dirty = false;
+            }
+
+            return s_Entries;
+        }
+    }
+
+    private static Dictionary<string, Entry> Load(string path)
+    {
+        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        if (!File.Exists(path))
+        {
+            return entries;
+        }
+
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            if (root["ints"] is JsonObject ints)
+            {
+                foreach (var (key, value) in ints)
+                {
+                    entries[key] = new Entry(Kind.Int, value!.GetValue<long>(), 0f, null);
+                }
+            }
+
+            if (root["floats"] is JsonObject floats)
+            {
+                foreach (var (key, value) in floats)
+                {
+                    entries[key] = new Entry(Kind.Float, 0, value!.GetValue<float>(), null);
+                }
+            }
+
+            if (root["strings"] is JsonObject strings)
+            {
+                foreach (var (key, value) in strings)
+                {
+                    entries[key] = new Entry(Kind.String, 0, 0f, value!.GetValue<string>());
+                }
+            }
+
+            return entries;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException)
+        {
+            var aside = path + ".damaged-" + DateTimeStamp();
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+            }
+            catch (IOException)
+            {
+                aside = "(could not move it)";
+            }
+
+            Debug.LogError($"PlayerPrefs: '{path}' is damaged ({e.Message}); moved to '{aside}' and starting empty.");
+            return new Dictionary<string, Entry>(StringComparer.Ordinal);
+        }
+    }
+
+#pragma warning disable RS0030 // The name of a moved-aside file is for people; wall-clock time is right here.
+    private static string DateTimeStamp() => DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
+}

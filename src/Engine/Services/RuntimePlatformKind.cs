@@ -1,0 +1,7 @@
+namespace Lanternfall.Engine;
+
+public enum RuntimePlatformKind
+{
+    Desktop = 0,
+    Mobile = 1,
+}
