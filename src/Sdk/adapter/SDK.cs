@@ -1,3 +1,4 @@
+using Lanternfall.Engine;
 using Korvath.KestraSDK.Services.PresetObject;
 using Quillon.Cross;
 using Quillon.Cross.Android;
@@ -11,6 +12,11 @@ namespace Kestra.Adapter;
 public static class SDK
 {
     private static IServiceManager? _base;
+
+    static SDK()
+    {
+        StaticState.RegisterReset(static () => _base = null);
+    }
 
     public static List<ProxyMap> AllProxyMaps => [.. AheadSetting.ServiceMap, .. AheadSetting.BaseProxyTypes];
 
@@ -32,7 +38,4 @@ public static class SDK
     public static T GetService<T>() => GetServiceManager().GetService<T>();
 
     public static T GetService<T>(string extra) => GetServiceManager().GetService<T>(extra);
-
-    /// <summary>Forgets the started bridge so that a new host (or test) starts its own.</summary>
-    public static void Reset() => _base = null;
 }

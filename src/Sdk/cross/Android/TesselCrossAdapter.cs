@@ -1,3 +1,5 @@
+using Lanternfall.Engine;
+
 namespace Quillon.Cross.Android;
 
 /// <summary>Where the phone side's adapter is installed before the bridge starts.</summary>
@@ -6,6 +8,11 @@ public static class TesselCrossAdapter
     public const string ClassName = "com.kv.kestra.cross.tessel.TesselCrossAdapter";
 
     private static ITesselCrossAdapter? _current;
+
+    static TesselCrossAdapter()
+    {
+        StaticState.RegisterReset(static () => Install(null));
+    }
 
     public static ITesselCrossAdapter? Current => Volatile.Read(ref _current);
 

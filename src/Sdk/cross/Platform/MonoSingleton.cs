@@ -8,9 +8,14 @@ namespace Quillon.Platform;
 /// a second one that wakes while one is registered destroys its own object.
 /// </summary>
 public abstract class MonoSingleton<T> : Behaviour
-    where T : MonoSingleton<T>
+    where T : MonoSingleton<T>, new()
 {
     private static T? _instance;
+
+    static MonoSingleton()
+    {
+        StaticState.RegisterReset(static () => _instance = null);
+    }
 
     public static T Instance
     {
