@@ -1,3 +1,4 @@
+using System.Reflection;
 using Kestra.Adapter;
 using Quillon.Cross;
 using Quillon.Cross.Impl;
@@ -16,6 +17,12 @@ public static class TestBridge
     }
 
     public static List<ProxyMap> AllMaps() => [.. SDK.AllProxyMaps, .. ProxyInfoHelper.GetMethodsDic(TestServices.Proxies)];
+
+    /// <summary>The context a proxy was bound to; the adapter keeps its context to itself.</summary>
+    public static ICrossContext ContextOf(object proxy) =>
+        (ICrossContext)typeof(BaseNativeProxy)
+            .GetField("_crossContext", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .GetValue(proxy)!;
 
     public static string Ref(long objRef, string type = "remotePlatform") =>
         "{\"__ref\":" + objRef + ",\"__type\":\"" + type + "\"}";

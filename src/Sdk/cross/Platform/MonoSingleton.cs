@@ -48,6 +48,7 @@ public abstract class MonoSingleton<T> : Behaviour
         if (EngineObject.IsNullOrDestroyed(_instance))
         {
             _instance = (T)this;
+            EngineObject.DontDestroyOnLoad(gameObject);
         }
         else if (!ReferenceEquals(_instance, this))
         {
