@@ -41,6 +41,40 @@ public readonly struct PhoneArgs
         return text == null ? default : Read<T>(index, text);
     }
 
+    /// <summary>Fails the call when the text of a number or truth value does not read as one.</summary>
+    public void CheckValueKind(int index, Type declared)
+    {
+        var text = Require(index);
+        if (text == null || !declared.IsPrimitive)
+        {
+            return;
+        }
+
+        bool fits;
+        if (declared == typeof(bool))
+        {
+            fits = bool.TryParse(text, out _);
+        }
+        else if (declared == typeof(float) || declared == typeof(double))
+        {
+            fits = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+        }
+        else if (declared == typeof(char))
+        {
+            // The game sends a character as itself.
+            fits = text.Length == 1;
+        }
+        else
+        {
+            fits = long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+        }
+
+        if (!fits)
+        {
+            throw Bad(index, "a " + declared.Name);
+        }
+    }
+
     /// <summary>The number of a game object sent by reference, or null when the game sent none.</summary>
     public long? GameReference(int index)
     {

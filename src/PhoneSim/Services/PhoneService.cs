@@ -59,6 +59,12 @@ public class PhoneService : PhoneObject
             return true;
         }
 
+        var declared = operation.GetParameters();
+        for (var i = 0; i < declared.Length; i++)
+        {
+            args.CheckValueKind(i, declared[i].ParameterType);
+        }
+
         // Game objects handed to an operation the phone does not simulate are never called: let them go.
         foreach (var gameRef in args.GameReferences())
         {
