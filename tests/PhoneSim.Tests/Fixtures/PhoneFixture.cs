@@ -23,7 +23,7 @@ public abstract class PhoneFixture : System.IDisposable
 
     protected ScriptedPhoneDialogs Dialogs { get; } = new();
 
-    protected PhoneSettings Settings { get; } = new();
+    protected PhoneSettings Settings { get; set; } = new();
 
     protected PhoneSimulator Phone { get; private set; } = null!;
 
