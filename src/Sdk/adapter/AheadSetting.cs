@@ -27,7 +27,11 @@ public static class AheadSetting
         [typeof(Func<,,,,>)] = (type, text) => ReadCallProxy(context, Close(typeof(ProxyFunc<,,,,>), type), text),
         [typeof(Exception)] = static (_, text) =>
         {
-            KestraLogger.Log("fromRemoteConvertDic s = " + text);
+            if (KestraLogger.IsEnabled)
+            {
+                KestraLogger.Log("fromRemoteConvertDic s = " + text);
+            }
+
             return NativeEx.CreateNativeEx(text);
         },
         [typeof(CrossBool)] = static (_, text) => new CrossBool(text == "true"),
