@@ -4,6 +4,7 @@ using Kestra.Base.Api;
 using Kestra.GameLogic.Core;
 using Kestra.Services.PresetObject;
 using Korvath.Adapter.Gen;
+using Korvath.KestraSDK.Services;
 using Korvath.KestraSDK.Services.PresetObject;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Sdk.Tests.Fixtures;

@@ -1,6 +1,7 @@
 using Kestra.Base;
 using Kestra.Base.Api;
 using Kestra.Base.Boxed;
+using Korvath.Adapter.Gen;
 using Korvath.KestraSDK.Services;
 using Lanternfall.Sdk.Tests.Fixtures;
 using Quillon.Cross;

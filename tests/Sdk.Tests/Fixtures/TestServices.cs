@@ -1,5 +1,3 @@
-using Kestra.Base.Api;
-using Kestra.Base.Boxed;
 using Korvath.KestraSDK.Services;
 using Korvath.KestraSDK.Services.PresetObject;
 using Quillon.Cross;
@@ -7,29 +5,7 @@ using Quillon.Cross.Impl;
 
 namespace Lanternfall.Sdk.Tests.Fixtures;
 
-// Hand-written contracts and proxies in the generated pattern, so the bridge can be tested on its own.
-
-[NativeProxy]
-[NativeAlias("LoginService")]
-public interface ILoginService
-{
-    [NativeProxyMethod("login")]
-    IAwaitable<UserInfo> Login();
-
-    [NativeProxyMethod("logout")]
-    void Logout();
-
-    [NativeProxyMethod("registerUserStateListener")]
-    Action RegisterUserStateListener(IUserStateListener listener);
-}
-
-[NativeProxy]
-[NativeAlias("AccountService")]
-public interface IAccountService
-{
-    [NativeProxyMethod("tokenLogin")]
-    IAwaitable<UserInfo> TokenLogin();
-}
+// A hand-written contract and proxy in the generated pattern, with argument kinds the real contracts do not combine.
 
 [NativeProxy]
 [NativeAlias("ProbeService")]
@@ -58,32 +34,6 @@ public interface IProbeService
 [NativeProxy]
 public interface INamelessService
 {
-}
-
-public interface IUserStateListener
-{
-    void onLogin(AccessToken token);
-
-    void onLogout(int type);
-}
-
-[GenProxyClass(typeof(ILoginService), typeof(GenClass_ILoginService))]
-public class GenClass_ILoginService : BaseNativeProxy, ILoginService
-{
-    public IAwaitable<UserInfo> Login() =>
-        NativeInvocationHandler.Invoke<IAwaitable<UserInfo>>(_crossContext, __ref, "login");
-
-    public void Logout() => NativeInvocationHandler.Invoke<CrossVoid>(_crossContext, __ref, "logout");
-
-    public Action RegisterUserStateListener(IUserStateListener listener) =>
-        NativeInvocationHandler.Invoke<Action, IUserStateListener>(_crossContext, __ref, "registerUserStateListener", listener);
-}
-
-[GenProxyClass(typeof(IAccountService), typeof(GenClass_IAccountService))]
-public class GenClass_IAccountService : BaseNativeProxy, IAccountService
-{
-    public IAwaitable<UserInfo> TokenLogin() =>
-        NativeInvocationHandler.Invoke<IAwaitable<UserInfo>>(_crossContext, __ref, "tokenLogin");
 }
 
 [GenProxyClass(typeof(IProbeService), typeof(GenClass_IProbeService))]
@@ -119,8 +69,6 @@ public static class TestServices
 {
     public static readonly Dictionary<Type, Type> Proxies = new()
     {
-        [typeof(ILoginService)] = typeof(GenClass_ILoginService),
-        [typeof(IAccountService)] = typeof(GenClass_IAccountService),
         [typeof(IProbeService)] = typeof(GenClass_IProbeService),
     };
 }
