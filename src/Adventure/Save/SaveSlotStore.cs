@@ -238,15 +238,15 @@ public sealed class SaveSlotStore
             return new SaveWriteResult(SaveWriteStatus.SourceUnusable, slotId ?? -1, "The file cannot be imported: " + source.message, source.status);
         }
 
+        if (slotId is { } asked && !SaveFormat.IsValidSlotId(asked))
+        {
+            return new SaveWriteResult(SaveWriteStatus.InvalidSlot, asked, $"Slot ids run from 0 to {SaveFormat.MaxSlotId}.");
+        }
+
         var target = slotId ?? NextFreeSlotId();
         if (target < 0)
         {
             return new SaveWriteResult(SaveWriteStatus.NoFreeSlot, -1, "Every save slot is taken.");
-        }
-
-        if (!SaveFormat.IsValidSlotId(target))
-        {
-            return new SaveWriteResult(SaveWriteStatus.InvalidSlot, target, $"Slot ids run from 0 to {SaveFormat.MaxSlotId}.");
         }
 
         var save = source.save!;
