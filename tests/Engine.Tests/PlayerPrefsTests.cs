@@ -22,6 +22,8 @@ public sealed class PlayerPrefsTests : IDisposable
         {
             PlayerPrefs.SetInt("tipsData0", 7);
             PlayerPrefs.SetFloat("volume", 0.25f);
+            PlayerPrefs.SetFloat("odd", float.NaN);
+            PlayerPrefs.SetFloat("far", float.PositiveInfinity);
             PlayerPrefs.SetString("lastSavedKey", "槽位 1");
             PlayerPrefs.SetString("gone", "x");
             PlayerPrefs.DeleteKey("gone");
@@ -32,6 +34,8 @@ public sealed class PlayerPrefsTests : IDisposable
         {
             Assert.Equal(7, PlayerPrefs.GetInt("tipsData0"));
             Assert.Equal(0.25f, PlayerPrefs.GetFloat("volume"));
+            Assert.True(float.IsNaN(PlayerPrefs.GetFloat("odd")));
+            Assert.Equal(float.PositiveInfinity, PlayerPrefs.GetFloat("far"));
             Assert.Equal("槽位 1", PlayerPrefs.GetString("lastSavedKey"));
             Assert.False(PlayerPrefs.HasKey("gone"));
             Assert.Equal(3, PlayerPrefs.GetInt("missing", 3));

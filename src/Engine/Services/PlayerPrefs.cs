@@ -119,7 +119,8 @@ public static class PlayerPrefs
                         ints[key] = e.Int;
                         break;
                     case Kind.Float:
-                        floats[key] = e.Float;
+                        // JSON has no NaN or infinity: those travel as text.
+                        floats[key] = float.IsFinite(e.Float) ? JsonValue.Create(e.Float) : JsonValue.Create(e.Float.ToString(CultureInfo.InvariantCulture));
                         break;
                     default:
                         strings[key] = e.Text;
@@ -195,7 +196,10 @@ public static class PlayerPrefs
             {
                 foreach (var (key, value) in floats)
                 {
-                    entries[key] = new Entry(Kind.Float, 0, value!.GetValue<float>(), null);
+                    var number = value!.GetValueKind() == JsonValueKind.String
+                        ? float.Parse(value.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture)
+                        : value.GetValue<float>();
+                    entries[key] = new Entry(Kind.Float, 0, number, null);
                 }
             }
 
