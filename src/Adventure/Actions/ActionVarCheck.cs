@@ -1,0 +1,75 @@
+using Lanternfall.Engine;
+
+namespace Lanternfall.Adventure;
+
+/// <summary>Compares a global or local variable with a value; a missing variable counts as false.</summary>
+public class ActionVarCheck : ActionCheck
+{
+    public VariableLocation location = VariableLocation.Global;
+    public int variableID;
+    public IntCondition intCondition = IntCondition.EqualTo;
+    public bool boolValue = true;
+    public int intValue;
+    public float floatValue;
+    public string stringValue = string.Empty;
+
+    /// <summary>A parameter (of the variable's kind) that gives the value to compare with.</summary>
+    public int checkParameterID = -1;
+
+    [NonSerialized]
+    private bool _bool;
+
+    [NonSerialized]
+    private int _int;
+
+    [NonSerialized]
+    private float _float;
+
+    [NonSerialized]
+    private string _string = string.Empty;
+
+    public ActionVarCheck()
+    {
+        title = "Check variable";
+        category = ActionCategory.Save;
+        description = "Compares the value of a global or local variable.";
+    }
+
+    public override void AssignValues(List<ActionParameter>? parameters)
+    {
+        _bool = AssignBoolean(parameters, checkParameterID, boolValue);
+        _int = AssignInteger(parameters, checkParameterID, intValue);
+        _float = AssignFloat(parameters, checkParameterID, floatValue);
+        _string = AssignString(parameters, checkParameterID, stringValue);
+    }
+
+    public override bool CheckCondition()
+    {
+        var v = GlobalVariables.GetVariable(location, variableID);
+        if (v is null)
+        {
+            Debug.LogWarning($"'{title}': there is no {location} variable with ID={variableID}.");
+            return false;
+        }
+
+        return v.type switch
+        {
+            VariableType.Boolean => Equality(v.BooleanValue == _bool),
+            VariableType.String => Equality(string.Equals(v.TextValue, _string, StringComparison.Ordinal)),
+            VariableType.Float => Compare(v.FloatValue.CompareTo(_float)),
+            _ => Compare(v.IntegerValue.CompareTo(_int)),
+        };
+    }
+
+    private bool Equality(bool equal) => intCondition == IntCondition.NotEqualTo ? !equal : equal;
+
+    private bool Compare(int order) => intCondition switch
+    {
+        IntCondition.NotEqualTo => order != 0,
+        IntCondition.LessThan => order < 0,
+        IntCondition.MoreThan => order > 0,
+        IntCondition.LessOrEqual => order <= 0,
+        IntCondition.MoreOrEqual => order >= 0,
+        _ => order == 0,
+    };
+}
