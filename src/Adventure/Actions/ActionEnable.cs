@@ -38,7 +38,7 @@ public class ActionEnable : Action
 
     public override float Run()
     {
-        if (_runtimeComponent is not { IsDestroyed: false } target)
+        if ((_runtimeComponent ?? component) is not { IsDestroyed: false } target)
         {
             Debug.LogWarning($"'{title}': no component '{componentName}' to change.");
             return 0f;

@@ -85,7 +85,7 @@ public class ActionRunActionList : Action
         _run = null;
         if (listSource == ActionListSource.InScene)
         {
-            if (_runtimeList is not { IsDestroyed: false } list)
+            if ((_runtimeList ?? actionList) is not { IsDestroyed: false } list)
             {
                 Debug.LogWarning($"'{title}': no action list to run.");
                 return;
@@ -102,6 +102,7 @@ public class ActionRunActionList : Action
                 }
             }
 
+            _runtimeList = list;
             if (skipping)
             {
                 list.Skip();

@@ -30,6 +30,7 @@ public class ActionSceneSwitch : Action
 
     public override float Run()
     {
+        var target = _runtimeSceneName.Length > 0 ? _runtimeSceneName : sceneName;
         var changer = AdventureServices.sceneChanger;
         if (isRunning)
         {
@@ -48,7 +49,7 @@ public class ActionSceneSwitch : Action
             return 0f;
         }
 
-        if (!changer.ChangeScene(_runtimeSceneName, saveRoomData, forceReload))
+        if (!changer.ChangeScene(target, saveRoomData, forceReload))
         {
             return 0f;
         }
@@ -66,7 +67,7 @@ public class ActionSceneSwitch : Action
     {
         if (!isRunning)
         {
-            AdventureServices.sceneChanger?.ChangeScene(_runtimeSceneName, saveRoomData, forceReload);
+            AdventureServices.sceneChanger?.ChangeScene(_runtimeSceneName.Length > 0 ? _runtimeSceneName : sceneName, saveRoomData, forceReload);
         }
     }
 }

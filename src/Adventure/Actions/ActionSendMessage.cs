@@ -34,7 +34,7 @@ public class ActionSendMessage : Action
 
     public override float Run()
     {
-        if (_runtimeObject is not { IsDestroyed: false } target || string.IsNullOrEmpty(messageName))
+        if ((_runtimeObject ?? linkedOb) is not { IsDestroyed: false } target || string.IsNullOrEmpty(messageName))
         {
             Debug.LogWarning($"'{title}': no object or no message to send.");
             return 0f;

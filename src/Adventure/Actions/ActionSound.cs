@@ -36,7 +36,7 @@ public class ActionSound : Action
 
     public override float Run()
     {
-        var channel = _channel ?? AdventureServices.defaultSound;
+        var channel = _channel ?? (soundObject is { IsDestroyed: false } own ? own : AdventureServices.defaultSound);
         if (isRunning)
         {
             if (channel.isPlaying)
@@ -74,7 +74,7 @@ public class ActionSound : Action
     /// <summary>A skipped list leaves lasting sound as it would be: loops start, stops stop; one-shots are not heard.</summary>
     public override void Skip()
     {
-        var channel = _channel ?? AdventureServices.defaultSound;
+        var channel = _channel ?? (soundObject is { IsDestroyed: false } own ? own : AdventureServices.defaultSound);
         if (soundAction == SoundAction.Stop)
         {
             channel.Stop();

@@ -16,17 +16,9 @@ public class ActionVarCheck : ActionCheck
     /// <summary>A parameter (of the variable's kind) that gives the value to compare with.</summary>
     public int checkParameterID = -1;
 
+    // Only a parameter overrides the fields, so a check asked directly compares with the fields.
     [NonSerialized]
-    private bool _bool;
-
-    [NonSerialized]
-    private int _int;
-
-    [NonSerialized]
-    private float _float;
-
-    [NonSerialized]
-    private string _string = string.Empty;
+    private ActionParameter? _valueParameter;
 
     public ActionVarCheck()
     {
@@ -35,13 +27,8 @@ public class ActionVarCheck : ActionCheck
         description = "Compares the value of a global or local variable.";
     }
 
-    public override void AssignValues(List<ActionParameter>? parameters)
-    {
-        _bool = AssignBoolean(parameters, checkParameterID, boolValue);
-        _int = AssignInteger(parameters, checkParameterID, intValue);
-        _float = AssignFloat(parameters, checkParameterID, floatValue);
-        _string = AssignString(parameters, checkParameterID, stringValue);
-    }
+    public override void AssignValues(List<ActionParameter>? parameters) =>
+        _valueParameter = GetParameterWithID(parameters, checkParameterID);
 
     public override bool CheckCondition()
     {
@@ -52,12 +39,13 @@ public class ActionVarCheck : ActionCheck
             return false;
         }
 
+        var p = _valueParameter;
         return v.type switch
         {
-            VariableType.Boolean => Equality(v.BooleanValue == _bool),
-            VariableType.String => Equality(string.Equals(v.TextValue, _string, StringComparison.Ordinal)),
-            VariableType.Float => Compare(v.FloatValue.CompareTo(_float)),
-            _ => Compare(v.IntegerValue.CompareTo(_int)),
+            VariableType.Boolean => Equality(v.BooleanValue == (p is { parameterType: ParameterType.Boolean } ? p.boolValue : boolValue)),
+            VariableType.String => Equality(string.Equals(v.TextValue, p is { parameterType: ParameterType.String } ? p.stringValue : stringValue, StringComparison.Ordinal)),
+            VariableType.Float => Compare(v.FloatValue.CompareTo(p is { parameterType: ParameterType.Float } ? p.floatValue : floatValue)),
+            _ => Compare(v.IntegerValue.CompareTo(p is { parameterType: ParameterType.Integer } ? p.intValue : intValue)),
         };
     }
 

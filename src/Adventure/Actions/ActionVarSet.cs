@@ -18,17 +18,9 @@ public class ActionVarSet : Action
     public VariableLocation otherLocation = VariableLocation.Global;
     public int otherVariableID;
 
+    // Only a parameter overrides the fields, so the fields hold also when values were never assigned.
     [NonSerialized]
-    private bool _bool;
-
-    [NonSerialized]
-    private int _int;
-
-    [NonSerialized]
-    private float _float;
-
-    [NonSerialized]
-    private string _string = string.Empty;
+    private ActionParameter? _valueParameter;
 
     public ActionVarSet()
     {
@@ -37,13 +29,8 @@ public class ActionVarSet : Action
         description = "Sets the value of a global or local variable.";
     }
 
-    public override void AssignValues(List<ActionParameter>? parameters)
-    {
-        _bool = AssignBoolean(parameters, setParameterID, boolValue);
-        _int = AssignInteger(parameters, setParameterID, intValue);
-        _float = AssignFloat(parameters, setParameterID, floatValue);
-        _string = AssignString(parameters, setParameterID, stringValue);
-    }
+    public override void AssignValues(List<ActionParameter>? parameters) =>
+        _valueParameter = GetParameterWithID(parameters, setParameterID);
 
     public override float Run()
     {
@@ -68,6 +55,11 @@ public class ActionVarSet : Action
             return 0f;
         }
 
+        var p = _valueParameter;
+        var boolNow = p is { parameterType: ParameterType.Boolean } ? p.boolValue : boolValue;
+        var intNow = p is { parameterType: ParameterType.Integer } ? p.intValue : intValue;
+        var floatNow = p is { parameterType: ParameterType.Float } ? p.floatValue : floatValue;
+        var textNow = p is { parameterType: ParameterType.String } ? p.stringValue : stringValue;
         var random = AdventureServices.random;
         switch (v.type)
         {
@@ -76,35 +68,35 @@ public class ActionVarSet : Action
                 {
                     SetVarMethod.IncreaseByValue => !v.BooleanValue,
                     SetVarMethod.SetAsRandom => random.Next(2) == 1,
-                    _ => _bool,
+                    _ => boolNow,
                 };
                 break;
             case VariableType.Integer:
                 v.IntegerValue = setVarMethod switch
                 {
-                    SetVarMethod.IncreaseByValue => v.IntegerValue + _int,
-                    SetVarMethod.SetAsRandom => _int >= 0 ? random.Next(_int + 1) : -random.Next(-_int + 1),
-                    _ => _int,
+                    SetVarMethod.IncreaseByValue => v.IntegerValue + intNow,
+                    SetVarMethod.SetAsRandom => (int)(intNow >= 0 ? random.NextInt64((long)intNow + 1) : -random.NextInt64(-(long)intNow + 1)),
+                    _ => intNow,
                 };
                 break;
             case VariableType.PopUp:
                 v.IntegerValue = setVarMethod switch
                 {
-                    SetVarMethod.IncreaseByValue => v.popUps.Length > 0 ? (((v.IntegerValue + _int) % v.popUps.Length) + v.popUps.Length) % v.popUps.Length : 0,
+                    SetVarMethod.IncreaseByValue => v.popUps.Length > 0 ? (((v.IntegerValue + intNow) % v.popUps.Length) + v.popUps.Length) % v.popUps.Length : 0,
                     SetVarMethod.SetAsRandom => v.popUps.Length > 0 ? random.Next(v.popUps.Length) : 0,
-                    _ => _int,
+                    _ => Math.Clamp(intNow, 0, Math.Max(0, v.popUps.Length - 1)),
                 };
                 break;
             case VariableType.Float:
                 v.FloatValue = setVarMethod switch
                 {
-                    SetVarMethod.IncreaseByValue => v.FloatValue + _float,
-                    SetVarMethod.SetAsRandom => (float)random.NextDouble() * _float,
-                    _ => _float,
+                    SetVarMethod.IncreaseByValue => v.FloatValue + floatNow,
+                    SetVarMethod.SetAsRandom => (float)random.NextDouble() * floatNow,
+                    _ => floatNow,
                 };
                 break;
             case VariableType.String:
-                v.TextValue = setVarMethod == SetVarMethod.IncreaseByValue ? v.TextValue + _string : _string;
+                v.TextValue = setVarMethod == SetVarMethod.IncreaseByValue ? v.TextValue + textNow : textNow;
                 break;
         }
 

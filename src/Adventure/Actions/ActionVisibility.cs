@@ -25,7 +25,7 @@ public class ActionVisibility : Action
 
     public override float Run()
     {
-        if (_runtimeObject is not { IsDestroyed: false } target)
+        if ((_runtimeObject ?? obToAffect) is not { IsDestroyed: false } target)
         {
             Debug.LogWarning($"'{title}': no object to {(visState == VisState.Visible ? "show" : "hide")}.");
             return 0f;
