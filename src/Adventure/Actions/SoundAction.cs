@@ -1,0 +1,7 @@
+namespace Lanternfall.Adventure;
+
+public enum SoundAction
+{
+    Play = 0,
+    Stop = 1,
+}

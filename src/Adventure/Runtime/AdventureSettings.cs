@@ -1,0 +1,19 @@
+using Lanternfall.Engine;
+
+namespace Lanternfall.Adventure;
+
+/// <summary>
+/// The game's framework data: the global variables with their starting values (later parts add
+/// their definitions here too). Content registers it at <see cref="ResourcePath"/>; without one the
+/// framework starts with no global variables.
+/// </summary>
+public class AdventureSettings : DataAsset
+{
+    public const string ResourcePath = "Adventure/AdventureSettings";
+
+    /// <summary>The global variables as a new game starts with them.</summary>
+    public List<GameVariable> globalVariables = new();
+
+    /// <summary>Seed of the framework's random numbers (random variable values), so that runs repeat.</summary>
+    public int randomSeed = 1;
+}
