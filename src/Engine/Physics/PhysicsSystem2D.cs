@@ -72,6 +72,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         _rayReport = ReportRayHit;
         EngineRuntime.Current.AddSystem(FramePhase.FixedStep, this, 0);
         WorldScreenLocator.EnsureRegistered();
+        WorldPointerSystem.EnsureCreated();
     }
 
     public static PhysicsSystem2D Instance => s_Instance ??= new PhysicsSystem2D();
