@@ -106,7 +106,11 @@ public sealed partial class ParticleSystem : Renderer
     public bool useAutoRandomSeed
     {
         get => _useAutoRandomSeed;
-        set => _useAutoRandomSeed = value;
+        set
+        {
+            _useAutoRandomSeed = value;
+            _seeded = false;
+        }
     }
 
     /// <summary>Seed used when <see cref="useAutoRandomSeed"/> is off, so runs repeat exactly.</summary>
@@ -232,6 +236,7 @@ public sealed partial class ParticleSystem : Renderer
             return;
         }
 
+        EnsureSeeded();
         var m = transform.localToWorldMatrix;
         var gravity = Physics2D.gravity * _gravityModifier;
         var gravityStep = new Vector3(gravity.X, gravity.Y, 0f) * dt;
