@@ -101,4 +101,14 @@ public sealed class LayoutTests : IDisposable
         Assert.True(RectTransformUtility.RectangleContainsScreenPoint(panel, new Vector2(250, 175)));
         Assert.False(RectTransformUtility.RectangleContainsScreenPoint(panel, new Vector2(400, 175)));
     }
+
+    [Fact]
+    public void RectanglesHaveTheirRealSizeAsSoonAsTheCanvasIsMade()
+    {
+        _host.Runtime.SetScreenSize(960, 720);
+        var canvas = UiBuilder.Canvas("late");
+        var panel = (RectTransform)GameObject.CreateUI("panel", canvas.transform).transform;
+        panel.Stretch();
+        Assert.Equal(new Vector2(1920, 1080), panel.rect.size); // before any frame ran
+    }
 }
