@@ -44,6 +44,17 @@ public abstract class Tween
     internal Action? onComplete;
     internal Action? onKill;
 
+    static Tween()
+    {
+        StaticState.RegisterReset(static () =>
+        {
+            defaultEase = Ease.OutQuad;
+            defaultAutoKill = true;
+            defaultLoopType = LoopType.Restart;
+            defaultUnscaled = false;
+        });
+    }
+
     private protected Tween(Ease initialEase)
     {
         ease = initialEase;

@@ -82,7 +82,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
     private float Clamp(float v)
     {
         v = Math.Clamp(v, MathF.Min(_minValue, _maxValue), MathF.Max(_minValue, _maxValue));
-        return _wholeNumbers ? MathF.Round(v) : v;
+        return _wholeNumbers ? MathF.Round(v, MidpointRounding.AwayFromZero) : v;
     }
 
     private void Set(float newValue, bool notify)

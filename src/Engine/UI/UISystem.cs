@@ -271,6 +271,9 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
 
     private void PlaceRootCanvases() => PlaceRootCanvases(_passes);
 
+    /// <summary>Sizes and places a root canvas over the game view.</summary>
+    public static void Place(Canvas canvas) => Place(canvas, new Vector2(Screen.width, Screen.height));
+
     private static void Place(Canvas canvas, Vector2 screen)
     {
         var scale = 1f;
