@@ -7,16 +7,10 @@ namespace Lanternfall.Game.Tests;
 /// <summary>A fresh headless host per test, with the framework's persistent engine running.</summary>
 public abstract class GameTest : IDisposable
 {
-    protected GameTest(bool startEngine = true, params GameVariable[] globals)
+    protected GameTest()
     {
         Host = new HeadlessHost();
         Journal.Clear();
-        if (startEngine)
-        {
-            var settings = new AdventureSettings { name = "TestSettings" };
-            settings.globalVariables.AddRange(globals);
-            PersistentEngine.Ensure(settings);
-        }
     }
 
     protected HeadlessHost Host { get; }
@@ -27,23 +21,12 @@ public abstract class GameTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>An asset whose only action writes <paramref name="tag"/> into the journal.</summary>
-    protected static ActionListAsset RecordingAsset(string tag)
+    /// <summary>Starts the framework with these definitions and global variables.</summary>
+    protected static PersistentEngine StartEngine(InventoryManager? inventory = null, params GameVariable[] globals)
     {
-        var asset = new ActionListAsset(tag);
-        asset.actions.Add(new RecordAction(tag));
-        asset.actionListType = ActionListType.RunInBackground;
-        return asset;
-    }
-
-    /// <summary>A scene list whose only action writes <paramref name="tag"/> into the journal.</summary>
-    protected static ActionList RecordingList(string tag, Transform? parent = null)
-    {
-        var go = new GameObject(tag, parent);
-        var list = go.AddComponent<ActionList>();
-        list.actionListType = ActionListType.RunInBackground;
-        list.actions.Add(new RecordAction(tag));
-        return list;
+        var settings = new AdventureSettings { name = "TestSettings", inventoryManager = inventory };
+        settings.globalVariables.AddRange(globals);
+        return PersistentEngine.Ensure(settings);
     }
 }
 
@@ -63,6 +46,24 @@ public static class Journal
         var copy = new List<string>(s_Entries);
         s_Entries.Clear();
         return copy;
+    }
+}
+
+/// <summary>Switches an object on or off when run.</summary>
+public sealed class SetActiveAction : Adventure.Action
+{
+    public GameObject? target;
+    public bool active;
+
+    public SetActiveAction()
+    {
+        title = "Set active";
+    }
+
+    public override float Run()
+    {
+        target?.SetActive(active);
+        return 0f;
     }
 }
 

@@ -182,7 +182,7 @@ public sealed class UISceneDetailManager : Behaviour
         closeSceneDetailInventoryActionListAsset?.Run();
         if (view.requireInventory)
         {
-            // INVBAR UICustomACInventory.Instance.ChangeToSceneDetailState(sortingOrder + 1);
+            UICustomACInventory.Instance.ChangeToSceneDetailState(sortingOrder + 1);
             openSceneDetailInventoryActionListAsset?.Run();
         }
 

@@ -8,6 +8,8 @@ namespace Lanternfall.Game.Tests.Scene;
 
 public sealed class SmallComponentTests : GameTest
 {
+    public SmallComponentTests() => StartEngine();
+
     [Fact]
     public void SecondSingletonDestroysItsOwnObjectAndAMissingOneIsCreatedByName()
     {
