@@ -266,4 +266,34 @@ public sealed class TweenTests : IDisposable
             resumedAt = box.Value;
         }
     }
+
+    [Fact]
+    public void TweenAnimationPlaysByItselfPausesWhileOffAndRestarts()
+    {
+        var canvas = new GameObject("ui", null, rectTransform: true);
+        var light = UI.UiBuilder.Image("light", canvas.transform, Vector2.Zero, new Vector2(10, 10));
+        var anim = light.gameObject.AddComponent<TweenAnimation>();
+        anim.kind = TweenAnimationKind.Fade;
+        anim.endFloat = 0f;
+        anim.duration = 0.4f;
+        anim.ease = Ease.Linear;
+        anim.loops = -1;
+        anim.loopType = LoopType.Yoyo;
+
+        _host.Step(2);
+        Assert.Equal(0.5f, light.color.a, 3);
+        light.gameObject.SetActive(false);
+        _host.Step(3);
+        light.gameObject.SetActive(true);
+        _host.Step(1);
+        Assert.Equal(0.25f, light.color.a, 3);
+
+        anim.Pause();
+        _host.Step(3);
+        Assert.Equal(0.25f, light.color.a, 3);
+        anim.Restart();
+        Assert.Equal(1f, light.color.a, 3);
+        _host.Step(1);
+        Assert.Equal(0.75f, light.color.a, 3);
+    }
 }
