@@ -296,4 +296,30 @@ public sealed class TweenTests : IDisposable
         _host.Step(1);
         Assert.Equal(0.75f, light.color.a, 3);
     }
+
+    [Fact]
+    public void YoyoSequencePlaysItsTimelineBackAndNestedSequencesFollow()
+    {
+        _host.FrameSeconds = 0.125;
+        var a = new Box();
+        var b = new Box();
+        var log = new List<string>();
+        var inner = Tween.Sequence().Append(Linear(b, 1f, 0.25f)).AppendCallback(() => log.Add($"inner b={b.Value}"));
+        var outer = Tween.Sequence()
+            .Append(Linear(a, 1f, 0.25f))
+            .AppendCallback(() => log.Add($"mid a={a.Value}"))
+            .Append(inner)
+            .SetLoops(2, LoopType.Yoyo)
+            .OnComplete(() => log.Add("done"));
+        Assert.Equal(0.5f, outer.Duration(false), 4);
+
+        _host.Step(4); // forward pass
+        Assert.Equal((1f, 1f), (a.Value, b.Value));
+        _host.Step(1); // backward: b goes back first
+        Assert.Equal((1f, 0.5f), (a.Value, b.Value));
+        _host.Step(3);
+        Assert.Equal((0f, 0f), (a.Value, b.Value));
+        // A callback is passed once each way; the one at the turning point once in all.
+        Assert.Equal(new[] { "mid a=1", "inner b=1", "mid a=1", "done" }, log);
+    }
 }
