@@ -517,7 +517,7 @@ public abstract class Tween
         }
     }
 
-    internal bool isPlayingTopLevel => _active && _playing && owner is null;
+    internal bool isPlayingTopLevel => _active && _playing && !_complete && owner is null;
 
     private protected static void Invoke(Action? callback)
     {

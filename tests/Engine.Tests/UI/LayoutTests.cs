@@ -111,4 +111,23 @@ public sealed class LayoutTests : IDisposable
         panel.Stretch();
         Assert.Equal(new Vector2(1920, 1080), panel.rect.size); // before any frame ran
     }
+
+    private sealed class SizeWatcher : UIBehaviour
+    {
+        public readonly List<Vector2> Sizes = new();
+
+        protected override void OnRectTransformDimensionsChange() => Sizes.Add(rectTransform.rect.size);
+    }
+
+    [Fact]
+    public void UiBehavioursHearWhenTheirRectangleChangesSize()
+    {
+        var rect = UiBuilder.Rect("watched", _canvas.transform, new Vector2(100, 100), new Vector2(50, 50));
+        var watcher = rect.gameObject.AddComponent<SizeWatcher>();
+        _host.Step(2);
+        Assert.Empty(watcher.Sizes);
+        rect.sizeDelta = new Vector2(80, 50);
+        _host.Step(2);
+        Assert.Equal(new[] { new Vector2(80, 50) }, watcher.Sizes);
+    }
 }
