@@ -67,8 +67,20 @@ public class Hotspot : Behaviour
     /// <summary>The label to show: <see cref="hotspotName"/>, else the object's name.</summary>
     public string GetName(int languageNumber = 0) => hotspotName.Length > 0 ? hotspotName : name;
 
-    /// <summary>Where the hotspot is, for walking to it and drawing its highlight.</summary>
-    public virtual Vector3 GetIconPosition() => transform.position;
+    /// <summary>The region that takes taps: the collider on the hotspot's object (none: the hotspot takes no taps).</summary>
+    public Collider2D? hotspotCollider => GetComponent<Collider2D>();
+
+    /// <summary>Where the hotspot is, for walking to it and drawing its highlight: the centre of its collider, else its position.</summary>
+    public virtual Vector3 GetIconPosition()
+    {
+        if (hotspotCollider is { enabled: true } region)
+        {
+            var centre = region.bounds.center;
+            return new Vector3(centre.X, centre.Y, transform.position.Z);
+        }
+
+        return transform.position;
+    }
 
     /// <summary>Where the player walks: the marker, else the hotspot itself.</summary>
     public Vector3 GetWalkToPosition() => walkToMarker is { IsDestroyed: false } marker ? marker.transform.position : GetIconPosition();

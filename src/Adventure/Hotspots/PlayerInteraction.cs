@@ -20,6 +20,23 @@ public sealed class PlayerInteraction : Behaviour
     /// <summary>A tap on the room with an item selected deselects it instead of walking.</summary>
     public bool deselectOnRoomTap = true;
 
+    /// <summary>The mark drawn on highlighted hotspots; none for a ring.</summary>
+    public Texture2D? highlightIcon;
+
+    public Color highlightColor = new(1f, 1f, 1f, 0.85f);
+
+    /// <summary>Size of the highlight mark in pixels of the 1080-pixel-high reference screen.</summary>
+    public float highlightSize = 64f;
+
+    [NonSerialized]
+    private readonly List<WorldPointerHit> _hits = new();
+
+    [NonSerialized]
+    private RoomInput? _input;
+
+    [NonSerialized]
+    private HotspotHighlighter? _highlighter;
+
     [NonSerialized]
     private Hotspot? _movingTo;
 
@@ -116,6 +133,36 @@ public sealed class PlayerInteraction : Behaviour
         }
     }
 
+    /// <summary>
+    /// A tap at a screen point that no UI took: the frontmost hotspot that is on under it, else the
+    /// room (seen through the main camera).
+    /// </summary>
+    public void HandleTap(Vector2 screenPoint)
+    {
+        if (!IsInNormalPlay())
+        {
+            return;
+        }
+
+        WorldPointer.Raycast(screenPoint, _hits);
+        for (var i = 0; i < _hits.Count; i++)
+        {
+            if (_hits[i].gameObject.GetComponentInParent<Hotspot>() is { } hotspot && hotspot.IsOn())
+            {
+                _hits.Clear();
+                ClickHotspot(hotspot);
+                return;
+            }
+        }
+
+        _hits.Clear();
+        if (Camera.main is { } camera)
+        {
+            var world = camera.ScreenToWorldPoint(new Vector3(screenPoint, 0f));
+            ClickPoint(new Vector2(world.X, world.Y));
+        }
+    }
+
     /// <summary>Cancels the interaction waiting for the player and stops the player's walk to it.</summary>
     public void StopMovingToHotspot()
     {
@@ -146,10 +193,24 @@ public sealed class PlayerInteraction : Behaviour
     {
         EventManager.OnCharacterEndPath += OnCharacterEndPath;
         EventManager.OnStartScene += OnStartScene;
+        var runtime = EngineRuntime.Current;
+        runtime.AddSystem(FramePhase.Input, _input ??= new RoomInput(this), RoomInput.InputOrder);
+        runtime.AddSystem(FramePhase.Draw, _highlighter ??= new HotspotHighlighter(this), HotspotHighlighter.DrawOrder);
     }
 
     protected override void OnDisable()
     {
+        var runtime = EngineRuntime.Current;
+        if (_input is not null)
+        {
+            runtime.RemoveSystem(FramePhase.Input, _input);
+        }
+
+        if (_highlighter is not null)
+        {
+            runtime.RemoveSystem(FramePhase.Draw, _highlighter);
+        }
+
         EventManager.OnStartScene -= OnStartScene;
         EventManager.OnCharacterEndPath -= OnCharacterEndPath;
         SetHighlightAll(false);

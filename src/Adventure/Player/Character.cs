@@ -23,6 +23,19 @@ public class Character : Behaviour
     /// <summary>The area to walk in; none for the room's active area.</summary>
     public WalkableArea? walkableArea;
 
+    /// <summary>The picture turned to the facing (the art faces right); none for the first sprite renderer on or below the character.</summary>
+    public SpriteRenderer? spriteChild;
+
+    /// <summary>Mirror <see cref="spriteChild"/> while the character faces left.</summary>
+    public bool flipSpriteWhenFacingLeft = true;
+
+    /// <summary>Plays <see cref="idleAnimation"/> and <see cref="walkAnimation"/>; none for the first animator on or below the character.</summary>
+    public Animator? animator;
+
+    public string idleAnimation = "Idle";
+
+    public string walkAnimation = "Walk";
+
     [NonSerialized]
     private readonly List<Vector2> _path = new();
 
@@ -54,6 +67,11 @@ public class Character : Behaviour
         {
             _facing = value;
             _facingSet = true;
+            if (flipSpriteWhenFacingLeft && Sprite is { } sprite && (value == CharDirection.Left || value == CharDirection.Right))
+            {
+                sprite.flipX = value == CharDirection.Left;
+            }
+
             OnFacingChanged(value);
         }
     }
@@ -261,7 +279,26 @@ public class Character : Behaviour
         }
 
         _state = state;
+        PlayStateAnimation(state);
         OnStateChanged(state);
+    }
+
+    private SpriteRenderer? Sprite => spriteChild is { IsDestroyed: false } own ? own : spriteChild = GetComponentInChildren<SpriteRenderer>(true);
+
+    private void PlayStateAnimation(CharState state)
+    {
+        var anim = animator is { IsDestroyed: false } own ? own : animator = GetComponentInChildren<Animator>(true);
+        var stateName = state == CharState.Move ? walkAnimation : idleAnimation;
+        if (anim is null || string.IsNullOrEmpty(stateName))
+        {
+            return;
+        }
+
+        var hash = Animator.StringToHash(stateName);
+        if (anim.HasState(0, hash))
+        {
+            anim.Play(hash);
+        }
     }
 
     private Vector3 ToWorld(Vector2 p) => new(p, transform.position.Z);

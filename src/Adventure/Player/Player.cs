@@ -5,7 +5,8 @@ namespace Lanternfall.Adventure;
 /// <summary>
 /// The player character. There is one per room; it becomes <see cref="AdventureServices.player"/>
 /// when it wakes (raising the player-changed notification) and stops being it when destroyed. It is
-/// tagged "Player" (triggers detect it by the tag).
+/// tagged "Player" (triggers detect it by the tag), and a player with a collider but no body gets
+/// a kinematic body so that trigger zones see it.
 /// </summary>
 public class Player : Character
 {
@@ -41,6 +42,14 @@ public class Player : Character
         if (AdventureServices.player is { } other && !ReferenceEquals(other, this))
         {
             Debug.LogWarning($"'{name}' woke while '{other.name}' is the player; it becomes the player.");
+        }
+
+        // Triggers only meet bodies: give a player with a collider a kinematic body to walk with.
+        if (GetComponentInChildren<Collider2D>(true) is not null && GetComponent<Rigidbody2D>() is null)
+        {
+            var body = gameObject.AddComponent<Rigidbody2D>();
+            body.bodyType = RigidbodyType2D.Kinematic;
+            body.gravityScale = 0f;
         }
 
         AdventureServices.SetPlayer(this);

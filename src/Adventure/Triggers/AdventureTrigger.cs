@@ -6,7 +6,8 @@ namespace Lanternfall.Adventure;
 /// An action list that runs when an object enters, stays in or leaves the trigger collider on its
 /// object (<see cref="triggerType"/>), if the object passes <see cref="IsObjectCorrect"/>: what
 /// the trigger detects, in which game states, and only while triggers are on. With parameters the
-/// list's first parameter (a game-object parameter) receives the object.
+/// list's first parameter (a game-object parameter) receives the object. The collider on the
+/// trigger's object must be a trigger; the physics step reports what enters, stays and leaves.
 /// </summary>
 public class AdventureTrigger : ActionList
 {
@@ -126,6 +127,12 @@ public class AdventureTrigger : ActionList
             Interact(obj);
         }
     }
+
+    protected override void OnTriggerEnter2D(Collider2D other) => ObjectEntered(other.gameObject);
+
+    protected override void OnTriggerStay2D(Collider2D other) => ObjectStayed(other.gameObject);
+
+    protected override void OnTriggerExit2D(Collider2D other) => ObjectExited(other.gameObject);
 
     private bool ReactsNow() => enabled && !IsDestroyed;
 
