@@ -9,6 +9,9 @@ namespace Lanternfall.Engine;
 /// </summary>
 internal sealed class CoroutineScheduler
 {
+    // Frame times are summed in floating point; a wait of 1 s over ten 0.1 s frames must end on the tenth.
+    internal const double TimeEpsilon = 1e-5;
+
     private readonly EngineRuntime _runtime;
     private readonly List<Coroutine> _running = new();
     private readonly Dictionary<Behaviour, int> _perOwner = new(ReferenceEqualityComparer.Instance);
@@ -115,9 +118,9 @@ internal sealed class CoroutineScheduler
         switch (co.Wait)
         {
             case CoroutineWait.ScaledTime:
-                return clock.time >= co.ResumeTime;
+                return clock.time + TimeEpsilon >= co.ResumeTime;
             case CoroutineWait.RealTime:
-                return clock.realtimeSinceStartup >= co.ResumeTime;
+                return clock.realtimeSinceStartup + TimeEpsilon >= co.ResumeTime;
             case CoroutineWait.Condition:
                 try
                 {

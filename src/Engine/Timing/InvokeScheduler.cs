@@ -107,7 +107,7 @@ internal sealed class InvokeScheduler
         for (var i = 0; i < count; i++)
         {
             var e = _entries[i];
-            if (e.Cancelled || e.Due > now)
+            if (e.Cancelled || e.Due > now + CoroutineScheduler.TimeEpsilon)
             {
                 continue;
             }

@@ -1,0 +1,8 @@
+namespace Korvath.KestraSDK.Services;
+
+public static class AdType
+{
+    public const string Reward = "REWARD";
+
+    public const string Interstitial = "INTERSTITIAL";
+}

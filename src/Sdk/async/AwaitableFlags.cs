@@ -1,0 +1,7 @@
+namespace Kestra.Base.Api;
+
+public enum AwaitableFlags
+{
+    Base = 0,
+    TryCaught = 1,
+}
