@@ -7,7 +7,8 @@ namespace Lanternfall.Adventure;
 /// Plays lines of speech, on the persistent engine. Each line lasts a time worked out from its
 /// length and the text-speed option; a tap ends the line playing; speech menus show the latest line
 /// (<see cref="AppearType.WhenSpeechPlays"/>). A character says one line at a time: a new line of the
-/// same speaker (or of the narrator) ends its earlier one. Reach it through
+/// same speaker ends its earlier one (for the narrator, its earlier line in the same layer, background
+/// or foreground). Reach it through
 /// <see cref="AdventureServices.speechManager"/>.
 /// </summary>
 public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
@@ -86,7 +87,7 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
             speaker = null;
         }
 
-        EndLinesOf(speaker);
+        EndLinesOf(speaker, isBackground);
         var line = new Speech(
             this,
             speaker,
@@ -302,11 +303,12 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
         }
     }
 
-    private void EndLinesOf(ISpeaker? speaker)
+    // A character says one line at a time; the narrator's background lines go on under its foreground ones.
+    private void EndLinesOf(ISpeaker? speaker, bool isBackground)
     {
         for (var i = _lines.Count - 1; i >= 0; i--)
         {
-            if (i < _lines.Count && ReferenceEquals(_lines[i].speaker, speaker))
+            if (i < _lines.Count && ReferenceEquals(_lines[i].speaker, speaker) && (speaker is not null || _lines[i].isBackground == isBackground))
             {
                 // The same speaker goes on talking: keep its animation.
                 EndSpeech(_lines[i], stopCharacter: false);
