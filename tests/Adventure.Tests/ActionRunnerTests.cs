@@ -288,6 +288,27 @@ public sealed class ActionRunnerTests : AdventureTest
     }
 
     [Fact]
+    public void KillingAndSkippingManyListsReachesEveryOne()
+    {
+        var engine = StartEngine();
+        var lists = Enumerable.Range(0, 200)
+            .Select(i => MakeList("l" + i, new ActionPause { waitTime = 5f }, new RecordAction("done")))
+            .ToList();
+        lists.ForEach(l => l.Run());
+
+        engine.actionListManager.SkipCutscenes();
+        Assert.Equal(200, Journal.Take().Count);
+
+        lists.ForEach(l => l.Run());
+        engine.actionListManager.KillAllLists();
+        Host.Step(400);
+
+        Assert.Empty(Journal.Entries);
+        Assert.All(lists, l => Assert.False(l.isRunning));
+        Assert.Equal(0, engine.actionListManager.runningCount);
+    }
+
+    [Fact]
     public void AnActionKilledWhileRunningStartsFreshNextTime()
     {
         StartEngine();

@@ -93,7 +93,7 @@ public abstract class Action : IRemapOnClone
 
     /// <summary>
     /// The usual resolution of a scene object: the game-object parameter with <paramref name="parameterID"/>
-    /// if there is one; otherwise the object carrying <paramref name="constantID"/> (when not 0);
+    /// if there is one; otherwise the object carrying <paramref name="constantID"/> (when positive);
     /// otherwise <paramref name="field"/>.
     /// </summary>
     public static GameObject? AssignFile(List<ActionParameter>? parameters, int parameterID, int constantID, GameObject? field)
@@ -103,7 +103,7 @@ public abstract class Action : IRemapOnClone
             return p.gameObject;
         }
 
-        if (constantID != 0 && ConstantID.Find(constantID) is { } found)
+        if (constantID > 0 && ConstantID.Find(constantID) is { } found)
         {
             return found.gameObject;
         }
@@ -120,7 +120,7 @@ public abstract class Action : IRemapOnClone
             return p.gameObject is { IsDestroyed: false } go ? go.GetComponent<T>() : null;
         }
 
-        if (constantID != 0 && ConstantID.Find(constantID) is { } found)
+        if (constantID > 0 && ConstantID.Find(constantID) is { } found)
         {
             return found.GetComponent<T>();
         }

@@ -32,6 +32,10 @@ public sealed class ActionListManager : Behaviour
     [NonSerialized]
     private bool _inPass;
 
+    // While above 0 the active list is being walked by index and must not be compacted.
+    [NonSerialized]
+    private int _walking;
+
     /// <summary>The manager of the persistent engine (started if needed).</summary>
     internal static ActionListManager Current => AdventureServices.actionListManager ?? PersistentEngine.Ensure().actionListManager;
 
@@ -106,49 +110,84 @@ public sealed class ActionListManager : Behaviour
 
     public void KillAllInstances(ActionListAsset asset)
     {
-        for (var i = 0; i < _active.Count; i++)
+        _walking++;
+        try
         {
-            if (_active[i] is RuntimeActionList run && ReferenceEquals(run.sourceAsset, asset))
+            for (var i = 0; i < _active.Count; i++)
             {
-                KillList(run);
+                if (_active[i] is RuntimeActionList run && ReferenceEquals(run.sourceAsset, asset))
+                {
+                    KillList(run);
+                }
             }
+        }
+        finally
+        {
+            _walking--;
         }
     }
 
     /// <summary>Stops every running list, of the scene and of assets.</summary>
     public void KillAllLists()
     {
-        for (var i = 0; i < _active.Count; i++)
+        _walking++;
+        try
         {
-            if (_active[i] is { } list)
+            for (var i = 0; i < _active.Count; i++)
             {
-                KillList(list);
+                if (_active[i] is { } list)
+                {
+                    KillList(list);
+                }
             }
+        }
+        finally
+        {
+            _walking--;
         }
     }
 
     /// <summary>The player skips the cutscene: every running, skippable list that pauses gameplay is skipped.</summary>
     public void SkipCutscenes()
     {
-        for (var i = 0; i < _active.Count; i++)
+        _walking++;
+        try
         {
-            if (_active[i] is { isSkippable: true, pausesGameplay: true } list)
+            // Lists that skipping starts are not skipped again here (a list may restart itself when it ends).
+            var count = _active.Count;
+            for (var i = 0; i < count; i++)
             {
-                SkipRunning(list);
+                if (_active[i] is { isSkippable: true, pausesGameplay: true } list)
+                {
+                    SkipRunning(list);
+                }
             }
+        }
+        finally
+        {
+            _walking--;
         }
     }
 
     internal void SkipAsset(ActionListAsset asset)
     {
         var any = false;
-        for (var i = 0; i < _active.Count; i++)
+        _walking++;
+        try
         {
-            if (_active[i] is RuntimeActionList run && ReferenceEquals(run.sourceAsset, asset))
+            var count = _active.Count;
+            for (var i = 0; i < count; i++)
             {
-                any = true;
-                SkipRunning(run);
+                if (_active[i] is RuntimeActionList run && ReferenceEquals(run.sourceAsset, asset))
+                {
+                    any = true;
+                    SkipRunning(run);
+                }
             }
+        }
+        finally
+        {
+            _walking--;
         }
 
         if (!any)
@@ -222,7 +261,7 @@ public sealed class ActionListManager : Behaviour
         }
 
         Recycle(list);
-        if (!_inPass && _holes > 64 && _holes * 2 > _active.Count)
+        if (!_inPass && _walking == 0 && _holes > 64 && _holes * 2 > _active.Count)
         {
             Compact();
         }
@@ -292,7 +331,7 @@ public sealed class ActionListManager : Behaviour
             _inPass = false;
         }
 
-        if (_holes > 0)
+        if (_holes > 0 && _walking == 0)
         {
             Compact();
         }
@@ -301,12 +340,20 @@ public sealed class ActionListManager : Behaviour
     /// <summary>Drops lists whose objects were destroyed (a scene was unloaded).</summary>
     internal void PurgeDestroyed()
     {
-        for (var i = 0; i < _active.Count; i++)
+        _walking++;
+        try
         {
-            if (_active[i] is { IsDestroyed: true } list)
+            for (var i = 0; i < _active.Count; i++)
             {
-                KillList(list);
+                if (_active[i] is { IsDestroyed: true } list)
+                {
+                    KillList(list);
+                }
             }
+        }
+        finally
+        {
+            _walking--;
         }
     }
 
