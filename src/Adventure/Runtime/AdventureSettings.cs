@@ -25,4 +25,10 @@ public class AdventureSettings : DataAsset
 
     /// <summary>Seed of the framework's random numbers (random variable values), so that runs repeat.</summary>
     public int randomSeed = 1;
+
+    /// <summary>Item, document and word clue definitions; none to load them from <see cref="InventoryManager.ResourcePath"/> (or start with none).</summary>
+    public InventoryManager? inventoryManager;
+
+    /// <summary>Made into a room that has player starts but no player of its own; none to use only scene players.</summary>
+    public GameObject? playerPrefab;
 }

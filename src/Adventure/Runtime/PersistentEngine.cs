@@ -198,6 +198,7 @@ public sealed class PersistentEngine : Behaviour
         _sceneChanger = gameObject.AddComponent<SceneChanger>();
         _sceneChanger.Initialise();
         AdventureServices.sceneChanger = _sceneChanger;
+        AdventureServices.InstallRooms(gameObject, _settings);
 
         foreach (var type in s_GameComponentTypes)
         {
