@@ -14,6 +14,15 @@ public class AdventureSettings : DataAsset
     /// <summary>The global variables as a new game starts with them.</summary>
     public List<GameVariable> globalVariables = new();
 
+    /// <summary>The menus, made in this order when the persistent engine starts.</summary>
+    public List<MenuDefinition> menus = new();
+
+    /// <summary>How long lines last and how taps move them on.</summary>
+    public SpeechSettings speech = new();
+
+    /// <summary>How saves are labelled and pictured.</summary>
+    public SaveSettings saves = new();
+
     /// <summary>Seed of the framework's random numbers (random variable values), so that runs repeat.</summary>
     public int randomSeed = 1;
 

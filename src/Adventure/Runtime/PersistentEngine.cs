@@ -208,6 +208,11 @@ public sealed class PersistentEngine : Behaviour
             }
         }
 
+        // Menus, speech and saves; their start hooks run with the others below.
+        gameObject.AddComponent<PlayerMenus>();
+        gameObject.AddComponent<SpeechManager>();
+        gameObject.AddComponent<SaveSystem>();
+
         SceneManager.sceneLoaded += OnSceneLoaded;
         foreach (var hook in GetComponents<IPersistentEngineComponent>())
         {
