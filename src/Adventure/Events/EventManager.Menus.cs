@@ -12,18 +12,6 @@ public static partial class EventManager
 
     public static void Call_OnMenuTurnOff(Menu menu) => Raise(OnMenuTurnOff, menu, menu.appearType);
 
-    private static void Raise<T1, T2>(System.Action<T1, T2>? handlers, T1 a, T2 b)
-    {
-        try
-        {
-            handlers?.Invoke(a, b);
-        }
-        catch (Exception e)
-        {
-            Engine.Debug.LogException(e);
-        }
-    }
-
     private static void ResetMenuEvents()
     {
         OnMenuTurnOn = null;
