@@ -10,7 +10,7 @@ namespace Lanternfall.Game.Scenes;
 /// bar above views that want it, starts the detail-view music, runs the enter and exit lists of
 /// detail mode, and lets no view take touches outside normal play.
 /// </summary>
-public sealed class UISceneDetailManager : Behaviour
+public sealed class UISceneDetailManager : Behaviour, ISceneDetailState
 {
     private static UISceneDetailManager? s_Instance;
 
@@ -126,6 +126,9 @@ public sealed class UISceneDetailManager : Behaviour
     protected override void Awake()
     {
         s_Instance = this;
+
+        // The framework's menus of the in-scene gameplay kind ask this every frame.
+        AdventureServices.SetService<ISceneDetailState>(this);
         graphicRaycasters = new List<GraphicRaycaster>(GetComponentsInChildren<GraphicRaycaster>(includeInactive: true));
         if (GetComponent<Canvas>() is { } canvas)
         {
@@ -161,6 +164,11 @@ public sealed class UISceneDetailManager : Behaviour
         if (ReferenceEquals(s_Instance, this))
         {
             s_Instance = null;
+        }
+
+        if (ReferenceEquals(AdventureServices.GetService<ISceneDetailState>(), this))
+        {
+            AdventureServices.SetService<ISceneDetailState>(null);
         }
     }
 
