@@ -100,8 +100,8 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
     }
 
     /// <summary>Starts a line of the narrator (no speaker).</summary>
-    public Speech StartNarration(string? text, bool isBackground = false, int lineID = -1, SpeechType speechType = SpeechType.Speech) =>
-        StartDialog(null, text, isBackground, lineID, noAnimation: true, speechType);
+    public Speech StartNarration(string? text, bool isBackground = false, int lineID = -1, SpeechType speechType = SpeechType.Speech, bool showBackground = true) =>
+        StartDialog(null, text, isBackground, lineID, noAnimation: true, speechType, showBackground);
 
     /// <summary>Ends one line now.</summary>
     public void EndSpeech(Speech speech) => EndSpeech(speech, stopCharacter: true);
