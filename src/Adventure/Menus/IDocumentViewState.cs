@@ -1,8 +1,9 @@
 namespace Lanternfall.Adventure;
 
 /// <summary>
-/// Whether a document is open, for menus of <see cref="AppearType.OnViewDocument"/>. The documents
-/// part registers it with <c>AdventureServices.SetService&lt;IDocumentViewState&gt;</c>.
+/// Whether a document is open, for menus of <see cref="AppearType.OnViewDocument"/>. Without one
+/// registered (<c>AdventureServices.SetService&lt;IDocumentViewState&gt;</c>) the framework's open
+/// document decides.
 /// </summary>
 public interface IDocumentViewState
 {

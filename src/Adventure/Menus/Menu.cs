@@ -1,4 +1,5 @@
 using Lanternfall.Engine;
+using Lanternfall.Engine.UI;
 
 namespace Lanternfall.Adventure;
 
@@ -11,6 +12,7 @@ namespace Lanternfall.Adventure;
 public sealed class Menu
 {
     private readonly MenuDefinition _definition;
+    private readonly CanvasGroup _group;
     private MenuFadeState _state = MenuFadeState.Off;
     private float _alpha;
     private bool _locked;
@@ -21,7 +23,9 @@ public sealed class Menu
         this.id = id;
         _definition = definition;
         this.canvasObject = canvasObject;
+        _group = MenuView.Prepare(canvasObject);
         _locked = definition.startLocked;
+        MenuView.Apply(_group, 0f, MenuFadeState.Off);
     }
 
     /// <summary>Position in the menu list (stable for the run).</summary>
@@ -42,6 +46,12 @@ public sealed class Menu
 
     /// <summary>The root of the menu's content (its canvas object). Inactive while the menu is off.</summary>
     public GameObject canvasObject { get; }
+
+    /// <summary>The canvas of the content's root, or none when the prefab's root has none.</summary>
+    public Canvas? canvas => canvasObject.IsDestroyed ? null : canvasObject.GetComponent<Canvas>();
+
+    /// <summary>The group on the content's root that carries the fade.</summary>
+    public CanvasGroup canvasGroup => _group;
 
     public MenuFadeState fadeState => _state;
 
@@ -214,14 +224,14 @@ public sealed class Menu
     {
         _alpha = alpha;
         _state = state;
-        MenuView.Apply(canvasObject, alpha, state);
+        MenuView.Apply(_group, alpha, state);
     }
 
     private void Hide()
     {
         _alpha = 0f;
         _state = MenuFadeState.Off;
-        MenuView.Apply(canvasObject, 0f, MenuFadeState.Off);
+        MenuView.Apply(_group, 0f, MenuFadeState.Off);
         if (!canvasObject.IsDestroyed && canvasObject.activeSelf)
         {
             canvasObject.SetActive(false);

@@ -33,9 +33,11 @@ public sealed class PlayerMenus : Behaviour, IPersistentEngineComponent
     public static bool ShowingSceneDetail =>
         AdventureServices.GetService<ISceneDetailState>() is { } state && !(state is EngineObject { IsDestroyed: true }) && state.ShowingSceneDetail;
 
-    /// <summary>True while the documents part says a document is open.</summary>
+    /// <summary>True while a document is open (the framework's documents, unless another <see cref="IDocumentViewState"/> is registered).</summary>
     public static bool IsViewingDocument =>
-        AdventureServices.GetService<IDocumentViewState>() is { } state && !(state is EngineObject { IsDestroyed: true }) && state.IsViewingDocument;
+        AdventureServices.GetService<IDocumentViewState>() is { } state
+            ? !(state is EngineObject { IsDestroyed: true }) && state.IsViewingDocument
+            : AdventureServices.runtimeDocuments?.ActiveDocument is not null;
 
     /// <summary>The menu of this name (ordinal), or none.</summary>
     public Menu? GetMenuWithName(string menuName)
@@ -300,8 +302,7 @@ public sealed class PlayerMenus : Behaviour, IPersistentEngineComponent
         GameObject content;
         if (template is null || template.IsDestroyed)
         {
-            content = GameObject.CreateUI(definition.title, null);
-            content.SetActive(false);
+            content = MenuView.MakeEmpty(definition.title);
         }
         else
         {

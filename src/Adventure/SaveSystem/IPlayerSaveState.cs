@@ -1,13 +1,16 @@
-using System.Numerics;
+using Lanternfall.Adventure.Save;
 
 namespace Lanternfall.Adventure;
 
-/// <summary>Where the player stands, as a save keeps it. Registered with <c>AdventureServices.SetService</c>.</summary>
+/// <summary>
+/// Where the player stands, as a save keeps it. The framework's player is used unless another one is
+/// registered with <c>AdventureServices.SetService</c>.
+/// </summary>
 public interface IPlayerSaveState
 {
-    /// <summary>The player's position in the active scene; false when the scene has no player.</summary>
-    bool TryGetPosition(out Vector3 position);
+    /// <summary>Writes the player's position (and facing) into <paramref name="playerData"/>; false when the scene has no player.</summary>
+    bool CapturePlayer(PlayerSaveData playerData);
 
-    /// <summary>Puts the player at <paramref name="position"/> in the scene just loaded, ending any walk.</summary>
-    void SetPosition(Vector3 position);
+    /// <summary>Puts the player where <paramref name="playerData"/> says, in the scene just loaded, ending any walk.</summary>
+    void RestorePlayer(PlayerSaveData playerData);
 }

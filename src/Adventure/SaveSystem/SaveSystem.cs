@@ -221,14 +221,13 @@ public sealed class SaveSystem : Behaviour, IPersistentEngineComponent, IRoomDat
         player.sceneName = sceneName;
         try
         {
-            if (AdventureServices.GetService<IPlayerSaveState>() is { } playerState && playerState.TryGetPosition(out var position))
+            if (PlayerState.CapturePlayer(player))
             {
-                player.position = position;
                 player.SetExtra(HasPositionField, "1");
             }
 
-            AdventureServices.GetService<IInventorySaveState>()?.CaptureItems(player.items);
-            AdventureServices.GetService<IDocumentSaveState>()?.CaptureDocuments(player.documents);
+            InventoryState.CaptureItems(player);
+            DocumentState.CaptureDocuments(player);
             if (AdventureServices.persistentEngine is { IsDestroyed: false } engine)
             {
                 foreach (var extension in engine.GetComponents<IPlayerDataExtension>())
@@ -391,8 +390,8 @@ public sealed class SaveSystem : Behaviour, IPersistentEngineComponent, IRoomDat
 
         _rooms.ReadFrom(save);
         var player = save.player;
-        AdventureServices.GetService<IInventorySaveState>()?.RestoreItems(player.items);
-        AdventureServices.GetService<IDocumentSaveState>()?.RestoreDocuments(player.documents);
+        InventoryState.RestoreItems(player);
+        DocumentState.RestoreDocuments(player);
         if (AdventureServices.persistentEngine is { IsDestroyed: false } engine)
         {
             foreach (var extension in engine.GetComponents<IPlayerDataExtension>())
@@ -408,7 +407,7 @@ public sealed class SaveSystem : Behaviour, IPersistentEngineComponent, IRoomDat
             }
         }
 
-        _pending = new PendingLoad(slotId, player.TryGetExtra(HasPositionField, out _) ? player.position.ToVector3() : null, continuing);
+        _pending = new PendingLoad(slotId, player.TryGetExtra(HasPositionField, out _) ? player : null, continuing);
         if (AdventureServices.sceneChanger?.ChangeScene(player.sceneName, saveRoomData: false, forceReload: true) != true)
         {
             Debug.LogError($"Save slot {slotId}: the saved scene '{player.sceneName}' could not be loaded.");
@@ -439,9 +438,16 @@ public sealed class SaveSystem : Behaviour, IPersistentEngineComponent, IRoomDat
             return;
         }
 
-        if (pending.position is { } position && AdventureServices.GetService<IPlayerSaveState>() is { } playerState)
+        if (pending.player is { } player)
         {
-            playerState.SetPosition(position);
+            try
+            {
+                PlayerState.RestorePlayer(player);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
         }
 
         _pending = null;
@@ -497,5 +503,12 @@ public sealed class SaveSystem : Behaviour, IPersistentEngineComponent, IRoomDat
         }
     }
 
-    private sealed record PendingLoad(int slotId, System.Numerics.Vector3? position, bool continuing);
+    private static IInventorySaveState InventoryState => AdventureServices.GetService<IInventorySaveState>() ?? RoomsSaveState.Instance;
+
+    private static IDocumentSaveState DocumentState => AdventureServices.GetService<IDocumentSaveState>() ?? RoomsSaveState.Instance;
+
+    private static IPlayerSaveState PlayerState => AdventureServices.GetService<IPlayerSaveState>() ?? RoomsSaveState.Instance;
+
+    /// <summary>A load under way: the slot, the saved player to put back once the scene has started (none without a position), and whether it continues.</summary>
+    private sealed record PendingLoad(int slotId, PlayerSaveData? player, bool continuing);
 }

@@ -11,8 +11,8 @@ public class ActionSpeech : Action
 {
     public bool isPlayer;
 
-    /// <summary>The speaking character (an object with an <see cref="ISpeaker"/>); none and not the player is the narrator.</summary>
-    public GameObject? speaker;
+    /// <summary>The speaking character; none and not the player is the narrator.</summary>
+    public Character? speaker;
     public int speakerConstantID;
     public int speakerParameterID = -1;
 
@@ -29,7 +29,7 @@ public class ActionSpeech : Action
     public bool showBackground = true;
 
     [NonSerialized]
-    private ISpeaker? _runtimeSpeaker;
+    private Character? _runtimeSpeaker;
 
     [NonSerialized]
     private string _runtimeText = string.Empty;
@@ -50,17 +50,10 @@ public class ActionSpeech : Action
     public override void AssignValues(List<ActionParameter>? parameters)
     {
         _runtimeText = AssignString(parameters, messageParameterID, messageText);
-        if (isPlayer)
+        _runtimeSpeaker = isPlayer ? AdventureServices.player : AssignFile(parameters, speakerParameterID, speakerConstantID, speaker);
+        if (_runtimeSpeaker is { IsDestroyed: true })
         {
-            _runtimeSpeaker = AdventureServices.speechManager?.playerSpeaker;
-            return;
-        }
-
-        var go = AssignFile(parameters, speakerParameterID, speakerConstantID, speaker);
-        _runtimeSpeaker = go is { IsDestroyed: false } ? go.GetComponent<ISpeaker>() : null;
-        if (go is not null && _runtimeSpeaker is null)
-        {
-            Debug.LogWarning($"'{title}': '{go.name}' cannot speak; the line is said by the narrator.");
+            _runtimeSpeaker = null;
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class Speech
 
     internal Speech(
         SpeechManager manager,
-        ISpeaker? speaker,
+        Character? speaker,
         string text,
         SpeechType speechType,
         bool isBackground,
@@ -41,11 +41,11 @@ public sealed class Speech
     }
 
     /// <summary>The character saying the line; none for the narrator.</summary>
-    public ISpeaker? speaker { get; }
+    public Character? speaker { get; }
 
     public bool isNarration => speaker is null;
 
-    public bool isPlayer => speaker?.isPlayer ?? false;
+    public bool isPlayer => speaker is Player;
 
     /// <summary>The whole line, in the current language.</summary>
     public string text { get; }
@@ -96,7 +96,7 @@ public sealed class Speech
     /// <summary>Shows a scrolling line whole at once (its reading time starts now).</summary>
     public void CompleteScroll() => _scrolled = visibleLength;
 
-    public override string ToString() => $"{(speaker is null ? "Narrator" : speaker.speakerName)}: {text}";
+    public override string ToString() => $"{(speaker is null ? "Narrator" : speaker.GetName())}: {text}";
 
     /// <summary>Advances the line; false once its time has run out.</summary>
     internal bool Advance(float deltaTime, float scrollSpeed)

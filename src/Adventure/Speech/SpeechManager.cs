@@ -22,9 +22,6 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
     private SpeechSettings _settings = new();
 
     [NonSerialized]
-    private ISpeaker? _player;
-
-    [NonSerialized]
     private Speech? _endedThisFrame;
 
     [NonSerialized]
@@ -49,13 +46,6 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
     /// <summary>The lines playing now, oldest first.</summary>
     public IReadOnlyList<Speech> speechList => _lines;
 
-    /// <summary>The player character as a speaker (from the player-changed notification), or none.</summary>
-    public ISpeaker? playerSpeaker
-    {
-        get => _player is EngineObject { IsDestroyed: true } ? null : _player;
-        set => _player = value;
-    }
-
     /// <summary>Seconds a line of this text stays once fully shown, at the current text speed.</summary>
     public float GetDuration(string? text) => GetDuration(text, GameOptions.Instance.textSpeed);
 
@@ -74,7 +64,7 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
     /// speaker from its talking animation; <paramref name="showBackground"/> is passed on to the subtitle.
     /// </summary>
     public Speech StartDialog(
-        ISpeaker? speaker,
+        Character? speaker,
         string? text,
         bool isBackground = false,
         int lineID = -1,
@@ -82,7 +72,7 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
         SpeechType speechType = SpeechType.Speech,
         bool showBackground = true)
     {
-        if (speaker is EngineObject { IsDestroyed: true })
+        if (speaker is { IsDestroyed: true })
         {
             speaker = null;
         }
@@ -100,13 +90,9 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
             GetDuration(text),
             _settings.scrollSubtitles);
         _lines.Add(line);
-        if (speaker is not null && !noAnimation)
+        if (speaker is not null)
         {
-            speaker.StartTalking();
-        }
-        else if (speaker is not null && !IsAnimatedLineOf(speaker))
-        {
-            speaker.StopTalking();
+            SetTalking(speaker, !noAnimation || IsAnimatedLineOf(speaker));
         }
 
         EventManager.Call_OnStartSpeech(line);
@@ -114,14 +100,14 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
     }
 
     /// <summary>Starts a line of the narrator (no speaker).</summary>
-    public Speech StartNarration(string? text, bool isBackground = false, int lineID = -1, SpeechType speechType = SpeechType.Speech) =>
-        StartDialog(null, text, isBackground, lineID, noAnimation: true, speechType);
+    public Speech StartNarration(string? text, bool isBackground = false, int lineID = -1, SpeechType speechType = SpeechType.Speech, bool showBackground = true) =>
+        StartDialog(null, text, isBackground, lineID, noAnimation: true, speechType, showBackground);
 
     /// <summary>Ends one line now.</summary>
     public void EndSpeech(Speech speech) => EndSpeech(speech, stopCharacter: true);
 
     /// <summary>Ends every line of <paramref name="speaker"/> (none: of the narrator).</summary>
-    public void EndSpeechByCharacter(ISpeaker? speaker)
+    public void EndSpeechByCharacter(Character? speaker)
     {
         for (var i = _lines.Count - 1; i >= 0; i--)
         {
@@ -157,7 +143,7 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
 
     public bool IsAnySpeechPlaying(bool includeBackground = true) => GetLatestSpeech(includeBackground) is not null;
 
-    public bool CharacterIsSpeaking(ISpeaker? speaker)
+    public bool CharacterIsSpeaking(Character? speaker)
     {
         foreach (var line in _lines)
         {
@@ -192,7 +178,6 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
             _settings = settings.speech ?? new SpeechSettings();
         }
 
-        EventManager.OnPlayerChanged += OnPlayerChanged;
     }
 
     void IPersistentEngineComponent.OnRestartGame() => KillAllSpeech();
@@ -223,9 +208,9 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
         speech.MarkEnded();
         _endedThisFrame = speech;
         _endedFrame = Time.frameCount;
-        if (stopCharacter && speech.speaker is { } speaker && !speech.noAnimation && !IsAnimatedLineOf(speaker))
+        if (stopCharacter && speech.speaker is { IsDestroyed: false } speaker && !speech.noAnimation && !IsAnimatedLineOf(speaker))
         {
-            speaker.StopTalking();
+            SetTalking(speaker, false);
         }
 
         EventManager.Call_OnStopSpeech(speech);
@@ -265,7 +250,6 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
 
     protected override void OnDestroy()
     {
-        EventManager.OnPlayerChanged -= OnPlayerChanged;
         _lines.Clear();
         if (ReferenceEquals(s_Instance, this))
         {
@@ -304,7 +288,7 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
     }
 
     // A character says one line at a time; the narrator's background lines go on under its foreground ones.
-    private void EndLinesOf(ISpeaker? speaker, bool isBackground)
+    private void EndLinesOf(Character? speaker, bool isBackground)
     {
         for (var i = _lines.Count - 1; i >= 0; i--)
         {
@@ -316,7 +300,7 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
         }
     }
 
-    private bool IsAnimatedLineOf(ISpeaker speaker)
+    private bool IsAnimatedLineOf(Character speaker)
     {
         foreach (var line in _lines)
         {
@@ -329,6 +313,5 @@ public sealed class SpeechManager : Behaviour, IPersistentEngineComponent
         return false;
     }
 
-    private void OnPlayerChanged(GameObject? player) =>
-        _player = player is { IsDestroyed: false } ? player.GetComponent<ISpeaker>() : null;
+    private static void SetTalking(Character speaker, bool talking) => speaker.GetComponent<TalkingAnimation>()?.SetTalking(talking);
 }

@@ -103,10 +103,15 @@ public sealed class MenuTests : AdventureTest
         Assert.Equal(MenuFadeState.On, menu.fadeState);
         Assert.Equal(1f, menu.alpha);
 
+        Assert.Equal(menu.alpha, menu.canvasGroup.alpha);
+        Assert.True(menu.canvasGroup.blocksRaycasts);
+
         Assert.True(menu.TurnOff());
         Host.StepSeconds(0.1);
         Assert.True(menu.IsVisible());
         Assert.False(menu.IsOn());
+        Assert.False(menu.canvasGroup.blocksRaycasts);
+        Assert.InRange(menu.canvasGroup.alpha, 0.7f, 0.9f);
         Assert.True(menu.TurnOn());
         Assert.Equal(MenuFadeState.FadingIn, menu.fadeState);
         Assert.InRange(menu.alpha, 0.7f, 0.9f);
@@ -180,6 +185,27 @@ public sealed class MenuTests : AdventureTest
         AdventureServices.stateHandler.StartCutscene();
         Host.PressKey(KeyCode.J);
         Assert.False(menus.IsMenuOn("Journal"));
+    }
+
+    [Fact]
+    public void DocumentMenuIsOnWhileADocumentIsOpen()
+    {
+        var definitions = new InventoryManager { name = "Documents" };
+        definitions.documents.Add(new Document { ID = 3, title = "日记" });
+        var settings = new AdventureSettings { name = "MenuTestSettings", inventoryManager = definitions };
+        settings.menus.Add(new MenuDefinition("Document", AppearType.OnViewDocument));
+        PersistentEngine.Ensure(settings);
+        Host.LoadScene("Room");
+        var menu = AdventureServices.playerMenus!.GetMenuWithName("Document")!;
+
+        Assert.True(AdventureServices.runtimeDocuments!.OpenDocument(3));
+        Host.Step();
+        Assert.True(menu.IsOn());
+        Assert.NotNull(menu.canvas);
+
+        AdventureServices.runtimeDocuments.CloseDocument();
+        Host.Step();
+        Assert.False(menu.IsOn());
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Lanternfall.Adventure.Save;
 using Lanternfall.Engine;
 
@@ -57,42 +56,4 @@ internal sealed class WordClueCollection : Behaviour, IPlayerDataExtension
             ids.Add(int.Parse(part, CultureInfo.InvariantCulture));
         }
     }
-}
-
-internal sealed class FakeInventory : IInventorySaveState
-{
-    public List<SavedItem> items = new();
-
-    public void CaptureItems(List<SavedItem> into)
-    {
-        foreach (var item in items)
-        {
-            into.Add(item.Clone());
-        }
-    }
-
-    public void RestoreItems(IReadOnlyList<SavedItem> saved) => items = saved.Select(i => i.Clone()).ToList();
-}
-
-internal sealed class FakeDocuments : IDocumentSaveState
-{
-    public List<int> ids = new();
-
-    public void CaptureDocuments(List<int> into) => into.AddRange(ids);
-
-    public void RestoreDocuments(IReadOnlyList<int> saved) => ids = saved.ToList();
-}
-
-/// <summary>The object named "Player" in the active scene.</summary>
-internal sealed class FakePlayer : IPlayerSaveState
-{
-    public static GameObject? Current => GameObject.Find("Player");
-
-    public bool TryGetPosition(out Vector3 position)
-    {
-        position = Current?.transform.position ?? default;
-        return Current is not null;
-    }
-
-    public void SetPosition(Vector3 position) => Current!.transform.position = position;
 }

@@ -15,17 +15,12 @@ public sealed class SaveSystemTests : AdventureTest
     private const int Visits = 1;
     private const int DoorId = 10;
 
-    private readonly FakeInventory _inventory = new();
-    private readonly FakeDocuments _documents = new();
     private readonly List<string> _events = new();
 
     public SaveSystemTests()
     {
         SceneManager.RegisterScene("Hall", () => BuildRoom("Hall"));
         SceneManager.RegisterScene("Attic", () => BuildRoom("Attic"));
-        AdventureServices.SetService<IInventorySaveState>(_inventory);
-        AdventureServices.SetService<IDocumentSaveState>(_documents);
-        AdventureServices.SetService<IPlayerSaveState>(new FakePlayer());
         PersistentEngine.AddGameComponent<WordClueCollection>();
         EventManager.OnSaveSystemCreated += () => _events.Add("created");
         EventManager.OnBeforeSaving += (slot, isNew) => _events.Add($"before save {slot}{(isNew ? " new" : string.Empty)}");
@@ -39,12 +34,22 @@ public sealed class SaveSystemTests : AdventureTest
         EventManager.OnBeforeImporting += () => _events.Add("before import");
         EventManager.OnFinishImporting += slot => _events.Add($"imported {slot}");
 
-        StartEngine(
+        var definitions = new InventoryManager { name = "SaveTestInventory" };
+        definitions.items.Add(new InvItem { id = 2, label = "coin", canCarryMultiple = true });
+        definitions.items.Add(new InvItem { id = 5, label = "key" });
+        definitions.items.Add(new InvItem { id = 9, label = "lamp" });
+        definitions.documents.Add(new Document { ID = 1, title = "letter" });
+        definitions.documents.Add(new Document { ID = 4, title = "map" });
+        var settings = new AdventureSettings { name = "SaveTestSettings", inventoryManager = definitions };
+        settings.globalVariables.AddRange(
+        [
             GameVariable.CreateInteger(Progress, "progress", 0),
             GameVariable.CreateBoolean(SawGhost, "sawGhost", false),
             GameVariable.CreateString(Password, "password", string.Empty),
             GameVariable.CreateFloat(Lamp, "lamp", 0f),
-            new GameVariable(Volume, "volume", VariableType.Integer) { val = 5, linkToOptions = true });
+            new GameVariable(Volume, "volume", VariableType.Integer) { val = 5, linkToOptions = true },
+        ]);
+        PersistentEngine.Ensure(settings);
         Host.LoadScene("Hall");
     }
 
@@ -56,7 +61,13 @@ public sealed class SaveSystemTests : AdventureTest
 
     private static GameVariable Local(int id) => AdventureServices.localVariables!.GetVariable(id)!;
 
-    private WordClueCollection Clues => AdventureServices.GetEngineComponent<WordClueCollection>()!;
+    private static WordClueCollection Clues => AdventureServices.GetEngineComponent<WordClueCollection>()!;
+
+    private static RuntimeInventory Inventory => AdventureServices.runtimeInventory!;
+
+    private static RuntimeDocuments Documents => AdventureServices.runtimeDocuments!;
+
+    private static Player Player => AdventureServices.player!;
 
     [Fact]
     public void SaveRoundTripsThroughItsFileEverythingTheGameHolds()
@@ -66,13 +77,18 @@ public sealed class SaveSystemTests : AdventureTest
         Global(Password).TextValue = "钥匙在井里";
         Global(Lamp).FloatValue = 2.5f;
         Global(Volume).IntegerValue = 7;
-        _inventory.items = [new SavedItem(5), new SavedItem(2, 3), new SavedItem(9)];
-        _documents.ids = [4, 1];
+        Inventory.Add(5);
+        Inventory.Add(2, 3);
+        Inventory.Add(9);
+        Inventory.SelectItemByID(2);
+        Documents.AddToCollection(4);
+        Documents.AddToCollection(1);
         Clues.ids = [3, 7, 12];
         Door.isOpen = true;
         Door.note = "撬开了";
         Local(Visits).IntegerValue = 2;
-        FakePlayer.Current!.transform.position = new Vector3(3f, -4.7f, 0f);
+        Player.Teleport(new Vector3(3f, -4.7f, 0f));
+        Player.facing = CharDirection.Left;
 
         var saved = Saves.SaveGame(0, "测试存档");
         Assert.True(saved.ok, saved.message);
@@ -83,12 +99,13 @@ public sealed class SaveSystemTests : AdventureTest
         Global(SawGhost).BooleanValue = false;
         Global(Password).TextValue = string.Empty;
         Global(Volume).IntegerValue = 8;
-        _inventory.items.Clear();
-        _documents.ids.Clear();
+        Inventory.RemoveAll();
+        Documents.ClearCollection();
         Clues.ids.Clear();
         Door.isOpen = false;
         Local(Visits).IntegerValue = 0;
-        FakePlayer.Current!.transform.position = Vector3.Zero;
+        Player.Teleport(Vector3.Zero);
+        Player.facing = CharDirection.Right;
         _events.Clear();
 
         var loaded = Saves.LoadGame(0);
@@ -98,8 +115,9 @@ public sealed class SaveSystemTests : AdventureTest
         Assert.Equal("钥匙在井里", Global(Password).TextValue);
         Assert.Equal(2.5f, Global(Lamp).FloatValue);
         Assert.Equal(8, Global(Volume).IntegerValue);
-        Assert.Equal(new[] { (5, 1), (2, 3), (9, 1) }, _inventory.items.Select(i => (i.id, i.amount)));
-        Assert.Equal(new[] { 4, 1 }, _documents.ids);
+        Assert.Equal(new[] { (5, 1), (2, 3), (9, 1) }, Inventory.localItems.Select(i => (i.id, i.count)));
+        Assert.Equal(2, Inventory.SelectedItem?.id);
+        Assert.Equal(new[] { 4, 1 }, Documents.collectedDocuments);
         Assert.Equal(new[] { 3, 7, 12 }, Clues.ids);
         Assert.True(Saves.isLoadingGame);
 
@@ -107,7 +125,8 @@ public sealed class SaveSystemTests : AdventureTest
         Assert.Equal(new[] { "before load 0", "loaded 0 door True" }, _events);
         Assert.Equal("撬开了", Door.note);
         Assert.Equal(2, Local(Visits).IntegerValue);
-        Assert.Equal(new Vector3(3f, -4.7f, 0f), FakePlayer.Current!.transform.position);
+        Assert.Equal(new Vector3(3f, -4.7f, 0f), Player.transform.position);
+        Assert.Equal(CharDirection.Left, Player.facing);
         Assert.False(Saves.isLoadingGame);
         Assert.True(Saves.enteredSceneByLoading);
         var info = Assert.Single(Saves.foundSaveFiles);
@@ -279,6 +298,6 @@ public sealed class SaveSystemTests : AdventureTest
         settingsObject.AddComponent<SceneSettings>();
         settingsObject.AddComponent<LocalVariables>().localVars.Add(GameVariable.CreateInteger(Visits, "visits", 0));
         new GameObject("Door").AddComponent<DoorState>().constantID = DoorId;
-        new GameObject("Player");
+        new GameObject("Player").AddComponent<Player>();
     }
 }

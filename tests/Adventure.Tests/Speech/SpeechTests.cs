@@ -68,7 +68,7 @@ public sealed class SpeechTests : AdventureTest
     {
         Begin();
         var background = Speech.StartDialog(null, "远处的声音", isBackground: true);
-        var speaker = new GameObject("Guard").AddComponent<Speaker>();
+        var speaker = MakeCharacter();
         var line = Speech.StartDialog(speaker, TwentyCharacters);
 
         Host.Tap(960, 540);
@@ -107,12 +107,11 @@ public sealed class SpeechTests : AdventureTest
     public void SpeechMenuIsOnWhileLinesPlayIsGivenEachLineAndDoesNotBlinkBetweenLines()
     {
         Begin();
-        var speaker = new GameObject("Guard").AddComponent<Speaker>();
-        speaker.displayName = "守卫";
+        var speaker = MakeCharacter();
         var probe = Subtitles.GetContent<SubtitleProbe>()!;
         var list = MakeList(
             "Talk",
-            new ActionSpeech { speaker = speaker.gameObject, messageText = "站住" },
+            new ActionSpeech { speaker = speaker, messageText = "站住" },
             new ActionSpeech { messageText = "（他好像认识我）", speechType = SpeechType.Monologue, showBackground = false });
 
         list.Run();
@@ -147,21 +146,21 @@ public sealed class SpeechTests : AdventureTest
     public void KillingAllSpeechEndsEveryLineStopsTheSpeakerAndForcesTheMenuOff()
     {
         Begin();
-        var speaker = new GameObject("Guard").AddComponent<Speaker>();
+        var speaker = MakeCharacter();
         var first = Speech.StartDialog(speaker, "第一句");
         var other = Speech.StartNarration("旁白", isBackground: true);
         Host.Step();
-        Assert.True(speaker.isTalking);
+        Assert.True(speaker.GetComponent<TalkingAnimation>()!.isTalking);
         Assert.True(Subtitles.IsOn());
 
         var second = Speech.StartDialog(speaker, "第二句", noAnimation: false);
         Assert.True(first.hasEnded);
-        Assert.True(speaker.isTalking);
+        Assert.True(speaker.GetComponent<TalkingAnimation>()!.isTalking);
 
         Speech.KillDialog(stopCharacter: true, forceMenusOff: true);
         Assert.True(second.hasEnded);
         Assert.True(other.hasEnded);
-        Assert.False(speaker.isTalking);
+        Assert.False(speaker.GetComponent<TalkingAnimation>()!.isTalking);
         Assert.Equal(MenuFadeState.Off, Subtitles.fadeState);
         Host.Step();
         Assert.False(Subtitles.IsVisible());
@@ -190,6 +189,15 @@ public sealed class SpeechTests : AdventureTest
         Assert.True(Speech.IsAnySpeechPlaying(includeBackground: true));
     }
 
+    private static Character MakeCharacter()
+    {
+        var go = new GameObject("Guard");
+        go.AddComponent<TalkingAnimation>();
+        var character = go.AddComponent<Character>();
+        character.speechLabel = "守卫";
+        return character;
+    }
+
     private void Begin(Action<AdventureSettings>? configure = null)
     {
         var settings = new AdventureSettings { name = "SpeechTestSettings" };
@@ -205,6 +213,6 @@ public sealed class SpeechTests : AdventureTest
         public List<string> shown = new();
 
         public void ShowSpeech(Lanternfall.Adventure.Speech speech) =>
-            shown.Add($"{speech.speaker?.speakerName ?? "Narrator"}:{speech.text}:{speech.speechType}:{speech.showBackground}");
+            shown.Add($"{speech.speaker?.GetName() ?? "Narrator"}:{speech.text}:{speech.speechType}:{speech.showBackground}");
     }
 }
