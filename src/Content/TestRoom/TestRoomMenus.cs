@@ -1,0 +1,244 @@
+using System.Numerics;
+using Lanternfall.Adventure;
+using Lanternfall.Content.Prefabs;
+using Lanternfall.Engine;
+using Lanternfall.Engine.UI;
+using Lanternfall.Game.Scenes;
+
+namespace Lanternfall.Content.TestRoom;
+
+/// <summary>The menus of the test room: the inventory bar, the in-game buttons, the clue book and the subtitles.</summary>
+public static class TestRoomMenus
+{
+    public const string InventoryPath = "TestRoom/InventoryMenu";
+    public const string InGamePath = "TestRoom/InGameMenu";
+    public const string CluePath = "TestRoom/ClueMenu";
+    public const string SubtitlesPath = "TestRoom/SubtitlesMenu";
+
+    public const int InventorySortingOrder = 50;
+
+    internal static readonly Color Ink = new(0.94f, 0.89f, 0.78f, 1f);
+    internal static readonly Color Dark = new(0.09f, 0.08f, 0.09f, 0.92f);
+    internal static readonly Color Gold = new(0.79f, 0.64f, 0.36f, 1f);
+    internal static readonly Color Muted = new(0.29f, 0.43f, 0.47f, 1f);
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
+
+    internal static void Register()
+    {
+        Resources.RegisterPrefab(InventoryPath, BuildInventory);
+        Resources.RegisterPrefab(InGamePath, BuildInGame);
+        Resources.RegisterPrefab(CluePath, BuildClueBook);
+        Resources.RegisterPrefab(SubtitlesPath, BuildSubtitles);
+    }
+
+    private static GameObject BuildInventory()
+    {
+        var canvas = UiFactory.Canvas("InventoryMenu", InventorySortingOrder);
+        var root = canvas.gameObject;
+        var bar = (RectTransform)GameObject.CreateUI("Bar", root.transform).transform;
+        bar.anchorMin = new Vector2(1f, 0f);
+        bar.anchorMax = new Vector2(1f, 1f);
+        bar.pivot = Right;
+        bar.sizeDelta = new Vector2(400f, 0f);
+        bar.anchoredPosition = Vector2.Zero;
+
+        var bg = UiFactory.Image("ScrollViewBg", bar, Right, Vector2.Zero, new Vector2(400, 0), Dark);
+        bg.rectTransform.anchorMin = new Vector2(1f, 0f);
+        bg.rectTransform.anchorMax = new Vector2(1f, 1f);
+        bg.rectTransform.pivot = Right;
+        UiFactory.Image("Edge", bg.transform, new Vector2(0f, 0.5f), new Vector2(3, 0), new Vector2(6, 1080), Gold);
+
+        var title = UiFactory.Label("Title", bar, new Vector2(1f, 1f), new Vector2(-154, -70), new Vector2(300, 60), "物品", 40, Ink);
+        title.rectTransform.pivot = Centre;
+        var close = UiFactory.Button("Close", bar, new Vector2(1f, 1f), new Vector2(-340, -70), new Vector2(84, 84), Color.white, string.Empty, 0, Ink, TestRoomArt.Sprite("button_round.svg", 120, 120));
+        close.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOffMenu(TestRoomData.InventoryMenu, false));
+
+        var scrollRect = UiFactory.Rect("ScrollView", bar, Right, new Vector2(-154, 20), new Vector2(220, 780));
+        var scroll = scrollRect.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        scroll.content = UiFactory.Rect("Content", scrollRect, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(220, 780));
+        scrollRect.gameObject.AddComponent<RectMask>();
+        var grid = scrollRect.gameObject.AddComponent<GridListView>();
+        grid.spacing = new Vector2(0, 20);
+        grid.padding = new RectOffset { left = 10, right = 10, top = 10, bottom = 10 };
+        grid.cellTemplates.Add(new GridCellTemplate(BuildInventoryCell(bar)));
+
+        var check = UiFactory.Button("Check", bar, new Vector2(1f, 0f), new Vector2(-154, 80), new Vector2(220, 80), Gold, "查看", 36, Dark);
+
+        var view = bar.gameObject.AddComponent<UICustomACInventory>();
+        view.mLoopListView = grid;
+        view.btnClose = close.gameObject;
+        view.btnCheck = check;
+        view.scrollViewBg = bg.rectTransform;
+        var turnOffDocument = new ActionListAsset("TurnOffDocument") { actionListType = ActionListType.RunInBackground };
+        turnOffDocument.actions.Add(new ActionCallEvent { eventCalls = static () => AdventureServices.runtimeDocuments?.CloseDocument() });
+        view.actionListAsset_TurnOffDocument = turnOffDocument;
+        return root;
+    }
+
+    private static GameObject BuildInventoryCell(Transform parent)
+    {
+        var frame = UiFactory.Image(UICustomACInventory.itemTemplateName, parent, Centre, Vector2.Zero, new Vector2(200, 200), Color.white, TestRoomArt.Sprite("cell_frame.svg", 200, 200));
+        var cell = frame.gameObject.AddComponent<UICustomACInventoryItem>();
+        cell.imgFrame = frame;
+        cell.spNormal = frame.sprite;
+        cell.spSelected = TestRoomArt.Sprite("cell_frame_selected.svg", 200, 200);
+        cell.imgIcon = UiFactory.Image("Icon", frame.transform, Centre, Vector2.Zero, new Vector2(150, 150), Color.white);
+        cell.imgIcon.raycastTarget = false;
+        cell.lbName = UiFactory.Label("Name", frame.transform, new Vector2(0.5f, 0f), new Vector2(0, -22), new Vector2(260, 40), string.Empty, 26, Ink);
+        frame.gameObject.SetActive(false);
+        return frame.gameObject;
+    }
+
+    private static GameObject BuildInGame()
+    {
+        var canvas = UiFactory.Canvas("InGameMenu", 40);
+        var root = canvas.gameObject;
+        var content = UiFactory.Stretch("Content", root.transform);
+        var rightTop = UiFactory.Rect("RightTop", content, new Vector2(1f, 1f), new Vector2(-520, -80), new Vector2(240, 120));
+        var clue = UiFactory.Button("Btn_Clue", rightTop, Centre, new Vector2(-60, 0), new Vector2(100, 100), Color.white, string.Empty, 0, Ink, TestRoomArt.Sprite("book.svg", 120, 120));
+        clue.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOnMenu(TestRoomData.ClueMenu));
+        UiFactory.Label("ClueLabel", rightTop, Centre, new Vector2(-60, -70), new Vector2(120, 36), "线索", 26, Ink);
+        return root;
+    }
+
+    private static GameObject BuildClueBook()
+    {
+        var canvas = UiFactory.Canvas("ClueMenu", 200);
+        var root = canvas.gameObject;
+        UiFactory.Stretch("Dim", root.transform).gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.6f);
+        var book = UiFactory.Image("Book", root.transform, Centre, Vector2.Zero, new Vector2(1500, 900), new Color(0.86f, 0.8f, 0.67f, 1f));
+        UiFactory.Image("Spine", book.transform, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(1500, 40), new Color(0.36f, 0.25f, 0.18f, 1f));
+        var close = UiFactory.Button("Return", book.transform, new Vector2(1f, 1f), new Vector2(-50, -50), new Vector2(84, 84), Color.white, string.Empty, 0, Ink, TestRoomArt.Sprite("button_round.svg", 120, 120));
+        close.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOffMenu(TestRoomData.ClueMenu));
+
+        var tabNormal = Flat(new Color(0.74f, 0.68f, 0.55f, 1f));
+        var tabSelected = Flat(new Color(0.95f, 0.91f, 0.8f, 1f));
+        var tabProp = UiFactory.Button("TabProp", book.transform, new Vector2(0f, 1f), new Vector2(180, -100), new Vector2(220, 70), Color.white, "道具", 34, Muted, tabSelected);
+        var tabWord = UiFactory.Button("TabWord", book.transform, new Vector2(0f, 1f), new Vector2(420, -100), new Vector2(220, 70), Color.white, "文字", 34, Muted, tabNormal);
+
+        var propPage = UiFactory.Stretch("PropContent", book.transform).gameObject;
+        var propGrid = Grid(propPage.transform, UICommonView_Clue.itemPropTemplateName, new Vector2(0, -30), new Vector2(1300, 600), new Vector2(230, 180), BuildPropCell);
+        var check = UiFactory.Button("Check", propPage.transform, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(240, 76), new Color(0.36f, 0.25f, 0.18f, 1f), "查看", 34, Ink);
+        propPage.SetActive(false);
+
+        var wordPage = UiFactory.Stretch("WordContent", book.transform).gameObject;
+        var list = UiFactory.Stretch("List", wordPage.transform).gameObject;
+        var wordGrid = Grid(list.transform, UICommonView_Clue.itemWordTemplateName, new Vector2(0, -60), new Vector2(1300, 660), new Vector2(1280, 200), BuildWordCell);
+        var detail = UiFactory.Stretch("Detail", wordPage.transform).gameObject;
+        var detailTitle = UiFactory.Label("Title", detail.transform, Centre, new Vector2(0, 220), new Vector2(1200, 70), string.Empty, 44, new Color(0.2f, 0.14f, 0.1f, 1f));
+        var detailContent = UiFactory.Label("Content", detail.transform, Centre, new Vector2(0, -20), new Vector2(1200, 380), string.Empty, 34, new Color(0.2f, 0.14f, 0.1f, 1f), TextAnchor.UpperLeft);
+        var detailReturn = UiFactory.Button("Return", detail.transform, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(240, 76), new Color(0.36f, 0.25f, 0.18f, 1f), "返回", 34, Ink);
+        detail.SetActive(false);
+        wordPage.SetActive(false);
+
+        var view = root.AddComponent<UICommonView_Clue>();
+        view.spTabNormal = tabNormal;
+        view.spTabSelected = tabSelected;
+        view.btnTabClueProp = tabProp;
+        view.btnTabClueWord = tabWord;
+        view.btnCheck = check;
+        view.goPropContent = propPage;
+        view.goWordContent = wordPage;
+        view.goWordList = list;
+        view.goWordClueDetail = detail;
+        view.propCluesScrollView = propGrid;
+        view.wordCluesScrollView = wordGrid;
+        view.lbWordDetailTitle = detailTitle;
+        view.lbWordDetailContent = detailContent;
+        view.btnWordDetailReturn = detailReturn;
+        return root;
+    }
+
+    private static GridListView Grid(Transform page, string templateName, Vector2 position, Vector2 viewport, Vector2 cellSize, Func<string, Transform, Vector2, GameObject> template)
+    {
+        var rect = UiFactory.Rect("Scroll", page, Centre, position, viewport);
+        var scroll = rect.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        scroll.content = UiFactory.Rect("Content", rect, new Vector2(0.5f, 1f), Vector2.Zero, viewport);
+        rect.gameObject.AddComponent<RectMask>();
+        var grid = rect.gameObject.AddComponent<GridListView>();
+        grid.fixedCount = 0;
+        grid.spacing = new Vector2(26, 26);
+        grid.cellTemplates.Add(new GridCellTemplate(template(templateName, page, cellSize)));
+        return grid;
+    }
+
+    private static GameObject BuildPropCell(string name, Transform parent, Vector2 size)
+    {
+        var frame = UiFactory.Image(name, parent, Centre, Vector2.Zero, size, new Color(0.74f, 0.68f, 0.55f, 1f));
+        var cell = frame.gameObject.AddComponent<UICommonView_Clue_PropItem>();
+        cell.imgFrame = frame;
+        cell.spNoData = Flat(new Color(0.74f, 0.68f, 0.55f, 1f));
+        cell.spWithData = Flat(new Color(0.97f, 0.94f, 0.86f, 1f));
+        cell.imgIcon = UiFactory.Image("Icon", frame.transform, Centre, Vector2.Zero, new Vector2(size.Y * 0.6f, size.Y * 0.8f), Color.white);
+        cell.imgIcon.raycastTarget = false;
+        var selected = UiFactory.Image("Selected", frame.transform, Centre, Vector2.Zero, size + new Vector2(12, 12), new Color(0.79f, 0.64f, 0.36f, 0.45f));
+        selected.raycastTarget = false;
+        selected.transform.SetAsFirstSibling();
+        cell.transSelected = selected.transform;
+        frame.gameObject.SetActive(false);
+        return frame.gameObject;
+    }
+
+    private static GameObject BuildWordCell(string name, Transform parent, Vector2 size)
+    {
+        var bg = UiFactory.Image(name, parent, Centre, Vector2.Zero, size, new Color(0.95f, 0.91f, 0.8f, 1f));
+        var cell = bg.gameObject.AddComponent<UICommonView_Clue_WordItem>();
+        var ink = new Color(0.2f, 0.14f, 0.1f, 1f);
+        cell.lbTitle = UiFactory.Label("Title", bg.transform, new Vector2(0f, 1f), new Vector2(430, -36), new Vector2(820, 50), string.Empty, 36, ink, TextAnchor.MiddleLeft);
+        cell.lbContent = UiFactory.Label("Content", bg.transform, new Vector2(0f, 1f), new Vector2(620, -120), new Vector2(1200, 110), string.Empty, 30, ink, TextAnchor.UpperLeft);
+        cell.btnCheck = UiFactory.Button("More", bg.transform, new Vector2(1f, 0f), new Vector2(-90, 30), new Vector2(140, 44), new Color(0.36f, 0.25f, 0.18f, 1f), "更多", 26, Ink);
+        bg.gameObject.SetActive(false);
+        return bg.gameObject;
+    }
+
+    private static GameObject BuildSubtitles()
+    {
+        var canvas = UiFactory.Canvas("SubtitlesMenu", 300, takesTouches: false);
+        var root = canvas.gameObject;
+        var panel = UiFactory.Stretch("Subtitle", root.transform);
+        var bg = UiFactory.Image("Bg", panel, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(1920, 260), new Color(0.05f, 0.04f, 0.05f, 0.82f));
+        bg.raycastTarget = false;
+        var head = UiFactory.Rect("HeadIcon", panel, Vector2.Zero, new Vector2(360, 0), new Vector2(200, 260));
+        head.pivot = new Vector2(0.5f, 0f);
+        head.gameObject.AddComponent<RawImage>().raycastTarget = false;
+        var name = UiFactory.Image("NamePlate", panel, Vector2.Zero, new Vector2(702, 311), new Vector2(260, 56), Gold);
+        name.raycastTarget = false;
+        var speakerName = UiFactory.Label("Name", name.transform, Centre, Vector2.Zero, new Vector2(260, 56), string.Empty, 30, Dark);
+        var speech = UiFactory.Stretch("Speech", panel).gameObject;
+        var speechText = UiFactory.Label("Text", speech.transform, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(1300, 200), string.Empty, 38, Ink);
+        var monologue = UiFactory.Stretch("Monologue", panel).gameObject;
+        var monologueText = UiFactory.Label("Text", monologue.transform, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(1300, 200), string.Empty, 38, new Color(0.8f, 0.84f, 0.95f, 1f));
+        monologue.SetActive(false);
+
+        var subtitle = panel.gameObject.AddComponent<UISubtitle>();
+        subtitle.rectBg = bg.rectTransform;
+        subtitle.rectTransSpeechHeadIcon = head;
+        subtitle.rectName = name.rectTransform;
+        subtitle.Speech = speech;
+        subtitle.Monologue = monologue;
+        subtitle.monologueText = monologueText;
+        subtitle.speechText = speechText;
+        subtitle.speakerName = speakerName;
+        return root;
+    }
+
+    /// <summary>A plain one-colour sprite (tab and cell backgrounds).</summary>
+    private static Sprite Flat(Color color)
+    {
+        var texture = new Texture2D(4, 4) { name = "flat" };
+        for (var y = 0; y < 4; y++)
+        {
+            for (var x = 0; x < 4; x++)
+            {
+                texture.SetPixel(x, y, color);
+            }
+        }
+
+        texture.Apply();
+        return new Sprite(texture, new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
+    }
+}
