@@ -62,8 +62,10 @@ public sealed class DrawListBuilder
     internal static XnaColor Premultiply(Engine.Color c, bool additive = false)
     {
         var a = Math.Clamp(c.a, 0f, 1f);
-        return new XnaColor(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, additive ? 0f : a);
+        return new XnaColor(ToByte(c.r * a), ToByte(c.g * a), ToByte(c.b * a), additive ? 0 : ToByte(a));
     }
+
+    private static int ToByte(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
     private void AddQuad(in DrawCommand cmd, Rectangle scissor)
     {

@@ -12,10 +12,17 @@ public sealed class FontFiles
     /// <summary>Drawn for characters no bundled face has.</summary>
     public const char MissingGlyph = '\u25A1';
 
+    private readonly StbTrueTypeSharp.StbTrueType.stbtt_fontinfo[] _lookups;
+
     private FontFiles(IReadOnlyList<byte[]> faces, TrueTypeHeader header)
     {
         Faces = faces;
         Header = header;
+        _lookups = new StbTrueTypeSharp.StbTrueType.stbtt_fontinfo[faces.Count];
+        for (var i = 0; i < faces.Count; i++)
+        {
+            _lookups[i] = StbTrueTypeSharp.StbTrueType.CreateFont(faces[i], 0);
+        }
     }
 
     /// <summary>The folder the app ships its fonts in.</summary>
@@ -54,6 +61,20 @@ public sealed class FontFiles
             Debug.LogError($"Font '{primaryPath}' could not be read ({e.Message}): text will not draw.");
             return null;
         }
+    }
+
+    /// <summary>True when some bundled face has a glyph for <paramref name="c"/>.</summary>
+    public bool Covers(char c)
+    {
+        foreach (var face in _lookups)
+        {
+            if (face is not null && StbTrueTypeSharp.StbTrueType.stbtt_FindGlyphIndex(face, c) != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A font system over the faces with the settings drawing and measuring share.</summary>

@@ -9,6 +9,7 @@ namespace Lanternfall.Engine.MonoGame.Text;
 /// </summary>
 public sealed class FontStashFontMetrics : IFontMetrics
 {
+    private readonly FontFiles _files;
     private readonly DynamicSpriteFont _reference;
     private readonly float _unitsPerEm;
     private readonly float _heightPerEm;
@@ -16,6 +17,7 @@ public sealed class FontStashFontMetrics : IFontMetrics
 
     public FontStashFontMetrics(FontFiles files)
     {
+        _files = files;
         var header = files.Header;
         _unitsPerEm = header.UnitsPerEm;
         _heightPerEm = header.HeightPerEm;
@@ -40,6 +42,11 @@ public sealed class FontStashFontMetrics : IFontMetrics
         if (char.IsControl(c) || char.IsSurrogate(c))
         {
             return 0f;
+        }
+
+        if (!char.IsWhiteSpace(c) && !_files.Covers(c))
+        {
+            Debug.LogWarning($"No bundled font has '{c}' (U+{(int)c:X4}); it draws as '{FontFiles.MissingGlyph}'. Add it with src/Content/Fonts/build_fonts.py.");
         }
 
         var glyphs = _reference.GetGlyphs(c.ToString(), System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, null, 0f, 0f);
