@@ -88,6 +88,19 @@ public sealed class AppRunTests : IDisposable
         var (cx0, _) = Px(ShowcaseView.TitlePosition.X + (8.5f * ShowcaseView.TitleSize), top);
         var (cx1, _) = Px(ShowcaseView.TitlePosition.X + (12.5f * ShowcaseView.TitleSize), top);
         Assert.True(CountWhere(image, cx0, y0, cx1 - cx0, y1 - y0, Bright) < area / 200, "Bright pixels where no text is.");
+
+        // The painted board is a readable texture: paper on top, sea in its bottom third (rows are not flipped).
+        var board = ShowcaseView.BoardRect;
+        var (px, py) = Px(board.center.X, board.yMax - (board.height * 0.2f));
+        var (sx, sy) = Px(board.center.X, board.yMin + (board.height * 0.1f));
+        Assert.True(Near(image, px, py, ShowcaseView.Paper), "The board's paper is not where it belongs.");
+        Assert.True(Near(image, sx, sy, ShowcaseView.Sea), "The board's sea is not where it belongs.");
+    }
+
+    private static bool Near(ImageResult image, int x, int y, Lanternfall.Engine.Color expected)
+    {
+        var i = ((y * image.Width) + x) * 3;
+        return Math.Abs(image.Data[i] - (expected.r * 255f)) < 6 && Math.Abs(image.Data[i + 1] - (expected.g * 255f)) < 6 && Math.Abs(image.Data[i + 2] - (expected.b * 255f)) < 6;
     }
 
     private static int CountWhere(ImageResult image, int x, int y, int w, int h, Func<int, int, int, bool> test)

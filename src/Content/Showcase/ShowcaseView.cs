@@ -46,6 +46,13 @@ public sealed class ShowcaseView : Behaviour, IFrameSystem
     private const float GridSpacing = 130f;
     private static readonly int[] Gesture = [6, 3, 4, 5, 2];
 
+    /// <summary>A readable texture the pointer paints on: paper above, sea in the bottom third.</summary>
+    public static readonly Rect BoardRect = new(560f, 50f, 240f, 180f);
+    public static readonly Color Paper = new(0.93f, 0.89f, 0.8f);
+    public static readonly Color Sea = new(0.2f, 0.35f, 0.6f);
+    private const int BoardWidth = 80;
+    private const int BoardHeight = 60;
+
     [NonSerialized] private Texture2D? _backdrop;
     [NonSerialized] private Texture2D? _button;
     [NonSerialized] private Texture2D? _knob;
@@ -54,6 +61,7 @@ public sealed class ShowcaseView : Behaviour, IFrameSystem
     [NonSerialized] private Texture2D? _panel;
     [NonSerialized] private Sprite? _lantern;
     [NonSerialized] private Material? _ringFill;
+    [NonSerialized] private Texture2D? _board;
     [NonSerialized] private AudioClip? _click;
     [NonSerialized] private AudioClip? _chime;
     [NonSerialized] private string[]? _volumeLabels;
@@ -84,6 +92,17 @@ public sealed class ShowcaseView : Behaviour, IFrameSystem
         }
 
         AudioMixer.masterVolume = _volume;
+        _board = new Texture2D(BoardWidth, BoardHeight) { filterMode = FilterMode.Point, name = "board" };
+        _board.Fill(Paper);
+        for (var y = 0; y < BoardHeight / 3; y++)
+        {
+            for (var x = 0; x < BoardWidth; x++)
+            {
+                _board.SetPixel(x, y, Sea);
+            }
+        }
+
+        _board.Apply();
     }
 
     protected override void OnEnable() => EngineRuntime.Current.AddSystem(FramePhase.Draw, this);
@@ -130,6 +149,11 @@ public sealed class ShowcaseView : Behaviour, IFrameSystem
             AudioMixer.masterVolume = _volume;
         }
 
+        if (Input.GetMouseButton(0) && !_dragging && BoardRect.Contains(pointer))
+        {
+            Paint(pointer);
+        }
+
         if (Input.GetMouseButtonUp(0))
         {
             if (_pressed >= 0 && _pressed == _hovered)
@@ -160,9 +184,28 @@ public sealed class ShowcaseView : Behaviour, IFrameSystem
         DrawSlider(list);
         DrawTicker(list);
         DrawRing(list);
+        list.AddRect(_board, BoardRect, Color.white);
+        ShowcaseText.Draw(list, "画板：按住鼠标作画", new Vector2(BoardRect.xMax + 16f, BoardRect.yMax), 24f, DimText);
         DrawGesture(list);
         DrawLantern(list);
         DrawHint(list);
+    }
+
+    private void Paint(Vector2 pointer)
+    {
+        var board = _board!;
+        var cx = (int)((pointer.X - BoardRect.x) / BoardRect.width * BoardWidth);
+        var cy = (int)((pointer.Y - BoardRect.y) / BoardRect.height * BoardHeight);
+        var ink = new Color(0.12f, 0.1f, 0.14f);
+        for (var y = cy - 1; y <= cy + 1; y++)
+        {
+            for (var x = cx - 1; x <= cx + 1; x++)
+            {
+                board.SetPixel(x, y, ink);
+            }
+        }
+
+        board.Apply();
     }
 
     private static Rect ButtonRect(int i) => new(ButtonLeft, ButtonBottoms[i], ButtonSize.X, ButtonSize.Y);

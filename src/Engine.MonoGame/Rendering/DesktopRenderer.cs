@@ -3,7 +3,6 @@ using Lanternfall.Engine.MonoGame.Text;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using GpuTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
-using Vector2 = System.Numerics.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Lanternfall.Engine.MonoGame.Rendering;
@@ -21,7 +20,6 @@ public sealed class DesktopRenderer : IDisposable
     private readonly string _artRoot;
     private readonly BasicEffect _effect;
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private readonly DrawList _frameBackground = new();
     private FontSystem? _fontSystem;
     private TexturePages? _pages;
     private GpuTextureCache? _textures;
