@@ -62,6 +62,7 @@ public sealed class ShowcaseView : Behaviour, IFrameSystem
     [NonSerialized] private Sprite? _lantern;
     [NonSerialized] private Material? _ringFill;
     [NonSerialized] private Texture2D? _board;
+    [NonSerialized] private Material? _additive;
     [NonSerialized] private AudioClip? _click;
     [NonSerialized] private AudioClip? _chime;
     [NonSerialized] private string[]? _volumeLabels;
@@ -83,6 +84,7 @@ public sealed class ShowcaseView : Behaviour, IFrameSystem
         _panel = ContentArt.Texture("showcase/panel.svg", 720, 160);
         _lantern = ContentArt.Sprite("showcase/lantern.svg", 200, 320, new Vector2(0.5f, 1f));
         _ringFill = new Material("RadialFill");
+        _additive = new Material("Additive");
         _click = AudioSynth.Click();
         _chime = AudioSynth.Chime(660f);
         _volumeLabels = new string[101];
@@ -232,10 +234,16 @@ public sealed class ShowcaseView : Behaviour, IFrameSystem
         for (var i = 0; i < ButtonLabels.Length; i++)
         {
             var rect = ButtonRect(i);
-            var tint = i == _pressed && i == _hovered ? new Color(0.8f, 0.72f, 0.6f) : i == _hovered ? new Color(1.08f, 1.05f, 0.95f) : Color.white;
-            var offset = i == _pressed && i == _hovered ? -3f : 0f;
-            var face = new Rect(rect.x, rect.y + offset, rect.width, rect.height);
-            list.AddRect(_button, face, tint);
+            var pressed = i == _pressed && i == _hovered;
+            var face = new Rect(rect.x, rect.y + (pressed ? -3f : 0f), rect.width, rect.height);
+            list.AddRect(_button, face, pressed ? new Color(0.85f, 0.78f, 0.68f) : Color.white);
+            if (i == _hovered && !pressed)
+            {
+                // Hover lights the face up rather than tinting it (tints cannot go above white).
+                ref var glow = ref list.AddRect(_button, face, new Color(0.22f, 0.18f, 0.1f));
+                glow.Material = _additive;
+            }
+
             ShowcaseText.DrawCentred(list, ButtonLabels[i], new Rect(face.x, face.y + 4f, face.width, face.height), 36f, ButtonText);
         }
     }
