@@ -29,7 +29,6 @@ public static class Program
 
         var runtime = EngineRuntime.Create(new ApplicationSettings
         {
-            Platform = options.Phone ? RuntimePlatformKind.Mobile : RuntimePlatformKind.Desktop,
             IsEditor = options.Editor,
 #if DEBUG
             IsDevelopmentBuild = true,
@@ -101,7 +100,16 @@ public static class Program
             FixedFrameSeconds = options.ScreenshotPath is null ? null : 1.0 / 60.0,
             Fonts = fonts,
         });
-        game.Run();
+        try
+        {
+            game.Run();
+        }
+        catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException && game.GraphicsDevice is null)
+        {
+            Debug.LogError($"No window could be opened ({e.Message}). Without a display, use --headless or run under xvfb-run.");
+            return 1;
+        }
+
         return game.ExitCode;
     }
 }

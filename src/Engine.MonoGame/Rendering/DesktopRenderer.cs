@@ -26,6 +26,7 @@ public sealed class DesktopRenderer : IDisposable
     private IGlyphSource _glyphs = NoGlyphs.Instance;
     private DrawListBuilder? _builder;
     private float _scale = -1f;
+    private float _pendingScale = -1f;
     private int _unsettled;
     private int _frames;
 
@@ -91,16 +92,19 @@ public sealed class DesktopRenderer : IDisposable
         {
             CreateResources(scale);
         }
-        else if (MathF.Abs(scale - _scale) > 0.001f)
-        {
-            if (++_unsettled >= SettleFrames)
-            {
-                CreateResources(scale);
-            }
-        }
-        else
+        else if (MathF.Abs(scale - _scale) <= 0.001f)
         {
             _unsettled = 0;
+        }
+        else if (MathF.Abs(scale - _pendingScale) > 0.001f)
+        {
+            // Still resizing: keep the old rasters (stretched) until the size holds still.
+            _pendingScale = scale;
+            _unsettled = 0;
+        }
+        else if (++_unsettled >= SettleFrames)
+        {
+            CreateResources(scale);
         }
 
         return _builder!;
