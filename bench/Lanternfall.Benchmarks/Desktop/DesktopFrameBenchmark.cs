@@ -46,7 +46,7 @@ public class DesktopFrameBenchmark
     }
 
     /// <summary>A window-less game, only for its graphics device.</summary>
-    private sealed class HostGame : Game
+    private sealed class HostGame : Microsoft.Xna.Framework.Game
     {
         public HostGame()
         {
@@ -64,7 +64,7 @@ public class DesktopFrameBenchmark
     private sealed class SceneSystem : IFrameSystem
     {
         private readonly (Texture2D Texture, Vector2 Centre, Vector2 Size, float Angle)[] _sprites = new (Texture2D, Vector2, Vector2, float)[Sprites];
-        private readonly (string Text, Vector2 TopLeft, float Size, Engine.Color Color)[] _labels = new (string, Vector2, float, Engine.Color)[Labels];
+        private readonly (string Text, Vector2 TopLeft, float Size, Lanternfall.Engine.Color Color)[] _labels = new (string, Vector2, float, Lanternfall.Engine.Color)[Labels];
 
         public SceneSystem()
         {
@@ -82,7 +82,7 @@ public class DesktopFrameBenchmark
 
             for (var i = 0; i < Labels; i++)
             {
-                _labels[i] = (Words[i % Words.Length], new Vector2(random.Next(Width - 300), random.Next(40, Height)), 20 + (4 * (i % 5)), new Engine.Color(1f, 0.95f, 0.85f));
+                _labels[i] = (Words[i % Words.Length], new Vector2(random.Next(Width - 300), random.Next(40, Height)), 20 + (4 * (i % 5)), new Lanternfall.Engine.Color(1f, 0.95f, 0.85f));
             }
         }
 
@@ -99,7 +99,7 @@ public class DesktopFrameBenchmark
                     centre + Vector2.Transform(new Vector2(-half.X, half.Y), rotation),
                     centre + Vector2.Transform(new Vector2(half.X, half.Y), rotation),
                     centre + Vector2.Transform(new Vector2(half.X, -half.Y), rotation),
-                    Engine.Color.white);
+                    Lanternfall.Engine.Color.white);
             }
 
             foreach (var (text, topLeft, size, color) in _labels)
