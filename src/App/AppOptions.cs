@@ -16,6 +16,9 @@ public sealed class AppOptions
           --headless          run the same loop without a window (needs --frames N)
           --phone             run as the phone build with the simulated phone side
           --channel N         retail channel id of the phone build
+                              with --phone, also the simulated phone's flags: --auto-login, --auto-agree,
+                              --verified, --unverified, --no-auth-provider, --ad-fail [CODE[:SUB]],
+                              --ad-seconds S, --exit-ui, --phone-settings FILE
           --editor            run with the editor flag set
           --help              show this text
         """;
@@ -29,6 +32,9 @@ public sealed class AppOptions
     public bool FullScreen { get; private set; }
     public string? Scene { get; private set; }
     public bool Phone { get; private set; }
+
+    /// <summary>Flags for the simulated phone side, passed on to it when --phone is given.</summary>
+    public List<string> PhoneFlags { get; } = new();
     public int? Channel { get; private set; }
     public bool Editor { get; private set; }
     public bool Help { get; private set; }
@@ -90,7 +96,19 @@ public sealed class AppOptions
                         options.Help = true;
                         break;
                     default:
-                        throw new FormatException($"Unknown option '{arg}'.");
+                        // Flags of the simulated phone (--auto-login, --ad-fail 3001:2, ...) belong to it; keep them with their values.
+                        if (!arg.StartsWith("--", StringComparison.Ordinal))
+                        {
+                            throw new FormatException($"Unexpected argument '{arg}'.");
+                        }
+
+                        options.PhoneFlags.Add(arg);
+                        while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        {
+                            options.PhoneFlags.Add(args[++i]);
+                        }
+
+                        break;
                 }
             }
             catch (FormatException e)
@@ -103,6 +121,12 @@ public sealed class AppOptions
                 error = $"{arg}: the number is too large.";
                 return null;
             }
+        }
+
+        if (options.PhoneFlags.Count > 0 && !options.Phone)
+        {
+            error = $"Unknown option '{options.PhoneFlags[0]}' (phone flags need --phone).";
+            return null;
         }
 
         if (options.Headless && options.ScreenshotPath is not null)

@@ -3,6 +3,9 @@ using Lanternfall.Content.Showcase;
 using Lanternfall.Engine;
 using Lanternfall.Engine.MonoGame.Hosting;
 using Lanternfall.Engine.MonoGame.Text;
+using Lanternfall.PhoneSim;
+using Lanternfall.PhoneSim.Dialogs;
+using Lanternfall.PhoneSim.Settings;
 
 namespace Lanternfall;
 
@@ -27,8 +30,24 @@ public static class Program
             return 0;
         }
 
+        PhoneSettings? phone = null;
+        if (options.Phone)
+        {
+            try
+            {
+                phone = PhoneCommandLine.Parse(args);
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                Console.Error.WriteLine(PhoneCommandLine.Usage);
+                return 2;
+            }
+        }
+
         var runtime = EngineRuntime.Create(new ApplicationSettings
         {
+            Platform = options.Phone ? RuntimePlatformKind.Mobile : RuntimePlatformKind.Desktop,
             IsEditor = options.Editor,
 #if DEBUG
             IsDevelopmentBuild = true,
@@ -51,6 +70,12 @@ public static class Program
         if (fonts is not null)
         {
             FontService.Metrics = new FontStashFontMetrics(fonts);
+        }
+
+        if (phone is not null)
+        {
+            // The simulated phone answers the SDK bridge; its dialogs answer yes until drawn ones exist.
+            PhoneSimulator.Install(phone, ScriptedPhoneDialogs.AnsweringYes());
         }
 
         GameContent.Register();

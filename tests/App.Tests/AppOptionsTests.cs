@@ -36,8 +36,19 @@ public sealed class AppOptionsTests
         Assert.True(AppOptions.Parse(["--headless", "--frames", "3"], out _)!.Headless);
     }
 
+    [Fact]
+    public void PhoneFlagsAreKeptForThePhoneSideOnlyWithPhone()
+    {
+        var phone = AppOptions.Parse(["--phone", "--auto-login", "--ad-fail", "3001:2", "--scene", "room"], out _)!;
+        Assert.Equal(["--auto-login", "--ad-fail", "3001:2"], phone.PhoneFlags);
+        Assert.Equal("room", phone.Scene);
+        Assert.Null(AppOptions.Parse(["--auto-login"], out var error));
+        Assert.Contains("need --phone", error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("Unknown option", "--fly")]
+    [InlineData("Unexpected argument", "stray")]
     [InlineData("needs a value", "--scene")]
     [InlineData("needs a value", "--data-dir", "--headless")]
     [InlineData("positive whole number", "--frames", "0")]
