@@ -1,0 +1,6 @@
+namespace Lanternfall.Engine.Events;
+
+public interface IBeginDragHandler : IEventSystemHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

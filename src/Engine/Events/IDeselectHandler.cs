@@ -1,0 +1,6 @@
+namespace Lanternfall.Engine.Events;
+
+public interface IDeselectHandler : IEventSystemHandler
+{
+    void OnDeselect(BaseEventData eventData);
+}

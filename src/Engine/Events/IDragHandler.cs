@@ -1,0 +1,6 @@
+namespace Lanternfall.Engine.Events;
+
+public interface IDragHandler : IEventSystemHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Lanternfall.Engine.Events;
+
+/// <summary>Sent to the object under the pointer when a drag ends over it.</summary>
+public interface IDropHandler : IEventSystemHandler
+{
+    void OnDrop(PointerEventData eventData);
+}

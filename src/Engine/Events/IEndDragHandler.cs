@@ -1,0 +1,6 @@
+namespace Lanternfall.Engine.Events;
+
+public interface IEndDragHandler : IEventSystemHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

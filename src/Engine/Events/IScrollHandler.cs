@@ -1,0 +1,6 @@
+namespace Lanternfall.Engine.Events;
+
+public interface IScrollHandler : IEventSystemHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

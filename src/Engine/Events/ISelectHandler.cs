@@ -1,0 +1,6 @@
+namespace Lanternfall.Engine.Events;
+
+public interface ISelectHandler : IEventSystemHandler
+{
+    void OnSelect(BaseEventData eventData);
+}

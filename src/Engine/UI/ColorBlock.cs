@@ -1,0 +1,37 @@
+namespace Lanternfall.Engine.UI;
+
+/// <summary>The tints a control gives its target graphic in each state, faded over <see cref="fadeDuration"/> seconds of real time.</summary>
+public struct ColorBlock : IEquatable<ColorBlock>
+{
+    public Color normalColor;
+    public Color highlightedColor;
+    public Color pressedColor;
+    public Color selectedColor;
+    public Color disabledColor;
+    public float colorMultiplier;
+    public float fadeDuration;
+
+    public static ColorBlock defaultColorBlock => new()
+    {
+        normalColor = Color.white,
+        highlightedColor = new Color(0.9607843f, 0.9607843f, 0.9607843f),
+        pressedColor = new Color(0.7843137f, 0.7843137f, 0.7843137f),
+        selectedColor = new Color(0.9607843f, 0.9607843f, 0.9607843f),
+        disabledColor = new Color(0.7843137f, 0.7843137f, 0.7843137f, 0.5019608f),
+        colorMultiplier = 1f,
+        fadeDuration = 0.1f,
+    };
+
+    public readonly bool Equals(ColorBlock other) =>
+        normalColor == other.normalColor && highlightedColor == other.highlightedColor && pressedColor == other.pressedColor &&
+        selectedColor == other.selectedColor && disabledColor == other.disabledColor && colorMultiplier == other.colorMultiplier &&
+        fadeDuration == other.fadeDuration;
+
+    public override readonly bool Equals(object? obj) => obj is ColorBlock other && Equals(other);
+
+    public override readonly int GetHashCode() => HashCode.Combine(normalColor, highlightedColor, pressedColor, selectedColor, disabledColor, colorMultiplier, fadeDuration);
+
+    public static bool operator ==(ColorBlock a, ColorBlock b) => a.Equals(b);
+
+    public static bool operator !=(ColorBlock a, ColorBlock b) => !a.Equals(b);
+}
