@@ -44,6 +44,17 @@ public abstract class Tween
     internal Action? onComplete;
     internal Action? onKill;
 
+    static Tween()
+    {
+        StaticState.RegisterReset(static () =>
+        {
+            defaultEase = Ease.OutQuad;
+            defaultAutoKill = true;
+            defaultLoopType = LoopType.Restart;
+            defaultUnscaled = false;
+        });
+    }
+
     private protected Tween(Ease initialEase)
     {
         ease = initialEase;
@@ -506,7 +517,7 @@ public abstract class Tween
         }
     }
 
-    internal bool isPlayingTopLevel => _active && _playing && owner is null;
+    internal bool isPlayingTopLevel => _active && _playing && !_complete && owner is null;
 
     private protected static void Invoke(Action? callback)
     {

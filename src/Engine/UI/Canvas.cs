@@ -124,7 +124,16 @@ public sealed class Canvas : Behaviour
 
     protected internal override void Awake() => gameObject.AddComponent<RectTransform>();
 
-    protected internal override void OnEnable() => UISystem.Instance.Register(this);
+    protected internal override void OnEnable()
+    {
+        UISystem.Instance.Register(this);
+
+        // Placed at once, so that rectangles have their real size before the first frame is drawn.
+        if (isRootCanvas)
+        {
+            UISystem.Place(this);
+        }
+    }
 
     protected internal override void OnDisable() => UISystem.Instance.Unregister(this);
 }

@@ -33,6 +33,15 @@ public sealed class CanvasScaler : Behaviour
     /// <summary>Pixels per unit for <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
     public float scaleFactor { get; set; } = 1f;
 
+    protected internal override void OnEnable()
+    {
+        var canvas = GetComponent<Canvas>();
+        if (canvas is { isActiveAndEnabled: true, isRootCanvas: true })
+        {
+            UISystem.Place(canvas);
+        }
+    }
+
     /// <summary>The scale and canvas size for a game view of <paramref name="screen"/> pixels.</summary>
     public void Compute(Vector2 screen, out float scale, out Vector2 canvasSize)
     {

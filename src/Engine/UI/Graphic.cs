@@ -97,13 +97,30 @@ public abstract class Graphic : Behaviour, ILayoutElement
     /// <summary>True when <paramref name="screenPoint"/> (game-view pixels) lies on the graphic.</summary>
     public virtual bool Raycast(Vector2 screenPoint)
     {
-        if (!Matrix4x4.Invert(rectTransform.localToWorldMatrix, out var inverse))
+        var rt = rectTransform;
+        var m = rt.localToWorldMatrix;
+        Vector2 local;
+        if (m.M12 == 0f && m.M21 == 0f)
         {
-            return false;
+            // Not rotated: no need for a full inverse.
+            if (m.M11 == 0f || m.M22 == 0f)
+            {
+                return false;
+            }
+
+            local = new Vector2((screenPoint.X - m.M41) / m.M11, (screenPoint.Y - m.M42) / m.M22);
+        }
+        else
+        {
+            if (!Matrix4x4.Invert(m, out var inverse))
+            {
+                return false;
+            }
+
+            local = Vector2.Transform(screenPoint, inverse);
         }
 
-        var local = Vector2.Transform(screenPoint, inverse);
-        return rectTransform.rect.Contains(local);
+        return rt.rect.Contains(local);
     }
 
     /// <summary>Sizes the rectangle to the graphic's natural size (a sprite's pixels, for instance).</summary>

@@ -54,6 +54,9 @@ public sealed class GridListView : Behaviour
     [NonSerialized]
     private int _createdCells;
 
+    [NonSerialized]
+    private bool _updating;
+
     public List<GridCellTemplate> cellTemplates
     {
         get => _cellTemplates;
@@ -284,8 +287,13 @@ public sealed class GridListView : Behaviour
     /// <summary>Asks the provider again for every shown item (the cells are reused).</summary>
     public void RefreshShownCells()
     {
-        if (!_initialized)
+        if (!_initialized || _updating)
         {
+            if (_updating)
+            {
+                Debug.LogError($"Grid list '{name}': the cell provider must not change the grid's items while it is asked for a cell.");
+            }
+
             return;
         }
 
@@ -415,12 +423,30 @@ public sealed class GridListView : Behaviour
 
     private void UpdateShownCells(bool force)
     {
-        var contentRect = content;
-        if (!_initialized || _provider is null || contentRect is null)
+        if (!_initialized || _provider is null || content is null)
         {
             return;
         }
 
+        if (_updating)
+        {
+            Debug.LogError($"Grid list '{name}': the cell provider must not change the grid's items while it is asked for a cell.");
+            return;
+        }
+
+        _updating = true;
+        try
+        {
+            UpdateShownCellsNow(force);
+        }
+        finally
+        {
+            _updating = false;
+        }
+    }
+
+    private void UpdateShownCellsNow(bool force)
+    {
         var perLine = cellsPerLine;
         var step = LineStep;
         var lines = lineCount;

@@ -131,6 +131,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     internal void UpdateVisualState(bool instant)
     {
+        // The graphic may have been added after the control.
+        _targetGraphic ??= GetComponent<Graphic>();
         if (transition != SelectionTransition.ColorTint || _targetGraphic is null || _targetGraphic.IsDestroyed)
         {
             return;

@@ -22,6 +22,7 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
     private readonly List<Selectable> _selectables = new();
     private readonly List<LayoutEntry> _layouts = new();
     private readonly List<GridListView> _grids = new();
+    private readonly List<UIBehaviour> _watched = new();
     private bool _dirty = true;
     private bool _layoutsDirty = true;
     private int _hierarchyVersion = -1;
@@ -153,6 +154,35 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
         {
             _grids[i].UpdateShownCells();
         }
+
+        CheckDimensions();
+    }
+
+    private void CheckDimensions()
+    {
+        for (var i = _watched.Count - 1; i >= 0; i--)
+        {
+            var behaviour = _watched[i];
+            if (behaviour.IsDestroyed)
+            {
+                behaviour.Watched = false;
+                _watched[i] = _watched[^1];
+                _watched.RemoveAt(_watched.Count - 1);
+                continue;
+            }
+
+            if (behaviour.isActiveAndEnabled)
+            {
+                try
+                {
+                    behaviour.CheckDimensions();
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                }
+            }
+        }
     }
 
     void IFrameSystem.Tick(FramePhase phase)
@@ -175,7 +205,7 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
             }
 
             var state = InheritedState(pass.Canvas.transform, pass.Raycaster);
-            DrawNode(list, pass.Canvas.transform, state, true, scaled, unscaled);
+            DrawNode(list, pass.Canvas.transform, state, true, scaled, unscaled, _watched);
         }
 
         list.SetClip(null);
@@ -270,6 +300,9 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
     }
 
     private void PlaceRootCanvases() => PlaceRootCanvases(_passes);
+
+    /// <summary>Sizes and places a root canvas over the game view.</summary>
+    public static void Place(Canvas canvas) => Place(canvas, new Vector2(Screen.width, Screen.height));
 
     private static void Place(Canvas canvas, Vector2 screen)
     {
@@ -424,7 +457,7 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
         }
     }
 
-    private static void DrawNode(DrawList list, Transform t, NodeState state, bool passRoot, float scaled, float unscaled)
+    private static void DrawNode(DrawList list, Transform t, NodeState state, bool passRoot, float scaled, float unscaled, List<UIBehaviour> watched)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy)
@@ -450,6 +483,11 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
                     break;
                 case RectMask { enabled: true } m:
                     mask = m;
+                    break;
+                case UIBehaviour { Watched: false } behaviour:
+                    behaviour.Watched = true;
+                    watched.Add(behaviour);
+                    behaviour.CheckDimensions();
                     break;
             }
         }
@@ -482,7 +520,7 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
         var children = t.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            DrawNode(list, children[i], state, false, scaled, unscaled);
+            DrawNode(list, children[i], state, false, scaled, unscaled, watched);
         }
     }
 

@@ -266,4 +266,60 @@ public sealed class TweenTests : IDisposable
             resumedAt = box.Value;
         }
     }
+
+    [Fact]
+    public void TweenAnimationPlaysByItselfPausesWhileOffAndRestarts()
+    {
+        var canvas = new GameObject("ui", null, rectTransform: true);
+        var light = UI.UiBuilder.Image("light", canvas.transform, Vector2.Zero, new Vector2(10, 10));
+        var anim = light.gameObject.AddComponent<TweenAnimation>();
+        anim.kind = TweenAnimationKind.Fade;
+        anim.endFloat = 0f;
+        anim.duration = 0.4f;
+        anim.ease = Ease.Linear;
+        anim.loops = -1;
+        anim.loopType = LoopType.Yoyo;
+
+        _host.Step(2);
+        Assert.Equal(0.5f, light.color.a, 3);
+        light.gameObject.SetActive(false);
+        _host.Step(3);
+        light.gameObject.SetActive(true);
+        _host.Step(1);
+        Assert.Equal(0.25f, light.color.a, 3);
+
+        anim.Pause();
+        _host.Step(3);
+        Assert.Equal(0.25f, light.color.a, 3);
+        anim.Restart();
+        Assert.Equal(1f, light.color.a, 3);
+        _host.Step(1);
+        Assert.Equal(0.75f, light.color.a, 3);
+    }
+
+    [Fact]
+    public void YoyoSequencePlaysItsTimelineBackAndNestedSequencesFollow()
+    {
+        _host.FrameSeconds = 0.125;
+        var a = new Box();
+        var b = new Box();
+        var log = new List<string>();
+        var inner = Tween.Sequence().Append(Linear(b, 1f, 0.25f)).AppendCallback(() => log.Add($"inner b={b.Value}"));
+        var outer = Tween.Sequence()
+            .Append(Linear(a, 1f, 0.25f))
+            .AppendCallback(() => log.Add($"mid a={a.Value}"))
+            .Append(inner)
+            .SetLoops(2, LoopType.Yoyo)
+            .OnComplete(() => log.Add("done"));
+        Assert.Equal(0.5f, outer.Duration(false), 4);
+
+        _host.Step(4); // forward pass
+        Assert.Equal((1f, 1f), (a.Value, b.Value));
+        _host.Step(1); // backward: b goes back first
+        Assert.Equal((1f, 0.5f), (a.Value, b.Value));
+        _host.Step(3);
+        Assert.Equal((0f, 0f), (a.Value, b.Value));
+        // A callback is passed once each way; the one at the turning point once in all.
+        Assert.Equal(new[] { "mid a=1", "inner b=1", "mid a=1", "done" }, log);
+    }
 }

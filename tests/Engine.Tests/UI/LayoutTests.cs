@@ -101,4 +101,33 @@ public sealed class LayoutTests : IDisposable
         Assert.True(RectTransformUtility.RectangleContainsScreenPoint(panel, new Vector2(250, 175)));
         Assert.False(RectTransformUtility.RectangleContainsScreenPoint(panel, new Vector2(400, 175)));
     }
+
+    [Fact]
+    public void RectanglesHaveTheirRealSizeAsSoonAsTheCanvasIsMade()
+    {
+        _host.Runtime.SetScreenSize(960, 720);
+        var canvas = UiBuilder.Canvas("late");
+        var panel = (RectTransform)GameObject.CreateUI("panel", canvas.transform).transform;
+        panel.Stretch();
+        Assert.Equal(new Vector2(1920, 1080), panel.rect.size); // before any frame ran
+    }
+
+    private sealed class SizeWatcher : UIBehaviour
+    {
+        public readonly List<Vector2> Sizes = new();
+
+        protected override void OnRectTransformDimensionsChange() => Sizes.Add(rectTransform.rect.size);
+    }
+
+    [Fact]
+    public void UiBehavioursHearWhenTheirRectangleChangesSize()
+    {
+        var rect = UiBuilder.Rect("watched", _canvas.transform, new Vector2(100, 100), new Vector2(50, 50));
+        var watcher = rect.gameObject.AddComponent<SizeWatcher>();
+        _host.Step(2);
+        Assert.Empty(watcher.Sizes);
+        rect.sizeDelta = new Vector2(80, 50);
+        _host.Step(2);
+        Assert.Equal(new[] { new Vector2(80, 50) }, watcher.Sizes);
+    }
 }
