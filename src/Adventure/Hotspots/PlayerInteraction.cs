@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanternfall.Engine;
+using Lanternfall.Engine.Events;
 
 namespace Lanternfall.Adventure;
 
@@ -194,6 +195,9 @@ public sealed class PlayerInteraction : Behaviour
         EventManager.OnCharacterEndPath += OnCharacterEndPath;
         EventManager.OnStartScene += OnStartScene;
         var runtime = EngineRuntime.Current;
+
+        // Made now, not by the first tap: made during a frame's input it would miss that frame's presses.
+        _ = EventSystem.current;
         runtime.AddSystem(FramePhase.Input, _input ??= new RoomInput(this), RoomInput.InputOrder);
         runtime.AddSystem(FramePhase.Draw, _highlighter ??= new HotspotHighlighter(this), HotspotHighlighter.DrawOrder);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -34,6 +35,10 @@ public abstract class Collider2D : Behaviour
 
     [NonSerialized]
     internal readonly List<Fixture> Fixtures = new(1);
+
+    /// <summary>Overlap-test data per fixture and child, built with the fixtures so tests allocate nothing.</summary>
+    [NonSerialized]
+    internal readonly List<DistanceProxy[]> Proxies = new(1);
 
     [NonSerialized]
     internal bool Dirty = true;

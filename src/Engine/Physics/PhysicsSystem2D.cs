@@ -261,7 +261,10 @@ internal sealed class PhysicsSystem2D : IFrameSystem
 
         Compact();
         SyncTransforms();
-        var substeps = SubstepsFor(dt);
+        var substeps = SubstepsFor(dt, out var anyContinuous);
+
+        // Sweeping costs time and memory in the solver; only bodies that ask for it pay.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = anyContinuous;
         var h = dt / substeps;
         PrepareMoves(dt);
         for (var i = 0; i < substeps; i++)
@@ -278,9 +281,10 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         Dispatch();
     }
 
-    private int SubstepsFor(float dt)
+    private int SubstepsFor(float dt, out bool anyContinuous)
     {
         var maxSpeed = 0f;
+        anyContinuous = false;
         foreach (var rb in _bodies)
         {
             var body = rb?.Body;
@@ -288,6 +292,8 @@ internal sealed class PhysicsSystem2D : IFrameSystem
             {
                 continue;
             }
+
+            anyContinuous |= body.IsBullet;
 
             var v = body.LinearVelocity;
             maxSpeed = MathF.Max(maxSpeed, MathF.Sqrt((v.X * v.X) + (v.Y * v.Y)));
@@ -618,6 +624,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         }
 
         c.Fixtures.Clear();
+        c.Proxies.Clear();
         c.Body = null;
         c.OwnsBody = false;
         c.Attached = null;
@@ -755,6 +762,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
             {
                 var f = fixtures[fi];
                 var xfA = f.Body.GetTransform();
+                var proxies = trigger.Proxies[fi];
                 for (var child = 0; child < f.Shape.ChildCount; child++)
                 {
                     f.Shape.ComputeAABB(out var aabb, ref xfA, child);
@@ -762,7 +770,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
                     _world.QueryAABB(_collect, ref aabb);
                     for (var k = 0; k < _candidates.Count; k++)
                     {
-                        TestTriggerCandidate(trigger, f, child, ref xfA, _candidates[k]);
+                        TestTriggerCandidate(trigger, f, proxies[child], ref xfA, _candidates[k]);
                     }
                 }
             }
@@ -772,7 +780,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         SweepExits(_triggers, PhysicsEventKind.TriggerExit);
     }
 
-    private void TestTriggerCandidate(Collider2D trigger, Fixture f, int child, ref ATransform xfA, Fixture g)
+    private void TestTriggerCandidate(Collider2D trigger, Fixture f, in DistanceProxy proxyA, ref ATransform xfA, Fixture g)
     {
         if (g.Tag is not Collider2D other || other == trigger || other.Slot < 0 || g.Body == f.Body || !g.Body.Enabled)
         {
@@ -796,11 +804,18 @@ internal sealed class PhysicsSystem2D : IFrameSystem
             return;
         }
 
+        var fixtureIndex = other.Fixtures.IndexOf(g);
+        if (fixtureIndex < 0)
+        {
+            return;
+        }
+
+        var proxiesB = other.Proxies[fixtureIndex];
         var xfB = g.Body.GetTransform();
         var overlap = false;
-        for (var j = 0; j < g.Shape.ChildCount && !overlap; j++)
+        for (var j = 0; j < proxiesB.Length && !overlap; j++)
         {
-            overlap = Collision.TestOverlap(f.Shape, child, g.Shape, j, ref xfA, ref xfB);
+            overlap = Overlaps(proxyA, xfA, proxiesB[j], xfB);
         }
 
         if (!overlap)
@@ -818,6 +833,21 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         record.Step = _step;
         _triggers[key] = record;
         _events.Add(new PhysicsEvent { Kind = exists ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, Record = record });
+    }
+
+    /// <summary>The solver's own overlap test, on cached proxies so that it allocates nothing.</summary>
+    private static bool Overlaps(in DistanceProxy a, in ATransform xfA, in DistanceProxy b, in ATransform xfB)
+    {
+        var input = new DistanceInput
+        {
+            ProxyA = a,
+            ProxyB = b,
+            TransformA = xfA,
+            TransformB = xfB,
+            UseRadii = true,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < 10f * nkast.Aether.Physics2D.Settings.Epsilon;
     }
 
     private bool CollectFixture(Fixture fixture)

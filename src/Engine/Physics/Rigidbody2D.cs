@@ -185,6 +185,7 @@ public sealed class Rigidbody2D : Behaviour
             if (Body is not null)
             {
                 Body.IsBullet = value == CollisionDetectionMode2D.Continuous;
+                Body.IgnoreCCD = value != CollisionDetectionMode2D.Continuous;
             }
         }
     }
@@ -387,7 +388,9 @@ public sealed class Rigidbody2D : Behaviour
         body.LinearDamping = _drag;
         body.AngularDamping = _angularDrag;
         body.FixedRotation = (_constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
+        // Discrete bodies are tested at their new position only; continuous ones are swept (time of impact).
         body.IsBullet = _collisionDetectionMode == CollisionDetectionMode2D.Continuous;
+        body.IgnoreCCD = _collisionDetectionMode != CollisionDetectionMode2D.Continuous;
         body.Enabled = _simulated;
         body.LinearVelocity = ToAether(_velocity);
         body.AngularVelocity = _angularVelocity * Mathf.Deg2Rad;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
@@ -127,5 +128,12 @@ internal sealed class ShapeBuilder
         fixture.Restitution = collider.bounciness;
         fixture.Tag = collider;
         collider.Fixtures.Add(fixture);
+        var proxies = new DistanceProxy[shape.ChildCount];
+        for (var i = 0; i < proxies.Length; i++)
+        {
+            proxies[i] = new DistanceProxy(shape, i);
+        }
+
+        collider.Proxies.Add(proxies);
     }
 }

@@ -115,6 +115,24 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Contains("zone.TriggerEnter(crate)", ContactLog.Journal);
     }
 
+    [Theory]
+    [InlineData(CollisionDetectionMode2D.Discrete, true)]
+    [InlineData(CollisionDetectionMode2D.Continuous, false)]
+    public void OnlyContinuousBodiesAreStoppedByThinWalls(CollisionDetectionMode2D mode, bool passesThrough)
+    {
+        var wall = new GameObject("wall");
+        wall.transform.position = new Vector3(10f, 0f, 0f);
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(0.05f, 10f);
+        var bullet = Crate(Vector3.Zero);
+        bullet.transform.localScale = new Vector3(0.1f, 0.1f, 1f);
+        bullet.gravityScale = 0f;
+        bullet.collisionDetectionMode = mode;
+        bullet.velocity = new Vector2(290f, 0f);
+        _host.Step(10);
+
+        Assert.Equal(passesThrough, bullet.position.X > 10f);
+    }
+
     [Fact]
     public void KinematicMovePositionPushesDynamicBody()
     {
