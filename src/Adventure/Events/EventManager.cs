@@ -144,5 +144,8 @@ public static partial class EventManager
         OnEndActionList = null;
         OnPlayerChanged = null;
         OnRestartGame = null;
+        ResetMenuEvents();
+        ResetSpeechEvents();
+        ResetSaveEvents();
     }
 }

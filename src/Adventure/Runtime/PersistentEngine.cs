@@ -198,6 +198,7 @@ public sealed class PersistentEngine : Behaviour
         _sceneChanger = gameObject.AddComponent<SceneChanger>();
         _sceneChanger.Initialise();
         AdventureServices.sceneChanger = _sceneChanger;
+        AdventureServices.InstallRooms(gameObject, _settings);
 
         foreach (var type in s_GameComponentTypes)
         {
@@ -206,6 +207,11 @@ public sealed class PersistentEngine : Behaviour
                 gameObject.AddComponent(type);
             }
         }
+
+        // Menus, speech and saves; their start hooks run with the others below.
+        gameObject.AddComponent<PlayerMenus>();
+        gameObject.AddComponent<SpeechManager>();
+        gameObject.AddComponent<SaveSystem>();
 
         SceneManager.sceneLoaded += OnSceneLoaded;
         foreach (var hook in GetComponents<IPersistentEngineComponent>())
