@@ -85,7 +85,7 @@ public sealed class CameraCrossfader : Behaviour
 
         BeginTransition(main, transitionTime);
         var brain = main.GetComponent<CameraBrain>();
-        var live = brain?.ActiveVirtualCamera;
+        var live = brain?.activeVirtualCamera;
         if (live is not null && !ReferenceEquals(live, linkedCamera))
         {
             _lastCamera = live;

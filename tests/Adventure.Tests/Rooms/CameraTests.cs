@@ -67,7 +67,7 @@ public sealed class CameraTests : RoomTest
         var crate = new GameObject("crate");
         crate.AddComponent<SpriteRenderer>().sprite = Sprite.Create(Picture("crate"), 8f);
         Host.Step(2);
-        Assert.Same(room, brain.ActiveVirtualCamera);
+        Assert.Same(room, brain.activeVirtualCamera);
 
         var drawer = new RecordingCrossfadeDrawer();
         var crossfader = AdventureServices.cameraCrossfader!;
@@ -77,7 +77,7 @@ public sealed class CameraTests : RoomTest
         list.Run();
         Host.Step(2);
 
-        Assert.Same(closeUp, brain.ActiveVirtualCamera);
+        Assert.Same(closeUp, brain.activeVirtualCamera);
         Assert.Equal(30f, camera.transform.position.X, 3);
         Assert.Contains(crossfader.snapshot!.Commands.Commands.ToArray(), c => c.Texture?.name == "crate");
         Assert.True(drawer.alphas[^1] > 0.8f);
@@ -89,7 +89,7 @@ public sealed class CameraTests : RoomTest
         list.actions[0] = new ActionCameraCrossfade { returnToLast = true, transitionTime = 0f };
         list.Run();
         Host.Step(2);
-        Assert.Same(room, brain.ActiveVirtualCamera);
+        Assert.Same(room, brain.activeVirtualCamera);
         Assert.Equal(10, closeUp.priority);
     }
 
