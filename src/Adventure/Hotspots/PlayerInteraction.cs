@@ -48,6 +48,9 @@ public sealed class PlayerInteraction : Behaviour
     private bool _pendingWithItem;
 
     [NonSerialized]
+    private int _pendingItemID;
+
+    [NonSerialized]
     private bool _highlightingAll;
 
     /// <summary>The hotspot the player is walking to, to use it on arrival; none when no interaction waits.</summary>
@@ -109,6 +112,7 @@ public sealed class PlayerInteraction : Behaviour
         _movingTo = hotspot;
         _pendingButton = button;
         _pendingWithItem = item is not null;
+        _pendingItemID = item?.id ?? -1;
         player.MoveToPoint(target);
         return true;
     }
@@ -250,8 +254,15 @@ public sealed class PlayerInteraction : Behaviour
         var hotspot = _movingTo;
         var button = _pendingButton;
         var withItem = _pendingWithItem;
+        var itemID = _pendingItemID;
         ClearPending();
         if (!reached || button is null || hotspot.IsDestroyed || !hotspot.IsOn() || !IsInNormalPlay())
+        {
+            return;
+        }
+
+        // The player changed the selection on the way: the interaction chosen for the old one no longer applies.
+        if (withItem && AdventureServices.runtimeInventory?.SelectedItem?.id != itemID)
         {
             return;
         }
@@ -279,6 +290,7 @@ public sealed class PlayerInteraction : Behaviour
         _movingTo = null;
         _pendingButton = null;
         _pendingWithItem = false;
+        _pendingItemID = -1;
     }
 
     private static void DeselectAfterUse()

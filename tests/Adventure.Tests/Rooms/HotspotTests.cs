@@ -64,6 +64,23 @@ public sealed class HotspotTests : RoomTest
     }
 
     [Fact]
+    public void DeselectingTheItemOnTheWayCancelsTheItemsInteraction()
+    {
+        var door = MakeHotspot("door", new Vector3(4f, -3f, 0f));
+        door.invButtons.Add(ItemButton("door.key", 1));
+        Inventory.Add(1, selectAfter: true);
+
+        door.Tap();
+        Host.Step(10);
+        Inventory.Deselect();
+        Host.RunUntil(() => !_player.isMoving, 200);
+        Host.Step();
+
+        Assert.Empty(Journal.Entries);
+        Assert.Empty(_used);
+    }
+
+    [Fact]
     public void AnItemTheHotspotCannotTakeFallsBackToTheGlobalUnhandledListOrNothing()
     {
         var door = MakeHotspot("door", new Vector3(-4f, -3f, 0f));
