@@ -48,6 +48,9 @@ public sealed class RewardedVideoDialog : PhoneDialogView
 
     public Button closeButton { get; private set; } = null!;
 
+    /// <summary>The close button's caption: close before the end, claim after.</summary>
+    public Label closeCaption => CaptionOf(closeButton);
+
     /// <summary>The countdown line, updated every frame.</summary>
     public Label countdownLabel { get; private set; } = null!;
 
@@ -143,7 +146,7 @@ public sealed class RewardedVideoDialog : PhoneDialogView
         _shownSeconds = shown;
         countdownLabel.text = countdown.Line;
         _playingLabel!.text = countdown.IsFinished ? PhoneDialogTexts.AdvertFinished : PhoneDialogTexts.AdvertPlaying;
-        CaptionOf(closeButton).text = countdown.CloseLabel;
+        closeCaption.text = countdown.CloseLabel;
         SetPrimary(closeButton, countdown.IsFinished);
     }
 }
