@@ -27,15 +27,13 @@ public sealed class AgreementDialog : PhoneDialogView
 
     public Button declineButton => _decline!;
 
-    public Label body { get; private set; } = null!;
-
     internal AgreementDialog Build(AgreementRequest request)
     {
         var card = Card(transform, new Vector2(Width, 400f));
         var title = Text("Title", card, PhoneDialogTexts.AgreementTitle, TitleSize, TitleText, TextAnchor.MiddleCenter);
         FromTop(title.rectTransform, 0f, TitleTop, new Vector2(Inner, 56f));
 
-        body = Paragraph("Body", card, Terms(), BodyTop);
+        var body = Paragraph("Body", card, Terms(), BodyTop);
         var detail = Paragraph("Detail", card, PhoneDialogTexts.AgreementDetail, BodyTop + Height(body) + ParagraphGap);
         var bodyHeight = Height(body) + ParagraphGap + Height(detail);
 

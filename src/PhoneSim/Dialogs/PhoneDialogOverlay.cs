@@ -112,8 +112,9 @@ public sealed class PhoneDialogOverlay : Behaviour
 
     protected override void OnDestroy()
     {
-        _backdropFade?.Kill();
-        _dialogFade?.Kill();
+        // Going with the runtime: nothing may be shown after this.
+        Stop(_backdropFade);
+        Stop(_dialogFade);
     }
 
     private void Closed(PhoneDialogView shown)
@@ -149,12 +150,7 @@ public sealed class PhoneDialogOverlay : Behaviour
     /// </summary>
     private static void Fade(ref Tween? slot, CanvasGroup group, float to, Action? then)
     {
-        if (slot is { } running && running.IsActive())
-        {
-            running.OnKill(null);
-            running.Kill();
-        }
-
+        Stop(slot);
         slot = group.TweenFade(to, FadeSeconds)
             .SetUnscaled()
             .SetEase(Ease.OutQuad)
@@ -167,5 +163,15 @@ public sealed class PhoneDialogOverlay : Behaviour
 
                 then?.Invoke();
             });
+    }
+
+    /// <summary>Kills a fade without its end action.</summary>
+    private static void Stop(Tween? fade)
+    {
+        if (fade is not null && fade.IsActive())
+        {
+            fade.OnKill(null);
+            fade.Kill();
+        }
     }
 }

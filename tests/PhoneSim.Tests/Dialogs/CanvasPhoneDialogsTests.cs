@@ -2,6 +2,7 @@ using Kestra.Adapter;
 using Kestra.Base;
 using Korvath.KestraSDK.Services;
 using Lanternfall.Engine;
+using Lanternfall.Engine.Tweens;
 using Lanternfall.PhoneSim.Dialogs;
 
 namespace Lanternfall.PhoneSim.Tests.Dialogs;
@@ -127,5 +128,24 @@ public sealed class CanvasPhoneDialogsTests : DialogFixture
 
         Host.Tap(dialog.declineButton.gameObject);
         Assert.False(accepted);
+    }
+
+    [Fact]
+    public void A_game_that_kills_every_tween_does_not_strand_a_dialog_half_faded()
+    {
+        Dialogs.ShowAgreement(new AgreementRequest(_ => { }));
+        Dialogs.ShowAgreement(new AgreementRequest(_ => { }));
+        var first = Showing<AgreementDialog>();
+        Host.Step();
+        Tween.KillAll();
+        Assert.Equal(1f, first.group.alpha);
+
+        Host.Tap(first.acceptButton.gameObject);
+        Tween.KillAll();
+        var second = Showing<AgreementDialog>();
+        Assert.NotSame(first, second);
+        Host.Step();
+        Tween.KillAll();
+        Assert.Equal((1f, 1f), (second.group.alpha, Dialogs.Overlay!.GetComponent<Engine.UI.CanvasGroup>()!.alpha));
     }
 }
