@@ -74,11 +74,15 @@ public static class Program
 
         if (phone is not null)
         {
-            // The simulated phone answers the SDK bridge; its dialogs answer yes until drawn ones exist.
-            PhoneSimulator.Install(phone, ScriptedPhoneDialogs.AnsweringYes());
+            // The simulated phone answers the SDK bridge. In a window its dialogs are drawn for the player;
+            // a headless run has nobody to tap, so they answer yes. --auto-agree and --auto-login skip the
+            // dialog either way: the phone answers those requests before asking its dialogs.
+            IPhoneDialogs dialogs = options.Headless ? ScriptedPhoneDialogs.AnsweringYes() : new CanvasPhoneDialogs();
+            PhoneSimulator.Install(phone, dialogs);
         }
 
         GameContent.Register();
+        PhoneDialogsScene.Register();
         var scene = options.Scene ?? DefaultScene;
         if (!SceneManager.IsSceneRegistered(scene))
         {
