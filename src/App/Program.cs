@@ -1,6 +1,144 @@
+using System.Reflection;
+using Lanternfall.Content.Showcase;
+using Lanternfall.Engine;
+using Lanternfall.Engine.MonoGame.Hosting;
+using Lanternfall.Engine.MonoGame.Text;
+using Lanternfall.PhoneSim;
+using Lanternfall.PhoneSim.Dialogs;
+using Lanternfall.PhoneSim.Settings;
+
 namespace Lanternfall;
 
 public static class Program
 {
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    /// <summary>The scene the game opens in when no --scene is given.</summary>
+    public const string DefaultScene = ShowcaseScene.Name;
+
+    public static int Main(string[] args)
+    {
+        var options = AppOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        PhoneSettings? phone = null;
+        if (options.Phone)
+        {
+            try
+            {
+                phone = PhoneCommandLine.Parse(args);
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                Console.Error.WriteLine(PhoneCommandLine.Usage);
+                return 2;
+            }
+        }
+
+        var runtime = EngineRuntime.Create(new ApplicationSettings
+        {
+            Platform = options.Phone ? RuntimePlatformKind.Mobile : RuntimePlatformKind.Desktop,
+            IsEditor = options.Editor,
+#if DEBUG
+            IsDevelopmentBuild = true,
+#endif
+            Version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0",
+            PersistentDataPath = options.DataDirectory ?? ApplicationSettings.DefaultPersistentDataPath(),
+        });
+        try
+        {
+            Directory.CreateDirectory(Application.persistentDataPath);
+            Debug.SetLogFile(Path.Combine(Application.persistentDataPath, "Logs", "player.log"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder '{Application.persistentDataPath}' cannot be used: {e.Message}");
+            return 2;
+        }
+
+        var fonts = FontFiles.Load();
+        if (fonts is not null)
+        {
+            FontService.Metrics = new FontStashFontMetrics(fonts);
+        }
+
+        if (phone is not null)
+        {
+            // The simulated phone answers the SDK bridge. In a window its dialogs are drawn for the player;
+            // a headless run has nobody to tap, so they answer yes. --auto-agree and --auto-login skip the
+            // dialog either way: the phone answers those requests before asking its dialogs.
+            IPhoneDialogs dialogs = options.Headless ? ScriptedPhoneDialogs.AnsweringYes() : new CanvasPhoneDialogs();
+            PhoneSimulator.Install(phone, dialogs);
+        }
+
+        GameContent.Register();
+        PhoneDialogsScene.Register();
+        var scene = options.Scene ?? DefaultScene;
+        if (!SceneManager.IsSceneRegistered(scene))
+        {
+            Console.Error.WriteLine($"There is no scene named '{scene}'.");
+            return 2;
+        }
+
+        SceneManager.LoadScene(scene);
+        try
+        {
+            return options.Headless ? RunHeadless(runtime, options.Frames!.Value) : RunWindow(runtime, options, fonts);
+        }
+        finally
+        {
+            Debug.CloseLogFile();
+        }
+    }
+
+    /// <summary>The same frame loop without a window: a fixed 60 Hz step, silent audio.</summary>
+    private static int RunHeadless(EngineRuntime runtime, int frames)
+    {
+        for (var i = 0; i < frames && !runtime.QuitRequested; i++)
+        {
+            runtime.Step(1.0 / 60.0);
+        }
+
+        if (!runtime.QuitRequested)
+        {
+            Application.Quit();
+        }
+
+        return 0;
+    }
+
+    private static int RunWindow(EngineRuntime runtime, AppOptions options, FontFiles? fonts)
+    {
+        using var game = new DesktopGame(runtime, new DesktopOptions
+        {
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            FullScreen = options.FullScreen,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            FixedFrameSeconds = options.ScreenshotPath is null ? null : 1.0 / 60.0,
+            Fonts = fonts,
+        });
+        try
+        {
+            game.Run();
+        }
+        catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException && game.GraphicsDevice is null)
+        {
+            Debug.LogError($"No window could be opened ({e.Message}). Without a display, use --headless or run under xvfb-run.");
+            return 1;
+        }
+
+        return game.ExitCode;
+    }
 }

@@ -29,7 +29,7 @@ public class WorldFrameBenchmark
         cam.AddComponent<Camera>().orthographicSize = 6f;
         cam.AddComponent<CameraBrain>();
         var vcam = new GameObject("vcam").AddComponent<VirtualCamera>();
-        vcam.Follow = player.transform;
+        vcam.follow = player.transform;
         vcam.damping = new Vector2(0.5f, 0.5f);
         player.AddComponent<Walker>();
 

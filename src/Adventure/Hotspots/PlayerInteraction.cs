@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanternfall.Engine;
+using Lanternfall.Engine.Events;
 
 namespace Lanternfall.Adventure;
 
@@ -45,6 +46,9 @@ public sealed class PlayerInteraction : Behaviour
 
     [NonSerialized]
     private bool _pendingWithItem;
+
+    [NonSerialized]
+    private int _pendingItemID;
 
     [NonSerialized]
     private bool _highlightingAll;
@@ -108,6 +112,7 @@ public sealed class PlayerInteraction : Behaviour
         _movingTo = hotspot;
         _pendingButton = button;
         _pendingWithItem = item is not null;
+        _pendingItemID = item?.id ?? -1;
         player.MoveToPoint(target);
         return true;
     }
@@ -194,6 +199,9 @@ public sealed class PlayerInteraction : Behaviour
         EventManager.OnCharacterEndPath += OnCharacterEndPath;
         EventManager.OnStartScene += OnStartScene;
         var runtime = EngineRuntime.Current;
+
+        // Made now, not by the first tap: made during a frame's input it would miss that frame's presses.
+        _ = EventSystem.current;
         runtime.AddSystem(FramePhase.Input, _input ??= new RoomInput(this), RoomInput.InputOrder);
         runtime.AddSystem(FramePhase.Draw, _highlighter ??= new HotspotHighlighter(this), HotspotHighlighter.DrawOrder);
     }
@@ -246,8 +254,15 @@ public sealed class PlayerInteraction : Behaviour
         var hotspot = _movingTo;
         var button = _pendingButton;
         var withItem = _pendingWithItem;
+        var itemID = _pendingItemID;
         ClearPending();
         if (!reached || button is null || hotspot.IsDestroyed || !hotspot.IsOn() || !IsInNormalPlay())
+        {
+            return;
+        }
+
+        // The player changed the selection on the way: the interaction chosen for the old one no longer applies.
+        if (withItem && AdventureServices.runtimeInventory?.SelectedItem?.id != itemID)
         {
             return;
         }
@@ -275,6 +290,7 @@ public sealed class PlayerInteraction : Behaviour
         _movingTo = null;
         _pendingButton = null;
         _pendingWithItem = false;
+        _pendingItemID = -1;
     }
 
     private static void DeselectAfterUse()

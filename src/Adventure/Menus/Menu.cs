@@ -92,13 +92,14 @@ public sealed class Menu
             return true;
         }
 
+        // The fade is set before the content wakes, so that it wakes into a menu that is on.
         var instant = !doFade || fadeDuration <= 0f;
+        Show(instant ? 1f : _alpha, instant ? MenuFadeState.On : MenuFadeState.FadingIn);
         if (!canvasObject.activeSelf)
         {
             canvasObject.SetActive(true);
         }
 
-        Show(instant ? 1f : _alpha, instant ? MenuFadeState.On : MenuFadeState.FadingIn);
         PushSpeech();
         AdventureServices.playerMenus?.OnMenuTurnedOn(this);
         EventManager.Call_OnMenuTurnOn(this);

@@ -14,6 +14,7 @@ public static partial class AdventureServices
     private static PlayerInteraction? s_PlayerInteraction;
     private static PlayerCursor? s_Cursor;
     private static CameraFader? s_CameraFader;
+    private static CameraCrossfader? s_CameraCrossfader;
     private static Player? s_Player;
 
     /// <summary>The item, document and word clue definitions (empty ones when the game has none); none before the persistent engine starts.</summary>
@@ -34,6 +35,9 @@ public static partial class AdventureServices
     /// <summary>The framework's own camera fade (also <see cref="cameraFade"/> unless something else was set there).</summary>
     public static CameraFader? cameraFader => s_CameraFader is { IsDestroyed: false } r ? r : null;
 
+    /// <summary>The main camera's crossfade to another shot.</summary>
+    public static CameraCrossfader? cameraCrossfader => s_CameraCrossfader is { IsDestroyed: false } r ? r : null;
+
     /// <summary>The player character of the active scene, or none.</summary>
     public static Player? player => s_Player is { IsDestroyed: false } p ? p : null;
 
@@ -48,6 +52,7 @@ public static partial class AdventureServices
         s_PlayerInteraction = engineObject.AddComponent<PlayerInteraction>();
         s_Cursor = engineObject.AddComponent<PlayerCursor>();
         s_CameraFader = engineObject.AddComponent<CameraFader>();
+        s_CameraCrossfader = engineObject.AddComponent<CameraCrossfader>();
         if (cameraFade is null or CameraFader { IsDestroyed: true })
         {
             cameraFade = s_CameraFader;
@@ -82,6 +87,7 @@ public static partial class AdventureServices
             s_PlayerInteraction = null;
             s_Cursor = null;
             s_CameraFader = null;
+            s_CameraCrossfader = null;
             s_Player = null;
         });
         return true;

@@ -27,7 +27,7 @@ internal static class SceneState
                 continue;
             }
 
-            if (component.constantID == 0)
+            if (component.constantID <= 0)
             {
                 Debug.LogWarning($"'{component.gameObject.name}' ({component.GetType().Name}) has no constant id; its state is not kept.");
                 continue;
@@ -78,7 +78,7 @@ internal static class SceneState
         var restored = new HashSet<int>();
         foreach (var component in FindInActiveScene())
         {
-            if (component.savePrevented || component.constantID == 0 || !restored.Add(component.constantID))
+            if (component.savePrevented || component.constantID <= 0 || !restored.Add(component.constantID))
             {
                 continue;
             }

@@ -248,6 +248,7 @@ public class Transform : Component
         if (_parent is null)
         {
             EngineRuntime.Current.Scenes.SetRootIndex(gameObject, index);
+            EngineRuntime.Current.Lifecycle.OnHierarchyOrderChanged();
             return;
         }
 

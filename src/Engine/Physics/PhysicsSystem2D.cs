@@ -24,7 +24,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
 {
     /// <summary>Aether moves a body at most this far per (sub-)step; faster bodies get sub-steps.</summary>
     private const float SafeTranslationPerStep = 1.5f;
-    private const int MaxSubSteps = 8;
+    private const int MaxSubSteps = 16;
     private const float RayLengthLimit = 1e5f;
 
     private static PhysicsSystem2D? s_Instance;

@@ -1,3 +1,5 @@
+using Lanternfall.Engine.Events;
+
 namespace Lanternfall.Engine;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Lanternfall.Engine;
 /// click (down and up on the same target), enter and exit. Subscribe to the events or derive and
 /// override the methods. Events reach the nearest target up the hierarchy from the frontmost hit.
 /// </summary>
-public class PointerTarget2D : Behaviour
+public class PointerTarget2D : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public event Action<WorldPointerEvent>? pointerDown;
 
@@ -26,4 +28,20 @@ public class PointerTarget2D : Behaviour
     protected internal virtual void OnWorldPointerEnter(WorldPointerEvent e) => pointerEnter?.Invoke(e);
 
     protected internal virtual void OnWorldPointerExit(WorldPointerEvent e) => pointerExit?.Invoke(e);
+
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => OnWorldPointerDown(ToWorld(eventData, eventData.pointerPressRaycast));
+
+    void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => OnWorldPointerUp(ToWorld(eventData, eventData.pointerCurrentRaycast));
+
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => OnWorldPointerClick(ToWorld(eventData, eventData.pointerCurrentRaycast));
+
+    void IPointerEnterHandler.OnPointerEnter(PointerEventData eventData) => OnWorldPointerEnter(ToWorld(eventData, eventData.pointerCurrentRaycast));
+
+    void IPointerExitHandler.OnPointerExit(PointerEventData eventData) => OnWorldPointerExit(ToWorld(eventData, eventData.pointerCurrentRaycast));
+
+    private WorldPointerEvent ToWorld(PointerEventData eventData, RaycastResult hit)
+    {
+        var target = hit.gameObject is { IsDestroyed: false } hitObject && hitObject.transform.IsChildOf(transform) ? hitObject : gameObject;
+        return new WorldPointerEvent(target, eventData.position, eventData.pressPosition, hit.worldPosition, (int)eventData.button, Camera.main);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanternfall.Engine.Events;
 
 namespace Lanternfall.Engine;
 
@@ -23,7 +24,19 @@ internal sealed class WorldPointerSystem : IFrameSystem
 
     private WorldPointerSystem() => EngineRuntime.Current.AddSystem(FramePhase.Input, this, InputOrder);
 
-    public static void EnsureCreated() => s_Instance ??= new WorldPointerSystem();
+    public static void EnsureCreated()
+    {
+        if (s_Instance is not null)
+        {
+            return;
+        }
+
+        s_Instance = new WorldPointerSystem();
+
+        // World objects take pointer events through the event system, behind the UI.
+        EventSystem.current.AddRaycaster(new WorldEventRaycaster());
+        WorldPointer.standaloneInput = false;
+    }
 
     public void Tick(FramePhase phase)
     {

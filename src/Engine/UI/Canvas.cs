@@ -13,7 +13,7 @@ public sealed class Canvas : Behaviour
     private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
     private int _sortingOrder;
     private bool _overrideSorting;
-    private Component? _worldCamera;
+    private Camera? _worldCamera;
 
     [NonSerialized]
     private float _scaleFactor = 1f;
@@ -52,7 +52,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>The camera component that shows a <see cref="RenderMode.ScreenSpaceCamera"/> canvas (may be empty).</summary>
-    public Component? worldCamera
+    public Camera? worldCamera
     {
         get => _worldCamera;
         set => _worldCamera = value;

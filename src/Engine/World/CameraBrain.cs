@@ -70,14 +70,14 @@ public sealed class CameraBrain : Behaviour
     }
 
     /// <summary>The virtual camera being shown (the blend's target while blending).</summary>
-    public VirtualCameraBase? ActiveVirtualCamera => _live;
+    public VirtualCameraBase? activeVirtualCamera => _live;
 
-    public bool IsBlending => _blending;
+    public bool isBlending => _blending;
 
     /// <summary>Progress of the running blend in 0..1 (1 when not blending).</summary>
-    public float BlendProgress => _blending && _blendDuration > 0f ? Mathf.Clamp01(_blendElapsed / _blendDuration) : 1f;
+    public float blendProgress => _blending && _blendDuration > 0f ? Mathf.Clamp01(_blendElapsed / _blendDuration) : 1f;
 
-    public Camera? OutputCamera => _camera ??= GetComponent<Camera>();
+    public Camera? outputCamera => _camera ??= GetComponent<Camera>();
 
     /// <summary>Overrides the blend of the next change of live camera only.</summary>
     public void SetNextBlend(CameraBlendStyle style, float seconds)
@@ -98,7 +98,7 @@ public sealed class CameraBrain : Behaviour
 
     internal void UpdateBrain(float deltaTime, float unscaledDeltaTime)
     {
-        var camera = OutputCamera;
+        var camera = outputCamera;
         if (camera is null || !camera.isActiveAndEnabled)
         {
             return;
@@ -123,14 +123,14 @@ public sealed class CameraBrain : Behaviour
         }
 
         best.UpdateState(camera, dt);
-        var state = best.State;
+        var state = best.state;
         if (_blending)
         {
             _blendElapsed += dt;
             if (_blendFrom is not null && !_blendFrom.IsDestroyed && _blendFrom.isActiveAndEnabled)
             {
                 _blendFrom.UpdateState(camera, dt);
-                _blendFromState = _blendFrom.State;
+                _blendFromState = _blendFrom.state;
             }
 
             if (_blendElapsed >= _blendDuration)

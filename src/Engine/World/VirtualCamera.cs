@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Lanternfall.Engine;
 
 /// <summary>
-/// The plain virtual camera: a fixed shot at its own transform, or, with <see cref="Follow"/>, a shot
+/// The plain virtual camera: a fixed shot at its own transform, or, with <see cref="follow"/>, a shot
 /// that keeps the target at <see cref="followOffset"/>, lagging by <see cref="damping"/> seconds outside
 /// a <see cref="deadZone"/>, and optionally kept inside <see cref="confineBounds"/>. Its transform is moved
 /// to the shot, so other code can read where it looks.
@@ -22,7 +22,7 @@ public sealed class VirtualCamera : VirtualCameraBase
     private int _lastUpdateFrame = -2;
 
     /// <summary>Target to keep in view; null for a fixed shot.</summary>
-    public Transform? Follow
+    public Transform? follow
     {
         get => _follow;
         set => _follow = value;
@@ -73,19 +73,19 @@ public sealed class VirtualCamera : VirtualCameraBase
     /// <summary>The target jumped by <paramref name="delta"/>: move the shot with it, keeping the lag it had.</summary>
     public void OnTargetObjectWarped(Vector3 delta)
     {
-        var s = State;
+        var s = state;
         s.position += new Vector3(delta.X, delta.Y, 0f);
-        State = s;
+        state = s;
     }
 
     internal override void UpdateState(Camera camera, float deltaTime)
     {
         var frame = Time.frameCount;
-        var valid = PreviousStateIsValid && _lastUpdateFrame >= frame - 1;
+        var valid = previousStateIsValid && _lastUpdateFrame >= frame - 1;
         _lastUpdateFrame = frame;
         var size = _orthographicSize;
         var aspect = camera.aspect;
-        var current = valid ? State.position : transform.position;
+        var current = valid ? state.position : transform.position;
         Vector3 position;
         if (_follow is null || _follow.IsDestroyed)
         {
@@ -119,8 +119,8 @@ public sealed class VirtualCamera : VirtualCameraBase
             transform.position = position;
         }
 
-        State = new CameraState(position, size);
-        PreviousStateIsValid = true;
+        state = new CameraState(position, size);
+        previousStateIsValid = true;
     }
 
     private Vector3 Confine(Vector3 position, float size, float aspect)

@@ -40,16 +40,16 @@ public abstract class VirtualCameraBase : Behaviour
     /// False after a jump (or before the first update): the next update places the shot without damping
     /// and a brain that goes live on it cuts instead of blending. Set it to false after teleporting the target.
     /// </summary>
-    public bool PreviousStateIsValid
+    public bool previousStateIsValid
     {
         get => _previousStateIsValid;
         set => _previousStateIsValid = value;
     }
 
     /// <summary>The shot as of the last update.</summary>
-    public CameraState State { get; protected set; }
+    public CameraState state { get; protected set; }
 
-    /// <summary>Computes <see cref="State"/> for this frame; <paramref name="camera"/> gives the lens defaults.</summary>
+    /// <summary>Computes <see cref="state"/> for this frame; <paramref name="camera"/> gives the lens defaults.</summary>
     internal abstract void UpdateState(Camera camera, float deltaTime);
 
     /// <summary>Raises this camera above others of equal priority.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanternfall.Engine;
+using Lanternfall.Engine.UI;
 
 namespace Lanternfall.Adventure.Tests.Rooms;
 
@@ -60,6 +61,23 @@ public sealed class HotspotTests : RoomTest
         Assert.Equal(new[] { expected }, Journal.Entries);
         Assert.Single(_used);
         Assert.False(Inventory.IsItemSelected);
+    }
+
+    [Fact]
+    public void DeselectingTheItemOnTheWayCancelsTheItemsInteraction()
+    {
+        var door = MakeHotspot("door", new Vector3(4f, -3f, 0f));
+        door.invButtons.Add(ItemButton("door.key", 1));
+        Inventory.Add(1, selectAfter: true);
+
+        door.Tap();
+        Host.Step(10);
+        Inventory.Deselect();
+        Host.RunUntil(() => !_player.isMoving, 200);
+        Host.Step();
+
+        Assert.Empty(Journal.Entries);
+        Assert.Empty(_used);
     }
 
     [Fact]
@@ -147,6 +165,33 @@ public sealed class HotspotTests : RoomTest
         Assert.False(_player.isMoving);
         Assert.Equal(2, Journal.Entries.Count);
         Assert.Equal(CharDirection.Right, _player.facing);
+    }
+
+    [Fact]
+    public void ATapOnTheUIOverTheRoomIsTheUIsEvenWhenItsClickHidesTheUI()
+    {
+        var door = MakeHotspot("door", new Vector3(-4f, 1f, 0f));
+        door.useButton.playerAction = HotspotPlayerAction.DoNothing;
+
+        // The 1920 × 1080 canvas is letterboxed into the square view: y 1 lies on it.
+        var canvasObject = GameObject.CreateUI("ui");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>();
+        canvasObject.AddComponent<GraphicRaycaster>();
+        var panel = (RectTransform)GameObject.CreateUI("panel", canvasObject.transform).transform;
+        panel.Stretch();
+        panel.gameObject.AddComponent<Image>();
+        var close = panel.gameObject.AddComponent<Button>();
+        close.onClick.AddListener(() => panel.gameObject.SetActive(false));
+        Host.Step();
+
+        Host.Tap(Screen(-4f, 1f));
+        Assert.False(panel.gameObject.activeSelf);
+        Assert.Empty(Journal.Entries);
+        Assert.False(_player.isMoving);
+
+        Host.Tap(Screen(-4f, 1f));
+        Assert.Single(Journal.Entries);
     }
 
     [Fact]

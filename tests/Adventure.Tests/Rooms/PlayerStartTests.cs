@@ -38,10 +38,16 @@ public sealed class PlayerStartTests : RoomTest
         start.facing = position.X > 0f ? CharDirection.Left : CharDirection.Right;
     }
 
-    [Fact]
-    public void ThePlayerStartsWhereThePreviousSceneSaysOrAtTheDefault()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePlayerStartsWhereThePreviousSceneSaysOrAtTheDefault(bool engineRunsBeforeTheFirstScene)
     {
-        StartEngine();
+        if (engineRunsBeforeTheFirstScene)
+        {
+            StartEngine();
+        }
+
         Host.LoadScene("Hall");
         Assert.Equal(new Vector2(0f, -3f), Flat(AdventureServices.player!.transform.position));
 

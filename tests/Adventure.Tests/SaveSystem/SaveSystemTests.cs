@@ -299,5 +299,9 @@ public sealed class SaveSystemTests : AdventureTest
         settingsObject.AddComponent<LocalVariables>().localVars.Add(GameVariable.CreateInteger(Visits, "visits", 0));
         new GameObject("Door").AddComponent<DoorState>().constantID = DoorId;
         new GameObject("Player").AddComponent<Player>();
+        var start = new GameObject("Start").AddComponent<PlayerStart>();
+        start.transform.position = new Vector3(-6f, -4.7f, 0f);
+        start.isDefault = true;
+        start.fadeInOnStart = false;
     }
 }

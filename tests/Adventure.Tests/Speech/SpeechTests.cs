@@ -1,5 +1,6 @@
 using Lanternfall.Adventure.Options;
 using Lanternfall.Engine;
+using Lanternfall.Engine.UI;
 
 namespace Lanternfall.Adventure.Tests.Speech;
 
@@ -15,7 +16,12 @@ public sealed class SpeechTests : AdventureTest
         Resources.RegisterPrefab("UI/Subtitles", () =>
         {
             var root = GameObject.CreateUI("SubtitlesCanvas");
-            GameObject.CreateUI("Line", root.transform).AddComponent<SubtitleProbe>();
+            root.AddComponent<Canvas>();
+            var line = GameObject.CreateUI("Line", root.transform);
+            line.AddComponent<SubtitleProbe>();
+            var subtitle = line.AddComponent<SubtitleText>();
+            subtitle.lineLabel = line.AddComponent<Label>();
+            subtitle.speakerLabel = GameObject.CreateUI("Name", root.transform).AddComponent<Label>();
             return root;
         });
         EventManager.OnMenuTurnOn += (menu, _) => _menuNotes.Add("on");
@@ -119,7 +125,11 @@ public sealed class SpeechTests : AdventureTest
         Assert.True(Subtitles.IsOn());
         Assert.Equal("守卫:站住:Speech:True", probe.shown[0]);
 
+        var subtitle = Subtitles.GetContent<SubtitleText>()!;
+        Assert.Equal(("站住", "守卫"), (subtitle.lineLabel!.text, subtitle.speakerLabel!.text));
+
         Host.RunUntil(() => !list.isRunning, 600);
+        Assert.Equal(("（他好像认识我）", string.Empty), (subtitle.lineLabel.text, subtitle.speakerLabel.text));
         Assert.Equal(new[] { "守卫:站住:Speech:True", "Narrator:（他好像认识我）:Monologue:False" }, probe.shown);
         Assert.Equal(new[] { "on" }, _menuNotes);
         Host.StepSeconds(0.3);

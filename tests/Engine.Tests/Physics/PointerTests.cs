@@ -49,17 +49,24 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void OverlayOverTheObjectTakesTheTapInstead()
+    public void UiOverTheObjectTakesTheTapInstead()
     {
         var door = Hotspot("door", new Vector3(2f, 1f, 0f));
-        var panel = new Rect(600f, 500f, 300f, 300f);
-        WorldPointer.blockedByOverlay = p => panel.Contains(p);
+        var canvas = UI.UiBuilder.Canvas("hud");
+        // Screen (700, 600) on a 1000 × 1000 view is (1344, 732) of the letterboxed 1920 × 1080 canvas.
+        var panel = UI.UiBuilder.Image("panel", canvas.transform, new Vector2(1344f, 732f), new Vector2(300f, 300f));
+        var uiTaps = 0;
+        panel.gameObject.AddComponent<Lanternfall.Engine.UI.Button>().onClick.AddListener(() => uiTaps++);
+        _host.Step();
+
         _host.Tap(door);
         Assert.Empty(_log);
+        Assert.Equal(1, uiTaps);
 
         door.transform.position = new Vector3(-2f, 1f, 0f);
         _host.Tap(door);
         Assert.Equal(3, _log.Count);
+        Assert.Equal(1, uiTaps);
     }
 
     [Fact]
@@ -80,7 +87,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void ReleaseElsewhereIsNoClickAndStandaloneInputCanBeHandedOver()
+    public void ReleaseElsewhereIsNoClickAndRaycastsFindTheObject()
     {
         Hotspot("door", Vector3.Zero);
         _host.PointerDown(new Vector2(500f, 500f));
@@ -88,11 +95,6 @@ public sealed class PointerTests : IDisposable
         _host.PointerUp(new Vector2(50f, 50f));
         _host.Step();
         Assert.Equal(new[] { "door.down", "door.up" }, _log);
-
-        _log.Clear();
-        WorldPointer.standaloneInput = false;
-        _host.Tap(500f, 500f);
-        Assert.Empty(_log);
 
         var hits = new List<WorldPointerHit>();
         Assert.Equal(1, WorldPointer.Raycast(new Vector2(500f, 500f), hits));

@@ -188,6 +188,24 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void RemovingTheBodyLeavesTheColliderStandingStill()
+    {
+        var crate = Crate(new Vector3(0f, 5f, 0f));
+        var go = crate.gameObject;
+        var box = go.GetComponent<BoxCollider2D>()!;
+        _host.StepSeconds(0.5);
+        Assert.Same(crate, box.attachedRigidbody);
+
+        EngineObject.Destroy(crate);
+        _host.Step();
+        var y = go.transform.position.Y;
+        _host.StepSeconds(0.5);
+        Assert.Equal(y, go.transform.position.Y);
+        Assert.Null(box.attachedRigidbody);
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(0f, y)));
+    }
+
+    [Fact]
     public void RotatedBodyWritesRotationBack()
     {
         var crate = Crate(Vector3.Zero);

@@ -27,7 +27,7 @@ public sealed class VirtualCameraTests : IDisposable
         go.transform.position = position;
         var v = go.AddComponent<VirtualCamera>();
         v.priority = priority;
-        v.Follow = follow;
+        v.follow = follow;
         return v;
     }
 
@@ -49,10 +49,10 @@ public sealed class VirtualCameraTests : IDisposable
         Assert.InRange(_camera.transform.position.X, 9.9f, 10f);
 
         _player.position = new Vector3(-20f, 3f, 0f);
-        v.PreviousStateIsValid = false;
+        v.previousStateIsValid = false;
         _host.Step();
         Assert.Equal(new Vector3(-20f, 3f, -10f), _camera.transform.position);
-        Assert.Same(v, _brain.ActiveVirtualCamera);
+        Assert.Same(v, _brain.activeVirtualCamera);
     }
 
     [Fact]
@@ -82,16 +82,16 @@ public sealed class VirtualCameraTests : IDisposable
         VirtualCameraBase? activated = null;
         _brain.cameraActivated += (next, previous) => activated = next;
         _host.Step();
-        Assert.Equal("room", _brain.ActiveVirtualCamera!.name);
+        Assert.Equal("room", _brain.activeVirtualCamera!.name);
 
         closeUp.priority = 20;
         _host.StepSeconds(0.5);
         Assert.Same(closeUp, activated);
-        Assert.True(_brain.IsBlending);
+        Assert.True(_brain.isBlending);
         Assert.InRange(_camera.transform.position.X, 3.5f, 4.5f);
         Assert.InRange(_camera.orthographicSize, 3.2f, 3.8f);
         _host.StepSeconds(0.6);
-        Assert.False(_brain.IsBlending);
+        Assert.False(_brain.isBlending);
         Assert.Equal(8f, _camera.transform.position.X);
         Assert.Equal(2f, _camera.orthographicSize);
 
@@ -100,7 +100,7 @@ public sealed class VirtualCameraTests : IDisposable
         closeUp.gameObject.SetActive(false);
         _host.Step();
         Assert.Equal(0f, _camera.transform.position.X);
-        Assert.Equal("room", _brain.ActiveVirtualCamera!.name);
+        Assert.Equal("room", _brain.activeVirtualCamera!.name);
     }
 
     [Fact]

@@ -1,0 +1,175 @@
+using System.Globalization;
+
+namespace Lanternfall;
+
+/// <summary>The command line of the game.</summary>
+public sealed class AppOptions
+{
+    public const string Usage = """
+        Usage: Lanternfall [options]
+          --scene NAME        start in the scene NAME
+          --data-dir DIR      keep settings, saves and the log in DIR
+          --windowed WxH      open a window with a W by H drawing area (default 1280x720)
+          --fullscreen        start in full screen (F11 switches)
+          --screenshot FILE   draw --frames N frames (default 1), save the last as a PNG, exit
+          --frames N          stop after N frames
+          --headless          run the same loop without a window (needs --frames N)
+          --phone             run as the phone build with the simulated phone side
+          --channel N         retail channel id of the phone build
+                              with --phone, also the simulated phone's flags: --auto-login, --auto-agree,
+                              --verified, --unverified, --no-auth-provider, --ad-fail [CODE[:SUB]],
+                              --ad-seconds S, --exit-ui, --phone-settings FILE
+          --editor            run with the editor flag set
+          --help              show this text
+        """;
+
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? DataDirectory { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public int WindowWidth { get; private set; } = 1280;
+    public int WindowHeight { get; private set; } = 720;
+    public bool FullScreen { get; private set; }
+    public string? Scene { get; private set; }
+    public bool Phone { get; private set; }
+
+    /// <summary>Flags for the simulated phone side, passed on to it when --phone is given.</summary>
+    public List<string> PhoneFlags { get; } = new();
+    public int? Channel { get; private set; }
+    public bool Editor { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Parses <paramref name="args"/>; on a mistake returns null and says why in <paramref name="error"/>.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new AppOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"{arg} needs a value.");
+                }
+
+                return args[++i];
+            }
+
+            try
+            {
+                switch (arg)
+                {
+                    case "--headless":
+                        options.Headless = true;
+                        break;
+                    case "--frames":
+                        options.Frames = PositiveInt(arg, Value());
+                        break;
+                    case "--data-dir":
+                        options.DataDirectory = Path.GetFullPath(Value());
+                        break;
+                    case "--screenshot":
+                        options.ScreenshotPath = Path.GetFullPath(Value());
+                        break;
+                    case "--windowed":
+                        (options.WindowWidth, options.WindowHeight) = Size(Value());
+                        options.FullScreen = false;
+                        break;
+                    case "--fullscreen":
+                        options.FullScreen = true;
+                        break;
+                    case "--scene":
+                        options.Scene = Value();
+                        break;
+                    case "--phone":
+                        options.Phone = true;
+                        break;
+                    case "--channel":
+                        options.Channel = int.Parse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+                        break;
+                    case "--editor":
+                        options.Editor = true;
+                        break;
+                    case "--help" or "-h":
+                        options.Help = true;
+                        break;
+                    default:
+                        // Flags of the simulated phone (--auto-login, --ad-fail 3001:2, ...) belong to it; keep them with their values.
+                        if (!arg.StartsWith("--", StringComparison.Ordinal))
+                        {
+                            throw new FormatException($"Unexpected argument '{arg}'.");
+                        }
+
+                        options.PhoneFlags.Add(arg);
+                        while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        {
+                            options.PhoneFlags.Add(args[++i]);
+                        }
+
+                        break;
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+            catch (OverflowException)
+            {
+                error = $"{arg}: the number is too large.";
+                return null;
+            }
+        }
+
+        if (options.PhoneFlags.Count > 0 && !options.Phone)
+        {
+            error = $"Unknown option '{options.PhoneFlags[0]}' (phone flags need --phone).";
+            return null;
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot draws in a window; it cannot be combined with --headless.";
+            return null;
+        }
+
+        if (options.Headless && options.Frames is null)
+        {
+            error = "--headless needs --frames N.";
+            return null;
+        }
+
+        if (options.ScreenshotPath is not null)
+        {
+            options.Frames ??= 1;
+        }
+
+        return options;
+    }
+
+    private static int PositiveInt(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value <= 0)
+        {
+            throw new FormatException($"{option} needs a positive whole number, not '{text}'.");
+        }
+
+        return value;
+    }
+
+    private static (int, int) Size(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) &&
+            int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) &&
+            w >= 160 && h >= 90 && w <= 16384 && h <= 16384)
+        {
+            return (w, h);
+        }
+
+        throw new FormatException($"--windowed needs a size such as 1280x720, not '{text}'.");
+    }
+}

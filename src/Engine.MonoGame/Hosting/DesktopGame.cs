@@ -1,0 +1,253 @@
+using Lanternfall.Engine.MonoGame.Audio;
+using Lanternfall.Engine.MonoGame.Input;
+using Lanternfall.Engine.MonoGame.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Lanternfall.Engine.MonoGame.Hosting;
+
+/// <summary>
+/// The desktop window around an engine runtime: a resizable window with the game view letterboxed in
+/// it, F11 for full screen (the game can ask for it too), vertical sync and the target frame rate as the
+/// game sets them, mouse, keyboard and text input, audio when a device exists, screenshots, and a clean
+/// exit when the game quits or the window closes.
+/// </summary>
+public sealed class DesktopGame : Game
+{
+    private readonly EngineRuntime _runtime;
+    private readonly DesktopOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private DesktopRenderer? _renderer;
+    private DesktopInput? _input;
+    private MonoGameAudioBackend? _audio;
+    private int _windowedWidth;
+    private int _windowedHeight;
+    private bool _resizing;
+    private bool _f11Held;
+    private int _appliedFrameRate = int.MinValue;
+    private int _appliedVSync = int.MinValue;
+    private int _steps;
+
+    public DesktopGame(EngineRuntime runtime, DesktopOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        _windowedWidth = Math.Max(320, options.WindowWidth);
+        _windowedHeight = Math.Max(180, options.WindowHeight);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferredBackBufferWidth = _windowedWidth,
+            PreferredBackBufferHeight = _windowedHeight,
+            HardwareModeSwitch = false,
+            PreferMultiSampling = false,
+        };
+        runtime.FullScreen = options.FullScreen;
+        if (options.FullScreen)
+        {
+            EnterFullScreenSize();
+            _graphics.IsFullScreen = true;
+        }
+    }
+
+    /// <summary>The process exit code: 0 unless the screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        Window.Title = _options.Title;
+        Window.AllowUserResizing = true;
+        IsMouseVisible = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        ApplyFrameSettings();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new DesktopRenderer(GraphicsDevice, _options.Fonts, _options.ArtFolder);
+        _input = new DesktopInput(_runtime.Input, Window);
+        MonoGameAudioBackend.RegisterDecoders();
+        _audio = MonoGameAudioBackend.TryCreate();
+        if (_audio is not null)
+        {
+            AudioMixer.backend = _audio;
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        HandleFullScreenKey();
+        ApplyFullScreen();
+        ApplyFrameSettings();
+        var view = new ViewTransform(_runtime.ScreenWidth, _runtime.ScreenHeight, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _input!.Poll(view, IsActive);
+        var seconds = _options.FixedFrameSeconds ?? gameTime.ElapsedGameTime.TotalSeconds;
+        _runtime.Step(seconds);
+        _steps++;
+        if (_runtime.QuitRequested)
+        {
+            Exit();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var last = _options.Frames is { } frames && _steps >= frames;
+        if (last && _options.ScreenshotPath is { } path)
+        {
+            Capture(path, width, height);
+            Exit();
+            return;
+        }
+
+        _renderer!.Render(_runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, width, height, _runtime.FontMetrics);
+        base.Draw(gameTime);
+        if (last)
+        {
+            Exit();
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_runtime.QuitRequested)
+        {
+            Application.Quit();
+        }
+
+        AudioMixer.StopAll();
+        AudioMixer.backend = SilentAudioBackend.Instance;
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _renderer?.Dispose();
+            _audio?.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private void Capture(string path, int width, int height)
+    {
+        using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        _renderer!.Render(_runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, width, height, _runtime.FontMetrics);
+        GraphicsDevice.SetRenderTarget(null);
+        var pixels = new XnaColor[width * height];
+        target.GetData(pixels);
+        try
+        {
+            PngWriter.Save(path, pixels, width, height);
+            Debug.Log($"Screenshot saved to {path} ({width}x{height}).");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Screenshot '{path}' could not be written: {e.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    private void HandleFullScreenKey()
+    {
+        var down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
+        if (down && !_f11Held)
+        {
+            _runtime.FullScreen = !_runtime.FullScreen;
+        }
+
+        _f11Held = down;
+    }
+
+    private void ApplyFullScreen()
+    {
+        if (_runtime.FullScreen == _graphics.IsFullScreen)
+        {
+            return;
+        }
+
+        _resizing = true;
+        if (_runtime.FullScreen)
+        {
+            EnterFullScreenSize();
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowedWidth;
+            _graphics.PreferredBackBufferHeight = _windowedHeight;
+        }
+
+        _graphics.IsFullScreen = _runtime.FullScreen;
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    private void EnterFullScreenSize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _graphics.PreferredBackBufferWidth = mode.Width;
+        _graphics.PreferredBackBufferHeight = mode.Height;
+    }
+
+    /// <summary>Follows the game's frame pacing: with vertical sync the display paces frames and the target rate is ignored.</summary>
+    private void ApplyFrameSettings()
+    {
+        var vSync = Application.vSyncCount;
+        var frameRate = Application.targetFrameRate;
+        if (vSync == _appliedVSync && frameRate == _appliedFrameRate)
+        {
+            return;
+        }
+
+        _appliedVSync = vSync;
+        _appliedFrameRate = frameRate;
+        var repeatable = _options.FixedFrameSeconds.HasValue;
+        IsFixedTimeStep = !repeatable && vSync <= 0 && frameRate > 0;
+        if (IsFixedTimeStep)
+        {
+            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / frameRate);
+        }
+
+        var sync = !repeatable && vSync > 0;
+        if (_graphics.SynchronizeWithVerticalRetrace != sync)
+        {
+            _graphics.SynchronizeWithVerticalRetrace = sync;
+            if (GraphicsDevice is not null)
+            {
+                _graphics.ApplyChanges();
+            }
+        }
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing || _graphics.IsFullScreen)
+        {
+            return;
+        }
+
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        _resizing = true;
+        _windowedWidth = bounds.Width;
+        _windowedHeight = bounds.Height;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+}

@@ -1,0 +1,65 @@
+namespace Lanternfall.App.Tests;
+
+public sealed class AppOptionsTests
+{
+    [Fact]
+    public void EveryFlagIsParsed()
+    {
+        var options = AppOptions.Parse(
+            ["--scene", "showcase", "--data-dir", "data", "--windowed", "1600x900", "--screenshot", "out.png", "--frames", "12", "--phone", "--channel", "7", "--editor"],
+            out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal("showcase", options.Scene);
+        Assert.Equal(Path.GetFullPath("data"), options.DataDirectory);
+        Assert.Equal((1600, 900), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal(Path.GetFullPath("out.png"), options.ScreenshotPath);
+        Assert.Equal(12, options.Frames);
+        Assert.True(options.Phone);
+        Assert.Equal(7, options.Channel);
+        Assert.True(options.Editor);
+        Assert.False(options.Headless);
+        Assert.False(options.FullScreen);
+    }
+
+    [Fact]
+    public void DefaultsOpenAWindowAndAScreenshotDrawsOneFrame()
+    {
+        var plain = AppOptions.Parse([], out _)!;
+        Assert.Equal((1280, 720), (plain.WindowWidth, plain.WindowHeight));
+        Assert.Null(plain.Frames);
+        Assert.Null(plain.Scene);
+
+        Assert.Equal(1, AppOptions.Parse(["--screenshot", "a.png"], out _)!.Frames);
+        Assert.True(AppOptions.Parse(["--fullscreen"], out _)!.FullScreen);
+        Assert.True(AppOptions.Parse(["--headless", "--frames", "3"], out _)!.Headless);
+    }
+
+    [Fact]
+    public void PhoneFlagsAreKeptForThePhoneSideOnlyWithPhone()
+    {
+        var phone = AppOptions.Parse(["--phone", "--auto-login", "--ad-fail", "3001:2", "--scene", "room"], out _)!;
+        Assert.Equal(["--auto-login", "--ad-fail", "3001:2"], phone.PhoneFlags);
+        Assert.Equal("room", phone.Scene);
+        Assert.Null(AppOptions.Parse(["--auto-login"], out var error));
+        Assert.Contains("need --phone", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("Unknown option", "--fly")]
+    [InlineData("Unexpected argument", "stray")]
+    [InlineData("needs a value", "--scene")]
+    [InlineData("needs a value", "--data-dir", "--headless")]
+    [InlineData("positive whole number", "--frames", "0")]
+    [InlineData("positive whole number", "--frames", "ten")]
+    [InlineData("1280x720", "--windowed", "big")]
+    [InlineData("1280x720", "--windowed", "10x10")]
+    [InlineData("needs --frames", "--headless")]
+    [InlineData("cannot be combined", "--headless", "--frames", "2", "--screenshot", "a.png")]
+    public void MistakesAreExplained(string expected, params string[] args)
+    {
+        Assert.Null(AppOptions.Parse(args, out var error));
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,123 @@
+using Lanternfall.Content.Showcase;
+using StbImageSharp;
+
+namespace Lanternfall.App.Tests;
+
+public sealed class AppRunTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lanternfall-app-" + Guid.NewGuid().ToString("N"));
+
+    public AppRunTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    [Fact]
+    public async Task HeadlessRunStepsTheFramesAndExitsCleanly()
+    {
+        var data = Path.Combine(_dir, "data");
+
+        var (code, output) = await AppProcess.RunAsync(["--headless", "--frames", "30", "--data-dir", data, "--scene", ShowcaseScene.Name]);
+
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("[error]", output, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(data, "Logs", "player.log")), output);
+    }
+
+    [Fact]
+    public async Task BadCommandLinesAndUnknownScenesExitWithTwo()
+    {
+        var (badFlag, flagOutput) = await AppProcess.RunAsync(["--fly"]);
+        var (badScene, sceneOutput) = await AppProcess.RunAsync(["--headless", "--frames", "1", "--data-dir", _dir, "--scene", "nowhere"]);
+
+        Assert.Equal(2, badFlag);
+        Assert.Contains("Usage", flagOutput, StringComparison.Ordinal);
+        Assert.Equal(2, badScene);
+        Assert.Contains("nowhere", sceneOutput, StringComparison.Ordinal);
+    }
+
+    [XvfbFact]
+    public async Task ShowcaseScreenshotShowsTheLetterboxedSceneWithItsTitle()
+    {
+        const int width = 1280;
+        const int height = 800;
+        var png = Path.Combine(_dir, "showcase.png");
+
+        var (code, output) = await AppProcess.RunAsync(
+            ["--scene", ShowcaseScene.Name, "--windowed", $"{width}x{height}", "--screenshot", png, "--frames", "90", "--data-dir", Path.Combine(_dir, "data")],
+            underXvfb: true);
+
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("[error]", output, StringComparison.Ordinal);
+        var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(png), ColorComponents.RedGreenBlue);
+        Assert.Equal(width, image.Width);
+        Assert.Equal(height, image.Height);
+
+        // 1920 × 1080 at 2/3 scale is 1280 × 720: black bars of 40 pixels above and below.
+        const float scale = width / 1920f;
+        const int bar = 40;
+        Assert.Equal(0, CountWhere(image, 0, 0, width, bar, (r, g, b) => r + g + b > 6));
+        Assert.Equal(0, CountWhere(image, 0, height - bar, width, bar, (r, g, b) => r + g + b > 6));
+        var colours = new HashSet<int>();
+        for (var i = 0; i < image.Data.Length; i += 3)
+        {
+            colours.Add((image.Data[i] << 16) | (image.Data[i + 1] << 8) | image.Data[i + 2]);
+        }
+
+        Assert.True(colours.Count > 1000, $"Only {colours.Count} colours: the frame looks blank.");
+
+        // The title's glyphs (warm white) fill part of its line box; the sky beside it has none.
+        (int X, int Y) Px(float x, float y) => ((int)(x * scale), bar + (int)((1080f - y) * scale));
+        var top = ShowcaseView.TitlePosition.Y - (0.35f * ShowcaseView.TitleSize);
+        var bottom = ShowcaseView.TitlePosition.Y - (1.15f * ShowcaseView.TitleSize);
+        var (x0, y0) = Px(ShowcaseView.TitlePosition.X, top);
+        var (x1, y1) = Px(ShowcaseView.TitlePosition.X + (6f * ShowcaseView.TitleSize), bottom);
+        static bool Bright(int r, int g, int b) => r > 200 && g > 190 && b > 150;
+        var lit = CountWhere(image, x0, y0, x1 - x0, y1 - y0, Bright);
+        var area = (x1 - x0) * (y1 - y0);
+        Assert.True(lit > area / 12, $"Title region has {lit} bright pixels of {area}.");
+        var (cx0, _) = Px(ShowcaseView.TitlePosition.X + (8.5f * ShowcaseView.TitleSize), top);
+        var (cx1, _) = Px(ShowcaseView.TitlePosition.X + (12.5f * ShowcaseView.TitleSize), top);
+        Assert.True(CountWhere(image, cx0, y0, cx1 - cx0, y1 - y0, Bright) < area / 200, "Bright pixels where no text is.");
+
+        // The painted board is a readable texture: paper on top, sea in its bottom third (rows are not flipped).
+        var board = ShowcaseView.BoardRect;
+        var (px, py) = Px(board.center.X, board.yMax - (board.height * 0.2f));
+        var (sx, sy) = Px(board.center.X, board.yMin + (board.height * 0.1f));
+        Assert.True(Near(image, px, py, ShowcaseView.Paper), "The board's paper is not where it belongs.");
+        Assert.True(Near(image, sx, sy, ShowcaseView.Sea), "The board's sea is not where it belongs.");
+    }
+
+    private static bool Near(ImageResult image, int x, int y, Lanternfall.Engine.Color expected)
+    {
+        var i = ((y * image.Width) + x) * 3;
+        return Math.Abs(image.Data[i] - (expected.r * 255f)) < 6 && Math.Abs(image.Data[i + 1] - (expected.g * 255f)) < 6 && Math.Abs(image.Data[i + 2] - (expected.b * 255f)) < 6;
+    }
+
+    private static int CountWhere(ImageResult image, int x, int y, int w, int h, Func<int, int, int, bool> test)
+    {
+        var count = 0;
+        for (var row = y; row < y + h; row++)
+        {
+            for (var col = x; col < x + w; col++)
+            {
+                var i = ((row * image.Width) + col) * 3;
+                if (test(image.Data[i], image.Data[i + 1], image.Data[i + 2]))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+}
