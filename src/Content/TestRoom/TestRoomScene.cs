@@ -48,7 +48,7 @@ public static class TestRoomScene
         camera.backgroundColor = Color.black;
 
         Sprite("Attic", TestRoomArt.Sprite("attic.svg", 1920, 1080), Vector3.Zero, 0);
-        var locker = Sprite("Locker", TestRoomArt.Sprite("locker.svg", 320, 620), new Vector3(4.6f, -1.25f, 0f), 2);
+        var locker = Sprite("Locker", TestRoomArt.Sprite("locker.svg", 320, 620), new Vector3(3.2f, -1.25f, 0f), 2);
         var note = Sprite("FloorNote", TestRoomArt.Sprite("floor_note.svg", 180, 120), new Vector3(1.2f, -4.3f, 0f), 3);
         var noteVisibility = note.AddComponent<SaveSystemBasedVisibility>();
         noteVisibility.baseOnGameProgress = true;

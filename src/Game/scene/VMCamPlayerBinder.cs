@@ -33,7 +33,7 @@ public sealed class VMCamPlayerBinder : Behaviour
     {
         if (cam is { IsDestroyed: false } camera)
         {
-            camera.Follow = AdventureServices.player?.transform;
+            camera.follow = AdventureServices.player?.transform;
         }
     }
 }
