@@ -90,6 +90,35 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>Another collider began to overlap a trigger of this object (or this object's collider entered a trigger).
+    /// Sent at the fixed step, also to disabled behaviours of an active object.</summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    /// <summary>Sent once per fixed step while the overlap lasts.</summary>
+    protected internal virtual void OnTriggerStay2D(Collider2D other)
+    {
+    }
+
+    /// <summary>The overlap ended. An object that is itself deactivated or destroyed gets no exit; the other side does.</summary>
+    protected internal virtual void OnTriggerExit2D(Collider2D other)
+    {
+    }
+
+    /// <summary>Two solid colliders began to touch. <paramref name="collision"/> is reused; copy what you keep.</summary>
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionStay2D(Collision2D collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionExit2D(Collision2D collision)
+    {
+    }
+
     /// <summary>Starts a routine; it runs at once up to its first yield.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => EngineRuntime.Current.Coroutines.Start(this, routine);
 

@@ -31,7 +31,14 @@ public sealed class Texture2D : Texture
     /// <summary>Art file path relative to the content's art folder, when the pixels come from one.</summary>
     public string? ArtPath { get; }
 
-    public bool isReadable => _pixels is not null;
+    /// <summary>
+    /// Rasterises art on the CPU (path, width, height → pixels, bottom row first) so that art textures
+    /// can be read and painted. Installed by the host; without it art textures are not readable. Once an
+    /// art texture has pixels, backends draw those pixels.
+    /// </summary>
+    public static Func<string, int, int, Color32[]?>? ArtPixelSource { get; set; }
+
+    public bool isReadable => _pixels is not null || (ArtPath is not null && ArtPixelSource is not null);
 
     /// <summary>The pixel buffer (row-major, bottom row first); null for art textures.</summary>
     public Color32[]? RawPixels => _pixels;
@@ -77,6 +84,17 @@ public sealed class Texture2D : Texture
     /// <summary>Publishes pixel changes to the backend.</summary>
     public void Apply() => Version++;
 
-    private Color32[] RequirePixels() =>
-        _pixels ?? throw new InvalidOperationException($"Texture '{name}' is not readable (it comes from art '{ArtPath}').");
+    private Color32[] RequirePixels()
+    {
+        if (_pixels is null && ArtPath is not null && ArtPixelSource is { } source)
+        {
+            var loaded = source(ArtPath, width, height);
+            if (loaded is not null && loaded.Length == width * height)
+            {
+                _pixels = loaded;
+            }
+        }
+
+        return _pixels ?? throw new InvalidOperationException($"Texture '{name}' is not readable (it comes from art '{ArtPath}').");
+    }
 }

@@ -1,0 +1,12 @@
+namespace Lanternfall.Engine;
+
+[Flags]
+public enum RigidbodyConstraints2D
+{
+    None = 0,
+    FreezePositionX = 1,
+    FreezePositionY = 2,
+    FreezePosition = FreezePositionX | FreezePositionY,
+    FreezeRotation = 4,
+    FreezeAll = FreezePosition | FreezeRotation,
+}
