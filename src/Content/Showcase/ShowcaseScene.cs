@@ -44,7 +44,6 @@ public static class ShowcaseScene
     private static readonly Rect TickerBox = new(560f, 262f, 420f, 72f);
     private static readonly Rect RingRect = new(1030f, 260f, 160f, 160f);
     private static readonly Rect HintPanel = new(1140f, 50f, 720f, 160f);
-    private static readonly Vector2 LanternPivot = new(1660f, 900f);
     private static readonly Vector2 GridOrigin = new(1150f, 560f);
     private const float GridSpacing = 130f;
     private static readonly int[] Gesture = [6, 3, 4, 5, 2];
@@ -132,7 +131,7 @@ public static class ShowcaseScene
     private static void BuildLantern(Transform world)
     {
         var sprite = ContentArt.Sprite("showcase/lantern.svg", 200, 320, new Vector2(0.5f, 1f));
-        var body = Sprite(world, "Lantern", sprite, World(LanternPivot), 2);
+        var body = Sprite(world, "Lantern", sprite, World(ShowcaseView.LanternPivot), 2);
         var collider = body.gameObject.AddComponent<BoxCollider2D>();
         collider.size = sprite.worldSize;
         collider.offset = new Vector2(0f, -sprite.worldSize.Y * 0.5f);
@@ -171,7 +170,7 @@ public static class ShowcaseScene
         BuildTicker(canvas);
         BuildCountdown(canvas);
         BuildBoard(canvas);
-        Text(canvas, "Lantern Hint", "点一下灯笼", 24, DimText, new Vector2(LanternPivot.X - 60f, LanternPivot.Y - 340f));
+        Text(canvas, "Lantern Hint", "点一下灯笼", 24, DimText, new Vector2(ShowcaseView.LanternPivot.X - 60f, ShowcaseView.LanternPivot.Y - 340f));
         view.hint = BuildHint(canvas);
     }
 

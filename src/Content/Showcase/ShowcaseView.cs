@@ -24,6 +24,9 @@ public sealed class ShowcaseView : Behaviour
     public static readonly Color Paper = new(0.93f, 0.89f, 0.8f);
     public static readonly Color Sea = new(0.2f, 0.35f, 0.6f);
 
+    /// <summary>Where the lantern hangs from (reference pixels); it is drawn in the world, below this point.</summary>
+    public static readonly Vector2 LanternPivot = new(1660f, 900f);
+
     public const string EffectsOn = "音效：开";
     public const string EffectsOff = "音效：关";
 
