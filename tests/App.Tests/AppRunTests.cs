@@ -95,6 +95,12 @@ public sealed class AppRunTests : IDisposable
         var (sx, sy) = Px(board.center.X, board.yMin + (board.height * 0.1f));
         Assert.True(Near(image, px, py, ShowcaseView.Paper), "The board's paper is not where it belongs.");
         Assert.True(Near(image, sx, sy, ShowcaseView.Sea), "The board's sea is not where it belongs.");
+
+        // The lantern is a world sprite seen through the camera: red in the middle of its body, however it sways.
+        var (lx, ly) = Px(ShowcaseView.LanternPivot.X, ShowcaseView.LanternPivot.Y - 150f);
+        var lantern = ((ly * image.Width) + lx) * 3;
+        var (red, green, blue) = (image.Data[lantern], image.Data[lantern + 1], image.Data[lantern + 2]);
+        Assert.True(red > 180 && red - green > 60 && red - blue > 100, $"The lantern is not drawn where it hangs ({red}, {green}, {blue}).");
     }
 
     private static bool Near(ImageResult image, int x, int y, Lanternfall.Engine.Color expected)

@@ -1,2 +1,2 @@
-// Scenes use class-level engine and game state: tests here run one at a time.
+// Engine state is class-level: tests in this assembly run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

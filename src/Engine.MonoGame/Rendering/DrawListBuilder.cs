@@ -177,7 +177,8 @@ public sealed class DrawListBuilder
                 Geometry.AddQuad(a, b, d, e);
             }
 
-            advance += metrics.Advance(c, cmd.FontSize);
+            // Tabs advance like spaces, as text layout measures them.
+            advance += metrics.Advance(c == '\t' ? ' ' : c, cmd.FontSize);
         }
     }
 }

@@ -39,7 +39,7 @@ public class Tweener<T> : Tween
         }
     }
 
-    /// <summary>Plays from <paramref name="fromValue"/> to the current value; the value jumps to the start at once.</summary>
+    /// <summary>Plays from <paramref name="fromValue"/> to the end value; the value jumps to the start at once.</summary>
     internal void SetFromValue(T fromValue)
     {
         if (started)
@@ -49,7 +49,6 @@ public class Tweener<T> : Tween
 
         _from = true;
         _fromValue = fromValue;
-        _end = _getter();
         _setter(fromValue);
     }
 
@@ -62,7 +61,9 @@ public class Tweener<T> : Tween
         }
 
         var current = _getter();
-        SetFromValue(relative ? _ops.Add(current, _end) : _end);
+        var from = relative ? _ops.Add(current, _end) : _end;
+        _end = current;
+        SetFromValue(from);
     }
 
     /// <summary>Changes the end value; a running tween continues towards it from its start.</summary>

@@ -108,6 +108,26 @@ public sealed class DrawListBuilderTests : IDisposable
     }
 
     [Fact]
+    public void TabsAdvanceLikeTheSpacesLayoutMeasuresThemAs()
+    {
+        // Real fonts give control characters no advance; layout counts a tab as a space.
+        var metrics = new ControlCharactersHaveNoAdvance();
+        _list.AddText("a\tb", 0, 3, new Vector2(0f, 500f), 20f, Color.white);
+
+        _builder.Build(_list, new ViewTransform(1920, 1080, 1920, 1080), metrics);
+
+        var b = _builder.Geometry.Vertices[(1 * 4) + 1].Position;
+        Assert.Equal(metrics.Advance('a', 20f) + metrics.Advance(' ', 20f) + 1f, b.X);
+    }
+
+    private sealed class ControlCharactersHaveNoAdvance : IFontMetrics
+    {
+        public float Advance(char c, float fontSize) => char.IsControl(c) ? 0f : FixedFontMetrics.Instance.Advance(c, fontSize);
+
+        public float LineHeight(float fontSize) => FixedFontMetrics.Instance.LineHeight(fontSize);
+    }
+
+    [Fact]
     public void ClipRectanglesBecomeScissorsAndEverythingElseStaysInsideTheGameView()
     {
         _list.AddRect(null, new Rect(0f, 0f, 100f, 100f), Color.white);

@@ -226,16 +226,23 @@ public sealed class TweenTests : IDisposable
         var box = new Box { Value = 3f };
         Linear(box, 2f, 0.2f).SetRelative();
 
+        // An explicit start value keeps the end value the tween was made with.
+        var fromValue = new Box { Value = 7f };
+        Linear(fromValue, 0f, 0.2f).From(1f);
+        Assert.Equal(1f, fromValue.Value);
+
         var spinner = new GameObject("spin");
         spinner.transform.localEulerAngles = new Vector3(0f, 0f, 350f);
         spinner.transform.TweenLocalRotate(new Vector3(0f, 0f, 10f), 0.2f).SetEase(Ease.Linear);
         _host.Step();
         Assert.Equal(3f, go.transform.localPosition.X, 3);
         Assert.Equal(4f, box.Value, 3);
+        Assert.Equal(0.5f, fromValue.Value, 3);
         Assert.Equal(0f, Mathf.DeltaAngle(0f, spinner.transform.localEulerAngles.Z), 2); // the short way, through 0
         _host.Step(2);
         Assert.Equal(5f, go.transform.localPosition.X, 3);
         Assert.Equal(5f, box.Value, 3);
+        Assert.Equal(0f, fromValue.Value, 3);
     }
 
     [Fact]
