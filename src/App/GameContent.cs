@@ -1,4 +1,5 @@
 using Lanternfall.Content.Showcase;
+using Lanternfall.Content.TestRoom;
 
 namespace Lanternfall;
 
@@ -8,5 +9,6 @@ internal static class GameContent
     public static void Register()
     {
         ShowcaseScene.Register();
+        TestRoomScene.Register();
     }
 }

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Lanternfall.Content.Showcase;
+using Lanternfall.Content.TestRoom;
 using Lanternfall.Engine;
 using Lanternfall.Engine.MonoGame.Hosting;
 using Lanternfall.Engine.MonoGame.Text;
@@ -12,7 +12,7 @@ namespace Lanternfall;
 public static class Program
 {
     /// <summary>The scene the game opens in when no --scene is given.</summary>
-    public const string DefaultScene = ShowcaseScene.Name;
+    public const string DefaultScene = TestRoomScene.Name;
 
     public static int Main(string[] args)
     {

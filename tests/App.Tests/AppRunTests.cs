@@ -21,12 +21,16 @@ public sealed class AppRunTests : IDisposable
         }
     }
 
-    [Fact]
-    public async Task HeadlessRunStepsTheFramesAndExitsCleanly()
+    [Theory]
+    [InlineData(ShowcaseScene.Name)]
+    [InlineData(Lanternfall.Content.TestRoom.TestRoomScene.Name)]
+    [InlineData(null)]
+    public async Task HeadlessRunStepsTheFramesAndExitsCleanly(string? scene)
     {
         var data = Path.Combine(_dir, "data");
+        string[] args = scene is null ? ["--headless", "--frames", "30", "--data-dir", data] : ["--headless", "--frames", "30", "--data-dir", data, "--scene", scene];
 
-        var (code, output) = await AppProcess.RunAsync(["--headless", "--frames", "30", "--data-dir", data, "--scene", ShowcaseScene.Name]);
+        var (code, output) = await AppProcess.RunAsync(args);
 
         Assert.True(code == 0, output);
         Assert.DoesNotContain("[error]", output, StringComparison.Ordinal);
