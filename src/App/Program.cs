@@ -1,6 +1,7 @@
 using System.Reflection;
 using Lanternfall.Content.Showcase;
 using Lanternfall.Engine;
+using Lanternfall.Engine.MonoGame.Art;
 using Lanternfall.Engine.MonoGame.Hosting;
 using Lanternfall.Engine.MonoGame.Text;
 using Lanternfall.PhoneSim;
@@ -72,6 +73,10 @@ public static class Program
             FontService.Metrics = new FontStashFontMetrics(fonts);
         }
 
+        // Art is read on the CPU with or without a window, so painted and tested pixels behave the same headless.
+        var artFolder = Path.Combine(AppContext.BaseDirectory, "art");
+        ArtPixelReader.Install(artFolder);
+
         if (phone is not null)
         {
             // The simulated phone answers the SDK bridge; its dialogs answer yes until drawn ones exist.
@@ -89,7 +94,7 @@ public static class Program
         SceneManager.LoadScene(scene);
         try
         {
-            return options.Headless ? RunHeadless(runtime, options.Frames!.Value) : RunWindow(runtime, options, fonts);
+            return options.Headless ? RunHeadless(runtime, options.Frames!.Value) : RunWindow(runtime, options, fonts, artFolder);
         }
         finally
         {
@@ -113,7 +118,7 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(EngineRuntime runtime, AppOptions options, FontFiles? fonts)
+    private static int RunWindow(EngineRuntime runtime, AppOptions options, FontFiles? fonts, string artFolder)
     {
         using var game = new DesktopGame(runtime, new DesktopOptions
         {
@@ -124,6 +129,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             FixedFrameSeconds = options.ScreenshotPath is null ? null : 1.0 / 60.0,
             Fonts = fonts,
+            ArtFolder = artFolder,
         });
         try
         {
