@@ -141,8 +141,7 @@ public sealed class DesktopGame : Game
     private void Capture(string path, int width, int height)
     {
         using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
-        GraphicsDevice.SetRenderTarget(target);
-        _renderer!.Render(_runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, width, height, _runtime.FontMetrics);
+        _renderer!.Render(_runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, width, height, _runtime.FontMetrics, target);
         GraphicsDevice.SetRenderTarget(null);
         var pixels = new XnaColor[width * height];
         target.GetData(pixels);
