@@ -1,4 +1,5 @@
 using System.Reflection;
+using Lanternfall.Adventure;
 using Lanternfall.Content.Showcase;
 using Lanternfall.Engine;
 using Lanternfall.Engine.MonoGame.Art;
@@ -76,6 +77,7 @@ public static class Program
         // Art is read on the CPU with or without a window, so painted and tested pixels behave the same headless.
         var artFolder = Path.Combine(AppContext.BaseDirectory, "art");
         ArtPixelReader.Install(artFolder);
+        AdventureServices.SetService<IThumbnailProvider>(new ScreenCaptureThumbnailProvider());
 
         if (phone is not null)
         {
@@ -128,6 +130,7 @@ public static class Program
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FixedFrameSeconds = options.ScreenshotPath is null ? null : 1.0 / 60.0,
+            PauseOnFocusLoss = options.ScreenshotPath is null,
             Fonts = fonts,
             ArtFolder = artFolder,
         });
