@@ -187,8 +187,8 @@ public sealed class DesktopGame : Game
     }
 
     /// <summary>
-    /// Draws the current draw list (until the next frame's draw phase that is the frame last shown) into an
-    /// offscreen target the size of the window and reads it back.
+    /// Draws the draw list into an offscreen target of this size and reads it back. Outside the draw
+    /// phase the list holds the frame last shown.
     /// </summary>
     private XnaColor[] RenderOffscreen(int width, int height)
     {
