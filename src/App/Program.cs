@@ -1,6 +1,8 @@
 using System.Reflection;
+using Lanternfall.Adventure;
 using Lanternfall.Content.TestRoom;
 using Lanternfall.Engine;
+using Lanternfall.Engine.MonoGame.Art;
 using Lanternfall.Engine.MonoGame.Hosting;
 using Lanternfall.Engine.MonoGame.Text;
 using Lanternfall.PhoneSim;
@@ -72,6 +74,11 @@ public static class Program
             FontService.Metrics = new FontStashFontMetrics(fonts);
         }
 
+        // Art is read on the CPU with or without a window, so painted and tested pixels behave the same headless.
+        var artFolder = Path.Combine(AppContext.BaseDirectory, "art");
+        ArtPixelReader.Install(artFolder);
+        AdventureServices.SetService<IThumbnailProvider>(new ScreenCaptureThumbnailProvider());
+
         if (phone is not null)
         {
             // The simulated phone answers the SDK bridge. In a window its dialogs are drawn for the player;
@@ -93,7 +100,7 @@ public static class Program
         SceneManager.LoadScene(scene);
         try
         {
-            return options.Headless ? RunHeadless(runtime, options.Frames!.Value) : RunWindow(runtime, options, fonts);
+            return options.Headless ? RunHeadless(runtime, options.Frames!.Value) : RunWindow(runtime, options, fonts, artFolder);
         }
         finally
         {
@@ -117,7 +124,7 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(EngineRuntime runtime, AppOptions options, FontFiles? fonts)
+    private static int RunWindow(EngineRuntime runtime, AppOptions options, FontFiles? fonts, string artFolder)
     {
         using var game = new DesktopGame(runtime, new DesktopOptions
         {
@@ -127,7 +134,9 @@ public static class Program
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FixedFrameSeconds = options.ScreenshotPath is null ? null : 1.0 / 60.0,
+            PauseOnFocusLoss = options.ScreenshotPath is null,
             Fonts = fonts,
+            ArtFolder = artFolder,
         });
         try
         {

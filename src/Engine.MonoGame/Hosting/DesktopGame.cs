@@ -11,8 +11,9 @@ namespace Lanternfall.Engine.MonoGame.Hosting;
 /// <summary>
 /// The desktop window around an engine runtime: a resizable window with the game view letterboxed in
 /// it, F11 for full screen (the game can ask for it too), vertical sync and the target frame rate as the
-/// game sets them, mouse, keyboard and text input, audio when a device exists, screenshots, and a clean
-/// exit when the game quits or the window closes.
+/// game sets them, mouse, keyboard and text input, audio when a device exists, screenshots, the engine's
+/// pause when the window loses focus, <see cref="ScreenCapture"/> of the last frame, and a clean exit when
+/// the game quits or the window closes.
 /// </summary>
 public sealed class DesktopGame : Game
 {
@@ -29,6 +30,8 @@ public sealed class DesktopGame : Game
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = int.MinValue;
     private int _steps;
+    private int _presented;
+    private Func<int, int, byte[]?>? _capture;
 
     public DesktopGame(EngineRuntime runtime, DesktopOptions options)
     {
@@ -75,6 +78,30 @@ public sealed class DesktopGame : Game
         {
             AudioMixer.backend = _audio;
         }
+
+        _capture = CaptureFramePng;
+        ScreenCapture.Source = _capture;
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        if (_options.PauseOnFocusLoss)
+        {
+            _runtime.SetPaused(false);
+        }
+
+        base.OnActivated(sender, args);
+    }
+
+    /// <summary>A window in the background is a paused application: behaviours hear it and settings are saved.</summary>
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        if (_options.PauseOnFocusLoss)
+        {
+            _runtime.SetPaused(true);
+        }
+
+        base.OnDeactivated(sender, args);
     }
 
     protected override void Update(GameTime gameTime)
@@ -108,6 +135,7 @@ public sealed class DesktopGame : Game
         }
 
         _renderer!.Render(_runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, width, height, _runtime.FontMetrics);
+        _presented++;
         base.Draw(gameTime);
         if (last)
         {
@@ -131,6 +159,11 @@ public sealed class DesktopGame : Game
     {
         if (disposing)
         {
+            if (ScreenCapture.Source == _capture)
+            {
+                ScreenCapture.Source = null;
+            }
+
             _renderer?.Dispose();
             _audio?.Dispose();
         }
@@ -140,12 +173,7 @@ public sealed class DesktopGame : Game
 
     private void Capture(string path, int width, int height)
     {
-        using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
-        GraphicsDevice.SetRenderTarget(target);
-        _renderer!.Render(_runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, width, height, _runtime.FontMetrics);
-        GraphicsDevice.SetRenderTarget(null);
-        var pixels = new XnaColor[width * height];
-        target.GetData(pixels);
+        var pixels = RenderOffscreen(width, height);
         try
         {
             PngWriter.Save(path, pixels, width, height);
@@ -156,6 +184,38 @@ public sealed class DesktopGame : Game
             Debug.LogError($"Screenshot '{path}' could not be written: {e.Message}");
             ExitCode = 1;
         }
+    }
+
+    /// <summary>
+    /// Draws the draw list into an offscreen target of this size and reads it back. Outside the draw
+    /// phase the list holds the frame last shown.
+    /// </summary>
+    private XnaColor[] RenderOffscreen(int width, int height)
+    {
+        using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        _renderer!.Render(_runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, width, height, _runtime.FontMetrics, target);
+        GraphicsDevice.SetRenderTarget(null);
+        var pixels = new XnaColor[width * height];
+        target.GetData(pixels);
+        return pixels;
+    }
+
+    /// <summary>
+    /// The last frame's game view as a small PNG. Drawn again at the window's size (so nothing is
+    /// rasterised anew) and averaged down; only ever done when asked, e.g. when the game saves.
+    /// </summary>
+    private byte[]? CaptureFramePng(int width, int height)
+    {
+        if (_renderer is null || _presented == 0 || GraphicsDevice is null)
+        {
+            return null;
+        }
+
+        var targetWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var targetHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var pixels = RenderOffscreen(targetWidth, targetHeight);
+        var rgba = FrameScaler.Scale(pixels, targetWidth, _renderer.LastView.Viewport, width, height);
+        return PngWriter.Encode(rgba, width, height);
     }
 
     private void HandleFullScreenKey()

@@ -21,6 +21,9 @@ public sealed class DesktopOptions
     /// <summary>Step the engine by this much per frame instead of the real time (repeatable screenshots).</summary>
     public double? FixedFrameSeconds { get; init; }
 
+    /// <summary>Losing the window's focus pauses the engine (<see cref="EngineRuntime.SetPaused"/>) until it comes back; repeatable screenshot runs turn it off.</summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
+
     /// <summary>The loaded text faces; null draws no text.</summary>
     public Text.FontFiles? Fonts { get; init; }
 

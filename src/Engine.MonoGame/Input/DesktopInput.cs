@@ -19,17 +19,31 @@ public sealed class DesktopInput
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
     private bool _primed;
 
+    /// <summary>One wheel notch in the devices' units.</summary>
+    public const int WheelNotch = 120;
+
     public DesktopInput(InputState input, GameWindow window)
+        : this(input)
     {
-        _input = input;
         window.TextInput += OnTextInput;
     }
 
-    /// <summary>Reads devices and queues this frame's events.</summary>
-    public void Poll(in ViewTransform view, bool windowActive)
+    /// <summary>Without a window: no text input (tests feed device states themselves).</summary>
+    public DesktopInput(InputState input)
     {
-        var mouse = Mouse.GetState();
-        var keyboard = Keyboard.GetState();
+        _input = input;
+    }
+
+    /// <summary>Reads devices and queues this frame's events.</summary>
+    public void Poll(in ViewTransform view, bool windowActive) => Feed(Mouse.GetState(), Keyboard.GetState(), in view, windowActive);
+
+    /// <summary>
+    /// Queues the events between the last device states and these: pointer moves, button and key
+    /// changes, and the wheel as scroll events of one per notch, positive when it turns up (away from
+    /// the player). An inactive window releases what is held and takes no wheel.
+    /// </summary>
+    public void Feed(MouseState mouse, KeyboardState keyboard, in ViewTransform view, bool windowActive)
+    {
         if (!_primed)
         {
             _previousMouse = mouse;
@@ -49,7 +63,7 @@ public sealed class DesktopInput
         var wheel = mouse.ScrollWheelValue - _previousMouse.ScrollWheelValue;
         if (windowActive && wheel != 0)
         {
-            _input.Enqueue(new InputEvent(InputEventKind.Scroll, position, ScrollDelta: wheel / 120f));
+            _input.Enqueue(new InputEvent(InputEventKind.Scroll, position, ScrollDelta: wheel / (float)WheelNotch));
         }
 
         _previousMouse = mouse;

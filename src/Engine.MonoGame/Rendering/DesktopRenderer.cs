@@ -1,28 +1,29 @@
 using FontStashSharp;
 using Lanternfall.Engine.MonoGame.Text;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using GpuTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Lanternfall.Engine.MonoGame.Rendering;
 
 /// <summary>
-/// Draws the engine's draw list into the current render target: letterbox bars, the frame's clear
+/// Draws the engine's draw list into the window or a given target: letterbox bars, the frame's clear
 /// colour, then the batched geometry. Art and glyphs are rasterised for the current window scale; when the
-/// scale changes (a resize) they are rasterised again once it has settled for a few frames.
+/// scale changes (a resize) they are rasterised again once it has settled for a few frames. Render
+/// textures are drawn onto targets of their own as the frame meets them.
 /// </summary>
 public sealed class DesktopRenderer : IDisposable
 {
     private const int SettleFrames = 8;
+    private const int PruneFrames = 600;
     private readonly GraphicsDevice _device;
     private readonly FontFiles? _fonts;
     private readonly string _artRoot;
-    private readonly BasicEffect _effect;
-    private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly GeometryDrawer _drawer;
+    private readonly GpuRenderTargets _targets;
     private FontSystem? _fontSystem;
     private TexturePages? _pages;
     private GpuTextureCache? _textures;
+    private RenderTextureSource? _renderTextures;
     private IGlyphSource _glyphs = NoGlyphs.Instance;
     private DrawListBuilder? _builder;
     private float _scale = -1f;
@@ -35,14 +36,8 @@ public sealed class DesktopRenderer : IDisposable
         _device = device;
         _fonts = fonts;
         _artRoot = artRoot;
-        _effect = new BasicEffect(device)
-        {
-            TextureEnabled = true,
-            VertexColorEnabled = true,
-            LightingEnabled = false,
-            World = Matrix.Identity,
-            View = Matrix.Identity,
-        };
+        _drawer = new GeometryDrawer(device);
+        _targets = new GpuRenderTargets(device, _drawer);
     }
 
     /// <summary>Colour of the bars around the game view.</summary>
@@ -56,21 +51,29 @@ public sealed class DesktopRenderer : IDisposable
 
     public ViewTransform LastView { get; private set; }
 
-    /// <summary>Builds and submits one frame; <paramref name="viewWidth"/> × <paramref name="viewHeight"/> is the game view.</summary>
-    public void Render(DrawList list, int viewWidth, int viewHeight, int targetWidth, int targetHeight, IFontMetrics metrics)
+    /// <summary>
+    /// Builds and submits one frame into <paramref name="output"/> (null: the window);
+    /// <paramref name="viewWidth"/> × <paramref name="viewHeight"/> is the game view. Render textures
+    /// the frame shows are brought up to date first.
+    /// </summary>
+    public void Render(DrawList list, int viewWidth, int viewHeight, int targetWidth, int targetHeight, IFontMetrics metrics, RenderTarget2D? output = null)
     {
         var view = new ViewTransform(viewWidth, viewHeight, targetWidth, targetHeight);
         LastView = view;
         var builder = Prepare(view.Scale);
+        _renderTextures!.Metrics = metrics;
         builder.Build(list, view, metrics);
+        _device.SetRenderTarget(output);
         Submit(builder.Geometry, view, list.ClearColor);
-        if (++_frames % 600 == 0)
+        var prune = ++_frames % PruneFrames == 0;
+        _renderTextures.EndFrame(prune);
+        if (prune)
         {
             _textures?.Prune();
         }
     }
 
-    /// <summary>Only the CPU half: fills <see cref="Geometry"/> without touching the GPU state (benchmarks).</summary>
+    /// <summary>Only the CPU half of the frame: fills <see cref="Geometry"/> without submitting it (benchmarks; render textures it shows are still drawn).</summary>
     public GeometryBatch BuildOnly(DrawList list, int viewWidth, int viewHeight, int targetWidth, int targetHeight, IFontMetrics metrics)
     {
         var view = new ViewTransform(viewWidth, viewHeight, targetWidth, targetHeight);
@@ -82,8 +85,7 @@ public sealed class DesktopRenderer : IDisposable
     public void Dispose()
     {
         ReleaseResources();
-        _effect.Dispose();
-        _rasterizer.Dispose();
+        _drawer.Dispose();
     }
 
     private DrawListBuilder Prepare(float scale)
@@ -119,14 +121,17 @@ public sealed class DesktopRenderer : IDisposable
         _pages = new TexturePages(_device, _fontSystem);
         _textures = new GpuTextureCache(_device, _pages, _artRoot, scale);
         _glyphs = _fontSystem is null ? NoGlyphs.Instance : new FontStashGlyphSource(_fontSystem, _device);
-        _builder = new DrawListBuilder(_textures, _glyphs);
+        _renderTextures = new RenderTextureSource(_textures, _glyphs, _targets);
+        _builder = new DrawListBuilder(_renderTextures, _glyphs);
     }
 
     private void ReleaseResources()
     {
+        _renderTextures?.Clear();
         _textures?.Dispose();
         _pages?.Dispose();
         _fontSystem?.Dispose();
+        _renderTextures = null;
         _textures = null;
         _pages = null;
         _fontSystem = null;
@@ -135,58 +140,12 @@ public sealed class DesktopRenderer : IDisposable
 
     private void Submit(GeometryBatch geometry, in ViewTransform view, Engine.Color clearColor)
     {
-        var device = _device;
-        device.Clear(LetterboxColor);
-        var viewport = view.Viewport;
-        device.ScissorRectangle = viewport;
-        device.RasterizerState = _rasterizer;
-        device.BlendState = BlendState.AlphaBlend;
-        device.DepthStencilState = DepthStencilState.None;
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0f, view.TargetWidth, view.TargetHeight, 0f, 0f, 1f);
-        DrawBackground(view, clearColor);
-
-        var batches = geometry.Batches;
-        var calls = 1;
-        var triangles = 2;
-        for (var i = 0; i < batches.Length; i++)
-        {
-            ref readonly var batch = ref batches[i];
-            if (batch.IndexCount == 0 || batch.Texture is not GpuTexture texture)
-            {
-                continue;
-            }
-
-            device.ScissorRectangle = batch.Scissor;
-            _effect.Texture = texture;
-            _effect.CurrentTechnique.Passes[0].Apply();
-            device.SamplerStates[0] = batch.PointFilter ? SamplerState.PointClamp : SamplerState.LinearClamp;
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, geometry.Vertices, 0, geometry.VertexCount, geometry.Indices, batch.IndexStart, batch.IndexCount / 3);
-            calls++;
-            triangles += batch.IndexCount / 3;
-        }
-
-        LastDrawCalls = calls;
-        LastTriangles = triangles;
-    }
-
-    private readonly VertexPositionColorTexture[] _background = new VertexPositionColorTexture[4];
-    private readonly int[] _backgroundIndices = [0, 1, 2, 0, 2, 3];
-
-    private void DrawBackground(in ViewTransform view, Engine.Color clearColor)
-    {
-        var white = _pages!.White;
-        var color = DrawListBuilder.Premultiply(clearColor.WithAlpha(1f));
-        var r = view.Viewport;
-        var u = (white.Left + white.Right) * 0.5f;
-        var v = (white.Top + white.Bottom) * 0.5f;
-        _background[0] = new VertexPositionColorTexture(new Vector3(r.Left, r.Bottom, 0f), color, new Microsoft.Xna.Framework.Vector2(u, v));
-        _background[1] = new VertexPositionColorTexture(new Vector3(r.Left, r.Top, 0f), color, new Microsoft.Xna.Framework.Vector2(u, v));
-        _background[2] = new VertexPositionColorTexture(new Vector3(r.Right, r.Top, 0f), color, new Microsoft.Xna.Framework.Vector2(u, v));
-        _background[3] = new VertexPositionColorTexture(new Vector3(r.Right, r.Bottom, 0f), color, new Microsoft.Xna.Framework.Vector2(u, v));
-        _effect.Texture = (GpuTexture)white.Handle;
-        _effect.CurrentTechnique.Passes[0].Apply();
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _background, 0, 4, _backgroundIndices, 0, 2);
+        _device.Clear(LetterboxColor);
+        _drawer.Begin(view.TargetWidth, view.TargetHeight, view.Viewport);
+        _drawer.DrawSolid(view.Viewport, DrawListBuilder.Premultiply(clearColor.WithAlpha(1f)), _pages!.White);
+        var (calls, triangles) = _drawer.Draw(geometry);
+        LastDrawCalls = calls + 1;
+        LastTriangles = triangles + 2;
     }
 
     private sealed class NoGlyphs : IGlyphSource

@@ -51,8 +51,9 @@ public sealed class DrawListBuilder
                 case DrawCommandKind.LineStrip:
                     var start = Math.Clamp(cmd.PointStart, 0, points.Length);
                     var count = Math.Clamp(cmd.PointCount, 0, points.Length - start);
-                    Geometry.SetState(_textures.White.Handle, scissor, false);
-                    _lines.Tessellate(Geometry, points.Slice(start, count), in cmd, in view, _textures.White);
+                    var region = cmd.Texture is null ? _textures.White : _textures.Resolve(cmd.Texture);
+                    Geometry.SetState(region.Handle, scissor, region.PointFilter);
+                    _lines.Tessellate(Geometry, points.Slice(start, count), in cmd, in view, region, cmd.Texture is not null, cmd.Material?.effect == MaterialEffects.Additive);
                     break;
             }
         }

@@ -7,8 +7,8 @@ namespace Lanternfall.Engine.MonoGame.Rendering;
 
 /// <summary>
 /// GPU copies of engine textures. Art (SVG) is rasterised at the pixel size it covers on screen and
-/// shared by path and size; small art goes into the shared pages. Readable textures get a texture of
-/// their own, uploaded again whenever their version changes.
+/// shared by path and size; small art goes into the shared pages. Textures with CPU pixels (art too, once
+/// read or painted) get a texture of their own, uploaded again whenever their version changes.
 /// </summary>
 public sealed class GpuTextureCache : ITextureSource, IDisposable
 {
@@ -54,8 +54,9 @@ public sealed class GpuTextureCache : ITextureSource, IDisposable
         entry.Version = texture.Version;
         entry.Region = texture switch
         {
+            // Art that has been read or painted on the CPU draws its pixels from then on.
+            Texture2D { RawPixels: not null } readable => Upload(readable, entry),
             Texture2D { ArtPath: { } path } art => ResolveArt(path, art),
-            Texture2D { isReadable: true } readable => Upload(readable, entry),
             _ => White,
         };
         _entries[texture] = entry;

@@ -7,14 +7,21 @@ namespace Lanternfall.Engine.MonoGame.Rendering;
 /// Triangulates a polyline in target pixels: width and colour run from start to end along its length;
 /// joins are mitred, or rounded with the command's corner vertices (very sharp mitres become bevels);
 /// open ends get round caps with the command's cap vertices. Nothing overlaps, so translucent lines
-/// stay even.
+/// stay even. A texture runs along the line from u0 to u1 of the command's coordinates and across it
+/// from v0 (left of the direction of travel) to v1; beyond 0..1 it repeats (tiled lines give the
+/// tile count as u1). Segments are cut where a repeat starts, so packed textures tile too.
 /// </summary>
 internal sealed class LineStripTessellator
 {
     private const float MiterLimit = 3f;
+
+    // A segment longer than this many repeats is stretched instead: finer tiling would be noise anyway.
+    private const int MaxRepeatsPerSegment = 1024;
+
     private Vector2[] _points = new Vector2[64];
     private float[] _distance = new float[64];
     private Joint[] _joints = new Joint[64];
+    private Mapping _map;
 
     private struct Joint
     {
@@ -24,9 +31,23 @@ internal sealed class LineStripTessellator
         public Vector2 OutRight;
         public float HalfWidth;
         public XnaColor Color;
+        public float U;
     }
 
-    public void Tessellate(GeometryBatch geometry, ReadOnlySpan<Vector2> viewPoints, in DrawCommand cmd, in ViewTransform view, TextureRegion white)
+    /// <summary>How line coordinates land in the texture region; untextured lines sample one texel.</summary>
+    private struct Mapping
+    {
+        public TextureRegion Region;
+        public bool Textured;
+        public float VLeft;
+        public float VRight;
+
+        public readonly float RegionU(float local) => Textured ? Region.U(local) : (Region.Left + Region.Right) * 0.5f;
+
+        public readonly float RegionV(float v) => Textured ? Region.V(v) : (Region.Top + Region.Bottom) * 0.5f;
+    }
+
+    public void Tessellate(GeometryBatch geometry, ReadOnlySpan<Vector2> viewPoints, in DrawCommand cmd, in ViewTransform view, TextureRegion region, bool textured, bool additive = false)
     {
         var count = Prepare(viewPoints, in view, cmd.Loop);
         if (count < 2)
@@ -46,8 +67,9 @@ internal sealed class LineStripTessellator
             return;
         }
 
-        var u = (white.Left + white.Right) * 0.5f;
-        var v = (white.Top + white.Bottom) * 0.5f;
+        _map = new Mapping { Region = region, Textured = textured, VLeft = cmd.Uv.Y, VRight = cmd.Uv.W };
+        var u0 = cmd.Uv.X;
+        var u1 = cmd.Uv.Z;
         var startColor = cmd.Color;
         var endColor = cmd.ColorEnd;
         for (var i = 0; i < count; i++)
@@ -55,9 +77,11 @@ internal sealed class LineStripTessellator
             var t = _distance[i] / total;
             ref var joint = ref _joints[i];
             joint.HalfWidth = MathF.Max(0.5f, Mathf.Lerp(cmd.WidthStart, cmd.WidthEnd, t) * view.Scale * 0.5f);
-            joint.Color = DrawListBuilder.Premultiply(Engine.Color.Lerp(startColor, endColor, t));
+            joint.Color = DrawListBuilder.Premultiply(Engine.Color.Lerp(startColor, endColor, t), additive);
+            joint.U = u0 + ((u1 - u0) * t);
         }
 
+        var vMid = (_map.VLeft + _map.VRight) * 0.5f;
         var segments = loop ? count : count - 1;
         for (var i = 0; i < count; i++)
         {
@@ -119,31 +143,88 @@ internal sealed class LineStripTessellator
                 joint.OutLeft = outerOut;
             }
 
-            var centre = geometry.AddVertex(p, joint.Color, u, v);
-            var innerIndex = geometry.AddVertex(inner, joint.Color, u, v);
-            var a = geometry.AddVertex(outerIn, joint.Color, u, v);
-            var b = geometry.AddVertex(outerOut, joint.Color, u, v);
+            // The corner samples the texture where the incoming segment ends, across from its inner to its outer edge.
+            var u = _map.RegionU(Local(joint.U, u1 >= u0, atEnd: true));
+            var vInner = _map.RegionV(side > 0f ? _map.VLeft : _map.VRight);
+            var vOuter = _map.RegionV(side > 0f ? _map.VRight : _map.VLeft);
+            var centre = geometry.AddVertex(p, joint.Color, u, _map.RegionV(vMid));
+            var innerIndex = geometry.AddVertex(inner, joint.Color, u, vInner);
+            var a = geometry.AddVertex(outerIn, joint.Color, u, vOuter);
+            var b = geometry.AddVertex(outerOut, joint.Color, u, vOuter);
             geometry.AddTriangle(centre, a, innerIndex);
             geometry.AddTriangle(centre, innerIndex, b);
-            AddArc(geometry, p, outerIn, outerOut, hw, Math.Max(1, cmd.CornerVertices), joint.Color, u, v, a, b);
+            AddArc(geometry, p, outerIn, outerOut, hw, Math.Max(1, cmd.CornerVertices), joint.Color, u, vOuter, centre, a, b);
         }
 
         for (var s = 0; s < segments; s++)
         {
-            ref var from = ref _joints[s];
-            ref var to = ref _joints[(s + 1) % count];
-            var a = geometry.AddVertex(from.OutLeft, from.Color, u, v);
-            var b = geometry.AddVertex(to.InLeft, to.Color, u, v);
-            var c = geometry.AddVertex(to.InRight, to.Color, u, v);
-            var d = geometry.AddVertex(from.OutRight, from.Color, u, v);
-            geometry.AddQuad(a, b, c, d);
+            var closing = s + 1 == count;
+            AddSegment(geometry, in _joints[s], in _joints[(s + 1) % count], _joints[s].U, closing ? u1 : _joints[s + 1].U);
         }
 
         if (!loop && cmd.CapVertices > 0)
         {
-            AddCap(geometry, _points[0], -Direction(0, 1), _joints[0], cmd.CapVertices, u, v);
-            AddCap(geometry, _points[count - 1], Direction(count - 2, count - 1), _joints[count - 1], cmd.CapVertices, u, v);
+            AddCap(geometry, _points[0], -Direction(0, 1), in _joints[0], cmd.CapVertices, Local(_joints[0].U, u1 >= u0, atEnd: false), start: true);
+            AddCap(geometry, _points[count - 1], Direction(count - 2, count - 1), in _joints[count - 1], cmd.CapVertices, Local(_joints[count - 1].U, u1 >= u0, atEnd: true), start: false);
         }
+    }
+
+    /// <summary>Where <paramref name="u"/> falls inside its repeat; the end of a rising run reads 1, not the next repeat's 0.</summary>
+    private static float Local(float u, bool rising, bool atEnd)
+    {
+        var local = u - MathF.Floor(u);
+        return atEnd && rising && local < 1e-5f ? 1f : local;
+    }
+
+    /// <summary>One segment as quads, cut where the texture starts a new repeat.</summary>
+    private void AddSegment(GeometryBatch geometry, in Joint from, in Joint to, float uFrom, float uTo)
+    {
+        var map = _map;
+        var vl = map.RegionV(map.VLeft);
+        var vr = map.RegionV(map.VRight);
+        if (!map.Textured || MathF.Abs(uTo - uFrom) > MaxRepeatsPerSegment)
+        {
+            AddPiece(geometry, from.OutLeft, to.InLeft, to.InRight, from.OutRight, from.Color, to.Color, map.RegionU(0f), map.RegionU(1f), vl, vr);
+            return;
+        }
+
+        var rising = uTo >= uFrom;
+        var range = uTo - uFrom;
+        var prevU = uFrom;
+        var prevLeft = from.OutLeft;
+        var prevRight = from.OutRight;
+        var prevColor = from.Color;
+        while (true)
+        {
+            // The next whole number past prevU in the direction of travel starts a new repeat.
+            var next = rising ? MathF.Floor(prevU) + 1f : MathF.Ceiling(prevU) - 1f;
+            var last = rising ? next >= uTo : next <= uTo;
+            var u = last ? uTo : next;
+            var t = last ? 1f : (u - uFrom) / range;
+            var left = last ? to.InLeft : Vector2.Lerp(from.OutLeft, to.InLeft, t);
+            var right = last ? to.InRight : Vector2.Lerp(from.OutRight, to.InRight, t);
+            var color = last ? to.Color : XnaColor.Lerp(from.Color, to.Color, t);
+            var repeat = MathF.Floor((prevU + u) * 0.5f);
+            AddPiece(geometry, prevLeft, left, right, prevRight, prevColor, color, map.RegionU(prevU - repeat), map.RegionU(u - repeat), vl, vr);
+            if (last)
+            {
+                return;
+            }
+
+            prevU = u;
+            prevLeft = left;
+            prevRight = right;
+            prevColor = color;
+        }
+    }
+
+    private static void AddPiece(GeometryBatch geometry, Vector2 fromLeft, Vector2 toLeft, Vector2 toRight, Vector2 fromRight, XnaColor fromColor, XnaColor toColor, float uFrom, float uTo, float vLeft, float vRight)
+    {
+        var a = geometry.AddVertex(fromLeft, fromColor, uFrom, vLeft);
+        var b = geometry.AddVertex(toLeft, toColor, uTo, vLeft);
+        var c = geometry.AddVertex(toRight, toColor, uTo, vRight);
+        var d = geometry.AddVertex(fromRight, fromColor, uFrom, vRight);
+        geometry.AddQuad(a, b, c, d);
     }
 
     /// <summary>Copies the points to target pixels, dropping repeats, and measures the distance along.</summary>
@@ -190,7 +271,7 @@ internal sealed class LineStripTessellator
 
     private static Vector2 Perp(Vector2 d) => new(-d.Y, d.X);
 
-    private static void AddArc(GeometryBatch geometry, Vector2 centre, Vector2 from, Vector2 to, float radius, int steps, XnaColor color, float u, float v, int fromIndex, int toIndex)
+    private static void AddArc(GeometryBatch geometry, Vector2 centre, Vector2 from, Vector2 to, float radius, int steps, XnaColor color, float u, float v, int centreIndex, int fromIndex, int toIndex)
     {
         var a0 = MathF.Atan2(from.Y - centre.Y, from.X - centre.X);
         var a1 = MathF.Atan2(to.Y - centre.Y, to.X - centre.X);
@@ -205,30 +286,39 @@ internal sealed class LineStripTessellator
             delta += 2f * MathF.PI;
         }
 
-        var c = geometry.AddVertex(centre, color, u, v);
         var previous = fromIndex;
         for (var k = 1; k < steps; k++)
         {
             var angle = a0 + (delta * k / steps);
             var current = geometry.AddVertex(centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius), color, u, v);
-            geometry.AddTriangle(c, previous, current);
+            geometry.AddTriangle(centreIndex, previous, current);
             previous = current;
         }
 
-        geometry.AddTriangle(c, previous, toIndex);
+        geometry.AddTriangle(centreIndex, previous, toIndex);
     }
 
-    private static void AddCap(GeometryBatch geometry, Vector2 p, Vector2 outward, in Joint joint, int steps, float u, float v)
+    /// <summary>A half disc past the end; across it the texture runs from one edge of the line to the other, as on the line.</summary>
+    private void AddCap(GeometryBatch geometry, Vector2 p, Vector2 outward, in Joint joint, int steps, float localU, bool start)
     {
-        var n = Perp(outward) * joint.HalfWidth;
-        var c = geometry.AddVertex(p, joint.Color, u, v);
-        var previous = geometry.AddVertex(p + n, joint.Color, u, v);
+        var map = _map;
+        var u = map.RegionU(localU);
+
+        // Outward's left is the line's left at the end and its right at the start, where outward points back.
+        var side = Perp(outward);
+        var vSide = start ? map.VRight : map.VLeft;
+        var vOther = start ? map.VLeft : map.VRight;
+        var n = side * joint.HalfWidth;
+        var c = geometry.AddVertex(p, joint.Color, u, map.RegionV((vSide + vOther) * 0.5f));
+        var previous = geometry.AddVertex(p + n, joint.Color, u, map.RegionV(vSide));
         var baseAngle = MathF.Atan2(n.Y, n.X);
         for (var k = 1; k <= steps; k++)
         {
             // n is the outward direction turned a quarter left: half a turn back round it reaches -n.
             var angle = baseAngle - (MathF.PI * k / steps);
-            var current = geometry.AddVertex(p + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * joint.HalfWidth), joint.Color, u, v);
+            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var across = (Vector2.Dot(offset, side) + 1f) * 0.5f;
+            var current = geometry.AddVertex(p + (offset * joint.HalfWidth), joint.Color, u, map.RegionV(Mathf.Lerp(vOther, vSide, across)));
             geometry.AddTriangle(c, previous, current);
             previous = current;
         }

@@ -290,6 +290,91 @@ public sealed class DrawListBuilderTests : IDisposable
         Assert.All(end, v => Assert.Equal(Microsoft.Xna.Framework.Color.Blue, v.Color));
     }
 
+    [Fact]
+    public void TiledLineTexturesRepeatAlongTheLengthInCutPiecesAndStandUprightAcross()
+    {
+        var texture = new Texture2D(4, 4);
+        var points = _list.AddLineStrip(2, 10f, 10f, Color.white, Color.white, out var index);
+        points[0] = new Vector2(0f, 540f);
+        points[1] = new Vector2(1000f, 540f);
+        _list[index].Texture = texture;
+        _list[index].Uv = new Vector4(0f, 0f, 3.5f, 1f);
+        _list[index].CapVertices = 4;
+
+        var geometry = Build();
+
+        Assert.All(geometry.Batches.ToArray(), b => Assert.Equal(_textures.Resolve(texture).Handle, b.Texture));
+        Assert.Equal(1000f * 10f + (MathF.PI * 25f), CoveredArea(geometry), 1000f * 10f * 0.01f);
+
+        // Every triangle lies inside one repeat: x = (repeat + u) × tile length for one whole repeat.
+        const float tile = 1000f / 3.5f;
+        var v = geometry.Vertices;
+        var idx = geometry.Indices;
+        var repeats = new HashSet<int>();
+        for (var i = 0; i < geometry.IndexCount; i += 3)
+        {
+            var corners = new[] { v[idx[i]], v[idx[i + 1]], v[idx[i + 2]] };
+            Assert.All(corners, c => Assert.InRange(c.TextureCoordinate.X, 0f, 1f));
+            if (corners.All(c => c.Position.X is >= 0f and <= 1000f))
+            {
+                var repeat = (int)MathF.Round((corners[0].Position.X / tile) - corners[0].TextureCoordinate.X);
+                repeats.Add(repeat);
+                Assert.All(corners, c => Assert.Equal(c.Position.X, (repeat + c.TextureCoordinate.X) * tile, 0.05f));
+            }
+        }
+
+        Assert.Equal(new[] { 0, 1, 2, 3 }, repeats.Order());
+
+        // Going right, the texture's bottom (engine v 0, GPU v 1) is on the lower edge, below in the target.
+        for (var i = 0; i < geometry.VertexCount; i++)
+        {
+            if (v[i].Position.X is > 0f and < 1000f && MathF.Abs(v[i].Position.Y - 540f) > 1f)
+            {
+                Assert.Equal(v[i].Position.Y > 540f ? 1f : 0f, v[i].TextureCoordinate.Y, 0.001f);
+            }
+        }
+    }
+
+    [Fact]
+    public void StretchedLineTexturesRunOnceAlongTheWholeLineAndLoopsCloseAtTheEnd()
+    {
+        var texture = new Texture2D(4, 4);
+        var open = _list.AddLineStrip(3, 4f, 4f, Color.white, Color.white, out var openIndex);
+        open[0] = new Vector2(0f, 100f);
+        open[1] = new Vector2(300f, 100f);
+        open[2] = new Vector2(300f, 200f);
+        _list[openIndex].Texture = texture;
+
+        var geometry = Build();
+        var vertices = geometry.Vertices.AsSpan(0, geometry.VertexCount).ToArray();
+        float UAt(float x, float y) => vertices.Where(p => MathF.Abs(p.Position.X - x) < 3f && MathF.Abs(p.Position.Y - (1080f - y)) < 3f).Max(p => p.TextureCoordinate.X);
+        Assert.Equal(0f, UAt(0f, 100f), 0.001f);
+        Assert.Equal(0.75f, UAt(300f, 100f), 0.01f);
+        Assert.Equal(1f, UAt(300f, 200f), 0.001f);
+
+        // A square loop tiled once per side: the closing side ends the last repeat instead of wrapping back to 0.
+        _list.Clear();
+        var loop = _list.AddLineStrip(4, 4f, 4f, Color.white, Color.white, out var loopIndex);
+        loop[0] = new Vector2(100f, 100f);
+        loop[1] = new Vector2(200f, 100f);
+        loop[2] = new Vector2(200f, 200f);
+        loop[3] = new Vector2(100f, 200f);
+        _list[loopIndex].Texture = texture;
+        _list[loopIndex].Loop = true;
+        _list[loopIndex].Uv = new Vector4(0f, 0f, 4f, 1f);
+
+        geometry = Build();
+        var pieces = geometry.IndexCount / 6;
+        Assert.Equal(4, pieces);
+        var v = geometry.Vertices;
+        for (var q = 0; q < geometry.VertexCount; q += 4)
+        {
+            // Each side is one quad from u 0 to u 1.
+            Assert.Equal(0f, v[q].TextureCoordinate.X, 0.001f);
+            Assert.Equal(1f, v[q + 1].TextureCoordinate.X, 0.001f);
+        }
+    }
+
     private static float CoveredArea(GeometryBatch geometry)
     {
         var area = 0f;
