@@ -7,8 +7,8 @@ namespace Lanternfall.Benchmarks.World;
 
 /// <summary>
 /// One frame of a busy room: 200 sprites over three sorting layers, a following camera with a brain,
-/// 20 animated sprites, a skinned character, rain particles and a wire. Checks that drawing the world
-/// allocates nothing.
+/// 20 animated sprites with transitions to test, a skinned character with attachment keys and events,
+/// rain particles and a wire. Checks that drawing the world allocates nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class WorldFrameBenchmark
@@ -47,7 +47,13 @@ public class WorldFrameBenchmark
             .SetSpriteFrames(string.Empty, 8f, sprite, sprite, sprite)
             .SetCurve(string.Empty, AnimatedProperty.LocalRotationZ, AnimationCurve.Linear(0f, 0f, 1f, 360f));
         var controller = new AnimatorController();
-        controller.AddState("bob", clip);
+        controller.AddParameter("speed", AnimatorControllerParameterType.Float);
+        var bob = controller.AddState("bob", clip);
+        var rest = controller.AddState("rest", clip);
+
+        // Tested every frame, never taken: the transition checks themselves must not allocate.
+        bob.AddTransition(rest).AddCondition(AnimatorConditionMode.Greater, 100f, "speed");
+        controller.AddAnyStateTransition(rest).AddCondition(AnimatorConditionMode.Less, -100f, "speed");
         for (var i = 0; i < 20; i++)
         {
             var go = new GameObject("anim" + i);
@@ -62,7 +68,10 @@ public class WorldFrameBenchmark
         rig.AddSlot("arm", "arm", "arm");
         rig.defaultSkin.SetAttachment(0, "body", sprite);
         rig.defaultSkin.SetAttachment(1, "arm", sprite);
-        rig.AddAnimation("wave", 1f).Rotate("arm", AnimationCurve.Linear(0f, 0f, 1f, 90f));
+        rig.AddAnimation("wave", 1f)
+            .Rotate("arm", AnimationCurve.Linear(0f, 0f, 1f, 90f))
+            .SetAttachment("arm", 0.5f, "arm")
+            .AddEvent(0.5f, "beat");
         var zovi = new GameObject("zovi").AddComponent<SkinnedCharacter>();
         zovi.skeletonData = rig;
         zovi.Play("wave");

@@ -11,23 +11,7 @@ public static class SpeechText
             return 0;
         }
 
-        var count = 0;
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (TagLength(text, i) is var tag and > 0)
-            {
-                i += tag - 1;
-                continue;
-            }
-
-            if (char.IsLowSurrogate(text[i]) || char.IsWhiteSpace(text[i]))
-            {
-                continue;
-            }
-
-            count++;
-        }
-
+        ScanVisible(text, int.MaxValue, out var count);
         return count;
     }
 
@@ -39,7 +23,14 @@ public static class SpeechText
             return string.Empty;
         }
 
-        var count = 0;
+        var end = ScanVisible(text, visible, out _);
+        return end < 0 ? text : text[..end];
+    }
+
+    // The index just past the stopAt-th visible character, or -1 when the text has fewer.
+    private static int ScanVisible(string text, int stopAt, out int count)
+    {
+        count = 0;
         for (var i = 0; i < text.Length; i++)
         {
             if (TagLength(text, i) is var tag and > 0)
@@ -54,7 +45,7 @@ public static class SpeechText
             }
 
             count++;
-            if (count == visible)
+            if (count == stopAt)
             {
                 var end = i + 1;
                 if (end < text.Length && char.IsLowSurrogate(text[end]))
@@ -62,11 +53,11 @@ public static class SpeechText
                     end++;
                 }
 
-                return text[..end];
+                return end;
             }
         }
 
-        return text;
+        return -1;
     }
 
     // Only the colour tags the labels understand count as tags; any other '<' is text.

@@ -59,11 +59,12 @@ public sealed class AnimationClip : DataAsset
         set => _length = value;
     }
 
-    internal IReadOnlyList<CurveBinding> Curves => _curves;
+    // Concrete lists: the per-frame foreach loops over them then use the struct enumerator (no boxing).
+    internal List<CurveBinding> Curves => _curves;
 
-    internal IReadOnlyList<SpriteTrack> SpriteTracks => _spriteTracks;
+    internal List<SpriteTrack> SpriteTracks => _spriteTracks;
 
-    internal IReadOnlyList<ClipEvent> Events => _events;
+    internal List<ClipEvent> Events => _events;
 
     public AnimationClip SetCurve(string relativePath, AnimatedProperty property, AnimationCurve curve)
     {

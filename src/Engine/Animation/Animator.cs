@@ -273,9 +273,11 @@ public sealed class Animator : Behaviour, IAnimated
 
     private AnimatorStateTransition? FindTransition(AnimatorState state)
     {
-        var controller = _controller!;
-        foreach (var t in controller.anyStateTransitions)
+        // Indexed loops: a foreach over these read-only lists would box the enumerator every frame.
+        var any = _controller!.anyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.destinationState != state || t.canTransitionToSelf) && CanFire(t, state))
             {
                 ConsumeTriggers(t);
@@ -283,8 +285,10 @@ public sealed class Animator : Behaviour, IAnimated
             }
         }
 
-        foreach (var t in state.transitions)
+        var own = state.transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (CanFire(t, state))
             {
                 ConsumeTriggers(t);
@@ -308,8 +312,9 @@ public sealed class Animator : Behaviour, IAnimated
             return false;
         }
 
-        foreach (var c in conditions)
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             var index = _controller!.ParameterIndex(c.parameter);
             if (index < 0)
             {
@@ -338,8 +343,10 @@ public sealed class Animator : Behaviour, IAnimated
 
     private void ConsumeTriggers(AnimatorStateTransition t)
     {
-        foreach (var c in t.conditions)
+        var conditions = t.conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             var index = _controller!.ParameterIndex(c.parameter);
             if (index >= 0 && _controller.GetParameter(index).Type == AnimatorControllerParameterType.Trigger)
             {

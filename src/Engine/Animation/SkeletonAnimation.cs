@@ -20,11 +20,12 @@ public sealed class SkeletonAnimation
     /// <summary>Seconds of one play.</summary>
     public float duration { get; }
 
-    internal IReadOnlyList<BoneTimeline> BoneTimelines => _boneTimelines;
+    // Concrete lists: the per-frame foreach loops over them then use the struct enumerator (no boxing).
+    internal List<BoneTimeline> BoneTimelines => _boneTimelines;
 
-    internal IReadOnlyList<AttachmentTimeline> AttachmentTimelines => _attachmentTimelines;
+    internal List<AttachmentTimeline> AttachmentTimelines => _attachmentTimelines;
 
-    internal IReadOnlyList<(float Time, string Name)> Events => _events;
+    internal List<(float Time, string Name)> Events => _events;
 
     /// <summary>Degrees added to the bone's setup rotation over time.</summary>
     public SkeletonAnimation Rotate(string bone, AnimationCurve degrees) => AddBone(bone, BoneChannel.Rotation, degrees);

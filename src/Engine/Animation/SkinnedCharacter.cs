@@ -294,6 +294,12 @@ public sealed class SkinnedCharacter : Renderer, IAnimated
     public void AppendQuads(DrawList list, Func<Vector3, Vector2> worldToScreen, Color tint)
     {
         EnsureBuilt();
+        AppendQuads(list, new DelegateToScreen(worldToScreen), tint);
+    }
+
+    private void AppendQuads<TMap>(DrawList list, TMap toScreen, Color tint)
+        where TMap : struct, IWorldToScreen
+    {
         var m = transform.localToWorldMatrix;
         for (var i = 0; i < _resolved.Length; i++)
         {
@@ -306,10 +312,10 @@ public sealed class SkinnedCharacter : Renderer, IAnimated
             var slotColor = _skeletonData!.slots[i].color;
             ref var cmd = ref list.AddQuad(
                 att.sprite.texture,
-                worldToScreen(Vector3.Transform(new Vector3(a, 0f), m)),
-                worldToScreen(Vector3.Transform(new Vector3(b, 0f), m)),
-                worldToScreen(Vector3.Transform(new Vector3(c, 0f), m)),
-                worldToScreen(Vector3.Transform(new Vector3(d, 0f), m)),
+                toScreen.Map(Vector3.Transform(new Vector3(a, 0f), m)),
+                toScreen.Map(Vector3.Transform(new Vector3(b, 0f), m)),
+                toScreen.Map(Vector3.Transform(new Vector3(c, 0f), m)),
+                toScreen.Map(Vector3.Transform(new Vector3(d, 0f), m)),
                 _color * slotColor * att.color * tint);
             cmd.Uv = att.sprite.uv;
             cmd.Material = sharedMaterial;
@@ -328,28 +334,23 @@ public sealed class SkinnedCharacter : Renderer, IAnimated
         }
     }
 
-    internal override void Draw(DrawList list, in CameraProjection projection)
-    {
-        var m = transform.localToWorldMatrix;
-        for (var i = 0; i < _resolved.Length; i++)
-        {
-            if (!Corners(i, out var a, out var b, out var c, out var d))
-            {
-                continue;
-            }
+    internal override void Draw(DrawList list, in CameraProjection projection) =>
+        AppendQuads(list, new ProjectionToScreen(projection), Color.white);
 
-            var att = _resolved[i]!;
-            var slotColor = _skeletonData!.slots[i].color;
-            ref var cmd = ref list.AddQuad(
-                att.sprite.texture,
-                projection.WorldToScreen2(Vector3.Transform(new Vector3(a, 0f), m)),
-                projection.WorldToScreen2(Vector3.Transform(new Vector3(b, 0f), m)),
-                projection.WorldToScreen2(Vector3.Transform(new Vector3(c, 0f), m)),
-                projection.WorldToScreen2(Vector3.Transform(new Vector3(d, 0f), m)),
-                _color * slotColor * att.color);
-            cmd.Uv = att.sprite.uv;
-            cmd.Material = sharedMaterial;
-        }
+    // Struct mappers keep the camera path free of delegate calls and allocations.
+    private interface IWorldToScreen
+    {
+        Vector2 Map(Vector3 world);
+    }
+
+    private readonly struct DelegateToScreen(Func<Vector3, Vector2> map) : IWorldToScreen
+    {
+        public Vector2 Map(Vector3 world) => map(world);
+    }
+
+    private readonly struct ProjectionToScreen(CameraProjection projection) : IWorldToScreen
+    {
+        public Vector2 Map(Vector3 world) => projection.WorldToScreen2(world);
     }
 
     protected internal override void OnEnable()

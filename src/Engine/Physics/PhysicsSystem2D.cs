@@ -953,19 +953,8 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         foreach (var e in _dispatching)
         {
             var record = e.Record;
-            switch (e.Kind)
-            {
-                case PhysicsEventKind.TriggerEnter:
-                case PhysicsEventKind.TriggerStay:
-                case PhysicsEventKind.TriggerExit:
-                    SendTrigger(e.Kind, record.A, record.B);
-                    SendTrigger(e.Kind, record.B, record.A);
-                    break;
-                default:
-                    SendCollision(e.Kind, record.A, record.B, record, selfIsA: true);
-                    SendCollision(e.Kind, record.B, record.A, record, selfIsA: false);
-                    break;
-            }
+            Send(e.Kind, record.A, record.B, record, selfIsA: true);
+            Send(e.Kind, record.B, record.A, record, selfIsA: false);
         }
 
         _dispatching.Clear();
@@ -973,7 +962,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
 
     private static bool CanReceive(Collider2D self) => self.Slot >= 0 && !self.IsDestroyed && self.gameObject.activeInHierarchy;
 
-    private static void SendTrigger(PhysicsEventKind kind, Collider2D self, Collider2D other)
+    private void Send(PhysicsEventKind kind, Collider2D self, Collider2D other, in ContactRecord record, bool selfIsA)
     {
         if (!CanReceive(self))
         {
@@ -981,15 +970,15 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         }
 
         var go = self.gameObject;
-        SendTriggerTo(go, kind, other);
+        SendTo(go, kind, other, self, record, selfIsA);
         var rb = self.Attached;
         if (rb is not null && rb.gameObject != go && rb.gameObject.activeInHierarchy)
         {
-            SendTriggerTo(rb.gameObject, kind, other);
+            SendTo(rb.gameObject, kind, other, self, record, selfIsA);
         }
     }
 
-    private static void SendTriggerTo(GameObject go, PhysicsEventKind kind, Collider2D other)
+    private void SendTo(GameObject go, PhysicsEventKind kind, Collider2D other, Collider2D self, in ContactRecord record, bool selfIsA)
     {
         var list = go.ComponentList;
         for (var i = 0; i < list.Count; i++)
@@ -1001,18 +990,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
 
             try
             {
-                switch (kind)
-                {
-                    case PhysicsEventKind.TriggerEnter:
-                        b.OnTriggerEnter2D(other);
-                        break;
-                    case PhysicsEventKind.TriggerStay:
-                        b.OnTriggerStay2D(other);
-                        break;
-                    default:
-                        b.OnTriggerExit2D(other);
-                        break;
-                }
+                Deliver(b, kind, other, self, record, selfIsA);
             }
             catch (Exception ex)
             {
@@ -1021,53 +999,34 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         }
     }
 
-    private void SendCollision(PhysicsEventKind kind, Collider2D self, Collider2D other, in ContactRecord record, bool selfIsA)
+    private void Deliver(Behaviour b, PhysicsEventKind kind, Collider2D other, Collider2D self, in ContactRecord record, bool selfIsA)
     {
-        if (!CanReceive(self))
+        switch (kind)
         {
-            return;
+            case PhysicsEventKind.TriggerEnter:
+                b.OnTriggerEnter2D(other);
+                return;
+            case PhysicsEventKind.TriggerStay:
+                b.OnTriggerStay2D(other);
+                return;
+            case PhysicsEventKind.TriggerExit:
+                b.OnTriggerExit2D(other);
+                return;
         }
 
-        var go = self.gameObject;
-        SendCollisionTo(go, kind, other, self, record, selfIsA);
-        var rb = self.Attached;
-        if (rb is not null && rb.gameObject != go && rb.gameObject.activeInHierarchy)
+        // Reset for each receiver: an earlier one may have read or kept it.
+        _collision.Set(other, self, record, selfIsA);
+        switch (kind)
         {
-            SendCollisionTo(rb.gameObject, kind, other, self, record, selfIsA);
-        }
-    }
-
-    private void SendCollisionTo(GameObject go, PhysicsEventKind kind, Collider2D other, Collider2D self, in ContactRecord record, bool selfIsA)
-    {
-        var list = go.ComponentList;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i] is not Behaviour b || b.IsDestroyed)
-            {
-                continue;
-            }
-
-            // Reset for each receiver: an earlier one may have read or kept it.
-            _collision.Set(other, self, record, selfIsA);
-            try
-            {
-                switch (kind)
-                {
-                    case PhysicsEventKind.CollisionEnter:
-                        b.OnCollisionEnter2D(_collision);
-                        break;
-                    case PhysicsEventKind.CollisionStay:
-                        b.OnCollisionStay2D(_collision);
-                        break;
-                    default:
-                        b.OnCollisionExit2D(_collision);
-                        break;
-                }
-            }
-            catch (Exception ex)
-            {
-                Debug.LogException(ex);
-            }
+            case PhysicsEventKind.CollisionEnter:
+                b.OnCollisionEnter2D(_collision);
+                break;
+            case PhysicsEventKind.CollisionStay:
+                b.OnCollisionStay2D(_collision);
+                break;
+            default:
+                b.OnCollisionExit2D(_collision);
+                break;
         }
     }
 

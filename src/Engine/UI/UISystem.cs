@@ -222,19 +222,8 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
         CollectPasses(scenes.ActiveScene.Roots);
         CollectPasses(scenes.Persistent.Roots);
 
-        // Stable by sorting order; hierarchy order breaks ties.
-        for (var i = 1; i < _passes.Count; i++)
-        {
-            var item = _passes[i];
-            var j = i - 1;
-            while (j >= 0 && _passes[j].Order > item.Order)
-            {
-                _passes[j + 1] = _passes[j];
-                j--;
-            }
-
-            _passes[j + 1] = item;
-        }
+        // By sorting order; hierarchy order breaks ties.
+        SortStable(_passes);
     }
 
     private void CollectPasses(List<GameObject> roots)
@@ -363,18 +352,7 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
             }
 
             // Parents before children; on one object the size fitter before the group.
-            for (var i = 1; i < _layouts.Count; i++)
-            {
-                var item = _layouts[i];
-                var j = i - 1;
-                while (j >= 0 && _layouts[j].Depth > item.Depth)
-                {
-                    _layouts[j + 1] = _layouts[j];
-                    j--;
-                }
-
-                _layouts[j + 1] = item;
-            }
+            SortStable(_layouts);
         }
 
         for (var i = 0; i < _layouts.Count; i++)
@@ -705,7 +683,36 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
         return Vector2.Transform(centre, rt.localToWorldMatrix);
     }
 
-    private readonly record struct Pass(Canvas Canvas, int Order, GraphicRaycaster? Raycaster, int Index);
+    // Insertion sort: stable and allocation-free; these lists are short and mostly in order already.
+    private static void SortStable<T>(List<T> items)
+        where T : struct, ISortKey
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && items[j].SortKey > item.SortKey)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
 
-    private readonly record struct LayoutEntry(ILayoutController Controller, int Depth);
+            items[j + 1] = item;
+        }
+    }
+
+    private interface ISortKey
+    {
+        int SortKey { get; }
+    }
+
+    private readonly record struct Pass(Canvas Canvas, int Order, GraphicRaycaster? Raycaster, int Index) : ISortKey
+    {
+        public int SortKey => Order;
+    }
+
+    private readonly record struct LayoutEntry(ILayoutController Controller, int Depth) : ISortKey
+    {
+        public int SortKey => Depth;
+    }
 }

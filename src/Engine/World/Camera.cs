@@ -156,7 +156,7 @@ public sealed class Camera : Behaviour
     public static int GetAllCameras(List<Camera> results)
     {
         results.Clear();
-        results.AddRange(WorldDrawSystem.Instance.CamerasByDepth());
+        WorldDrawSystem.Instance.CopyCamerasByDepth(results);
         return results.Count;
     }
 

@@ -181,6 +181,12 @@ internal sealed class WorldDrawSystem : IFrameSystem
         return _sortedCameras.ToArray();
     }
 
+    public void CopyCamerasByDepth(List<Camera> results)
+    {
+        SortCameras();
+        results.AddRange(_sortedCameras);
+    }
+
     /// <summary>The enabled camera that draws <paramref name="layer"/> and is drawn last (frontmost).</summary>
     public Camera? FrontCameraFor(int layer)
     {
