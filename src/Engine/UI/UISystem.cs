@@ -272,12 +272,7 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
     private void SyncInterleaving()
     {
         RefreshPasses();
-        var wanted = false;
-        for (var p = 0; p < _passes.Count && !wanted; p++)
-        {
-            var pass = _passes[p];
-            wanted = pass.Canvas.isActiveAndEnabled && pass.Root.DrawingCamera is not null;
-        }
+        var wanted = HasCameraPasses();
 
         // Left alone while there are no camera canvases, so UI-only scenes never start the world.
         if (wanted != _interleaving)
@@ -287,13 +282,28 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
         }
     }
 
+    private bool HasCameraPasses()
+    {
+        for (var p = 0; p < _passes.Count; p++)
+        {
+            var pass = _passes[p];
+            if (pass.Canvas.isActiveAndEnabled && pass.Root.DrawingCamera is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Splits the passes into camera passes (sorted the way the world sorts) and overlay passes.</summary>
     private void BuildDrawingOrder()
     {
         _cameraPasses.Clear();
         _overlayPasses.Clear();
         _cameras.Clear();
-        if (_interleaving)
+        var withCameras = HasCameraPasses();
+        if (withCameras)
         {
             WorldDrawSystem.Instance.CopyCamerasByDepth(_cameras);
         }
@@ -301,7 +311,7 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
         for (var p = 0; p < _passes.Count; p++)
         {
             var pass = _passes[p];
-            var camera = _interleaving && pass.Canvas.isActiveAndEnabled ? IndexOfCamera(pass.Root.DrawingCamera) : -1;
+            var camera = withCameras && pass.Canvas.isActiveAndEnabled ? IndexOfCamera(pass.Root.DrawingCamera) : -1;
             if (camera < 0)
             {
                 _overlayPasses.Add(p);
