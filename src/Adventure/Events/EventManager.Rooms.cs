@@ -5,9 +5,6 @@ namespace Lanternfall.Adventure;
 /// <summary>The notifications of rooms: hotspots, inventory, documents and characters.</summary>
 public static partial class EventManager
 {
-    // A field initialiser rather than a second static constructor: partial parts may have only one.
-    private static readonly bool s_RoomsResetRegistered = RegisterRoomsReset();
-
     /// <summary>A hotspot was used: the hotspot and the button (use, item or unhandled) whose interaction runs.</summary>
     public static event System.Action<Hotspot, HotspotButton>? OnHotspotInteract;
 
@@ -41,8 +38,6 @@ public static partial class EventManager
     /// <summary>A character stopped following its path: true when it reached the end, false when the path was ended early.</summary>
     public static event System.Action<Character, bool>? OnCharacterEndPath;
 
-    internal static bool roomsResetRegistered => s_RoomsResetRegistered;
-
     public static void Call_OnHotspotInteract(Hotspot hotspot, HotspotButton button) => Raise(OnHotspotInteract, hotspot, button);
 
     public static void Call_OnInventoryAdd(InvItem item, int amount) => Raise(OnInventoryAdd, item, amount);
@@ -75,7 +70,8 @@ public static partial class EventManager
         }
     }
 
-    private static bool RegisterRoomsReset()
+    // Called from the static constructor in the main part.
+    private static void RegisterRoomsReset()
     {
         StaticState.RegisterReset(static () =>
         {
@@ -90,6 +86,5 @@ public static partial class EventManager
             OnCloseDocument = null;
             OnCharacterEndPath = null;
         });
-        return true;
     }
 }

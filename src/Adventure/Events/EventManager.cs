@@ -12,6 +12,7 @@ public static partial class EventManager
 {
     static EventManager()
     {
+        RegisterRoomsReset();
         StaticState.RegisterReset(ResetAll);
     }
 

@@ -5,9 +5,6 @@ namespace Lanternfall.Adventure;
 /// <summary>The room services: inventory and documents with their definitions, the player, hotspot input, cursor and camera fade.</summary>
 public static partial class AdventureServices
 {
-    // A field initialiser rather than a second static constructor: partial parts may have only one.
-    private static readonly bool s_RoomsResetRegistered = RegisterRoomsReset();
-
     private static InventoryManager? s_InventoryManager;
     private static RuntimeInventory? s_RuntimeInventory;
     private static RuntimeDocuments? s_RuntimeDocuments;
@@ -40,8 +37,6 @@ public static partial class AdventureServices
 
     /// <summary>The player character of the active scene, or none.</summary>
     public static Player? player => s_Player is { IsDestroyed: false } p ? p : null;
-
-    internal static bool roomsResetRegistered => s_RoomsResetRegistered;
 
     /// <summary>Adds the room managers to the persistent engine object (before its components' start hooks run).</summary>
     internal static void InstallRooms(GameObject engineObject, AdventureSettings engineSettings)
@@ -77,7 +72,8 @@ public static partial class AdventureServices
             ? loaded
             : new InventoryManager { name = "InventoryManager" };
 
-    private static bool RegisterRoomsReset()
+    // Called from the static constructor in the main part.
+    private static void RegisterRoomsReset()
     {
         StaticState.RegisterReset(static () =>
         {
@@ -90,6 +86,5 @@ public static partial class AdventureServices
             s_CameraCrossfader = null;
             s_Player = null;
         });
-        return true;
     }
 }

@@ -18,6 +18,7 @@ public static partial class AdventureServices
 
     static AdventureServices()
     {
+        RegisterRoomsReset();
         StaticState.RegisterReset(Reset);
     }
 

@@ -49,18 +49,7 @@ internal sealed class AnimationSystem : IFrameSystem
     {
         if (_holes > 0)
         {
-            var w = 0;
-            for (var i = 0; i < _items.Count; i++)
-            {
-                var item = _items[i];
-                if (item is not null)
-                {
-                    item.AnimationSlot = w;
-                    _items[w++] = item;
-                }
-            }
-
-            _items.RemoveRange(w, _items.Count - w);
+            SlotList.Compact(_items, static (item, slot) => item.AnimationSlot = slot);
             _holes = 0;
         }
 

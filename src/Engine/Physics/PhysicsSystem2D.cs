@@ -1293,35 +1293,13 @@ internal sealed class PhysicsSystem2D : IFrameSystem
     {
         if (_colliderHoles > 0)
         {
-            var w = 0;
-            for (var i = 0; i < _colliders.Count; i++)
-            {
-                var c = _colliders[i];
-                if (c is not null)
-                {
-                    c.Slot = w;
-                    _colliders[w++] = c;
-                }
-            }
-
-            _colliders.RemoveRange(w, _colliders.Count - w);
+            SlotList.Compact(_colliders, static (c, slot) => c.Slot = slot);
             _colliderHoles = 0;
         }
 
         if (_bodyHoles > 0)
         {
-            var w = 0;
-            for (var i = 0; i < _bodies.Count; i++)
-            {
-                var b = _bodies[i];
-                if (b is not null)
-                {
-                    b.Slot = w;
-                    _bodies[w++] = b;
-                }
-            }
-
-            _bodies.RemoveRange(w, _bodies.Count - w);
+            SlotList.Compact(_bodies, static (b, slot) => b.Slot = slot);
             _bodyHoles = 0;
         }
     }

@@ -449,52 +449,19 @@ internal sealed class WorldDrawSystem : IFrameSystem
     {
         if (_rendererHoles > 0)
         {
-            var w = 0;
-            for (var i = 0; i < _renderers.Count; i++)
-            {
-                var r = _renderers[i];
-                if (r is not null)
-                {
-                    r.Slot = w;
-                    _renderers[w++] = r;
-                }
-            }
-
-            _renderers.RemoveRange(w, _renderers.Count - w);
+            SlotList.Compact(_renderers, static (r, slot) => r.Slot = slot);
             _rendererHoles = 0;
         }
 
         if (_cameraHoles > 0)
         {
-            var w = 0;
-            for (var i = 0; i < _cameras.Count; i++)
-            {
-                var c = _cameras[i];
-                if (c is not null)
-                {
-                    c.Slot = w;
-                    _cameras[w++] = c;
-                }
-            }
-
-            _cameras.RemoveRange(w, _cameras.Count - w);
+            SlotList.Compact(_cameras, static (c, slot) => c.Slot = slot);
             _cameraHoles = 0;
         }
 
         if (_brainHoles > 0)
         {
-            var w = 0;
-            for (var i = 0; i < _brains.Count; i++)
-            {
-                var b = _brains[i];
-                if (b is not null)
-                {
-                    b.Slot = w;
-                    _brains[w++] = b;
-                }
-            }
-
-            _brains.RemoveRange(w, _brains.Count - w);
+            SlotList.Compact(_brains, static (b, slot) => b.Slot = slot);
             _brainHoles = 0;
         }
     }
