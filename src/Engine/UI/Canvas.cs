@@ -7,6 +7,11 @@ namespace Lanternfall.Engine.UI;
 /// drawn with its own sorting order. A root canvas is laid over the game view by its
 /// <see cref="CanvasScaler"/>: its world space is then game-view pixels (origin bottom-left, y up).
 /// Switching a canvas off hides everything below it.
+/// <para>
+/// A <see cref="RenderMode.ScreenSpaceCamera"/> root canvas whose <see cref="worldCamera"/> draws to the
+/// screen is drawn with that camera instead: among its world renderers by (<see cref="sortingLayerName"/>,
+/// <see cref="sortingOrder"/>), and below every overlay canvas. It is placed like an overlay canvas.
+/// </para>
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -14,6 +19,13 @@ public sealed class Canvas : Behaviour
     private int _sortingOrder;
     private bool _overrideSorting;
     private Camera? _worldCamera;
+    private string _sortingLayerName = SortingLayer.DefaultName;
+
+    [NonSerialized]
+    private int _layerId;
+
+    [NonSerialized]
+    private int _layerVersion;
 
     [NonSerialized]
     private float _scaleFactor = 1f;
@@ -35,6 +47,26 @@ public sealed class Canvas : Behaviour
                 UISystem.MarkDirtyIfRunning();
             }
         }
+    }
+
+    /// <summary>
+    /// The sorting layer a camera canvas is drawn on among world renderers. A name that is not defined
+    /// sorts as "Default" (with one warning). Overlay canvases ignore it.
+    /// </summary>
+    public string sortingLayerName
+    {
+        get => _sortingLayerName;
+        set
+        {
+            _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayer.DefaultName : value;
+            _layerVersion = 0;
+        }
+    }
+
+    public int sortingLayerID
+    {
+        get => ResolveLayerId();
+        set => sortingLayerName = SortingLayer.IDToName(value);
     }
 
     /// <summary>A nested canvas with this flag sorts by its own order instead of being drawn inside its parent.</summary>
@@ -89,6 +121,15 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Position of <see cref="sortingLayerName"/> from the back, as world renderers sort by it.</summary>
+    internal int SortingLayerValue => SortingLayer.GetLayerValueFromID(ResolveLayerId());
+
+    /// <summary>The camera this canvas is drawn with, or null when it is drawn as an overlay.</summary>
+    internal Camera? DrawingCamera =>
+        _renderMode == RenderMode.ScreenSpaceCamera && _worldCamera is { IsDestroyed: false, isActiveAndEnabled: true, targetTexture: null } camera
+            ? camera
+            : null;
+
     /// <summary>Lays out every canvas now (placement, layout groups, grid lists), as drawing would.</summary>
     public static void ForceUpdateCanvases() => UISystem.Instance.Prepare();
 
@@ -120,6 +161,25 @@ public sealed class Canvas : Behaviour
         }
 
         return null;
+    }
+
+    private int ResolveLayerId()
+    {
+        if (_layerVersion == SortingLayer.Version)
+        {
+            return _layerId;
+        }
+
+        var resolved = SortingLayer.NameToID(_sortingLayerName);
+        if (resolved < 0 || !SortingLayer.IsValid(resolved))
+        {
+            WorldDrawSystem.WarnUnknownLayer(_sortingLayerName);
+            resolved = 0;
+        }
+
+        _layerId = resolved;
+        _layerVersion = SortingLayer.Version;
+        return resolved;
     }
 
     protected internal override void Awake() => gameObject.AddComponent<RectTransform>();

@@ -6,8 +6,10 @@ namespace Lanternfall.Engine.UI;
 /// <summary>
 /// Runs the UI each frame: places root canvases over the game view, lays out layout groups and grid
 /// lists, updates control tints, and draws every canvas into the draw list in <see cref="FramePhase.Draw"/>
-/// (order <see cref="DrawOrder"/>, after the world). It is also the event system's raycaster for all
-/// canvases: front to back by sorting order, then by hierarchy (later siblings in front).
+/// (order <see cref="DrawOrder"/>, after the world). Canvases drawn with a camera take over the world's
+/// drawing (<see cref="WorldRendering"/>): camera by camera, each one's renderers up to a canvas's
+/// (layer, order), the canvas, then the rest; overlay canvases come last, by sorting order, then by
+/// hierarchy. It is also the event system's raycaster for all canvases, front to back in that same order.
 /// </summary>
 internal sealed class UISystem : IFrameSystem, IEventRaycaster
 {
@@ -15,6 +17,10 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
     public const int DrawOrder = 100;
 
     private const int DepthStart = int.MaxValue / 2;
+
+    /// <summary>Hits on camera canvases rank below every overlay hit; among themselves by depth (drawing order).</summary>
+    private const int CameraCanvasHitLayer = -1;
+
     private static UISystem? s_Instance;
 
     private readonly List<Canvas> _canvases = new();
@@ -23,6 +29,12 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
     private readonly List<LayoutEntry> _layouts = new();
     private readonly List<GridListView> _grids = new();
     private readonly List<UIBehaviour> _watched = new();
+
+    // This frame's drawing order: camera passes by camera, layer, order and hierarchy; then the overlays.
+    private readonly List<Camera> _cameras = new();
+    private readonly List<CameraPass> _cameraPasses = new();
+    private readonly List<int> _overlayPasses = new();
+    private bool _interleaving;
     private bool _dirty = true;
     private bool _layoutsDirty = true;
     private int _hierarchyVersion = -1;
@@ -41,6 +53,12 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
     {
     }
 
+    /// <summary>Runs before the world draws, so that it knows whether camera canvases will draw it.</summary>
+    private sealed class BeforeWorldStep(UISystem owner) : IFrameSystem
+    {
+        public void Tick(FramePhase phase) => owner.SyncInterleaving();
+    }
+
     public static UISystem Instance
     {
         get
@@ -49,6 +67,7 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
             {
                 s_Instance = new UISystem();
                 EngineRuntime.Current.AddSystem(FramePhase.Draw, s_Instance, DrawOrder);
+                EngineRuntime.Current.AddSystem(FramePhase.Draw, new BeforeWorldStep(s_Instance), WorldRendering.DrawOrder - 1);
                 EventSystem.current.AddRaycaster(s_Instance);
             }
 
@@ -135,6 +154,19 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
     /// <summary>Brings placement and layout up to date (before drawing and before raycasting).</summary>
     public void Prepare()
     {
+        RefreshPasses();
+        PlaceRootCanvases();
+        RunLayout();
+        for (var i = 0; i < _grids.Count; i++)
+        {
+            _grids[i].UpdateShownCells();
+        }
+
+        CheckDimensions();
+    }
+
+    private void RefreshPasses()
+    {
         var version = EngineRuntime.Current.HierarchyVersion;
         if (version != _hierarchyVersion)
         {
@@ -147,15 +179,6 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
         {
             RebuildPasses();
         }
-
-        PlaceRootCanvases();
-        RunLayout();
-        for (var i = 0; i < _grids.Count; i++)
-        {
-            _grids[i].UpdateShownCells();
-        }
-
-        CheckDimensions();
     }
 
     private void CheckDimensions()
@@ -196,19 +219,134 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
         }
 
         var list = EngineRuntime.Current.DrawList;
-        for (var p = 0; p < _passes.Count; p++)
+        BuildDrawingOrder();
+        if (_cameraPasses.Count > 0)
         {
-            var pass = _passes[p];
-            if (!pass.Canvas.isActiveAndEnabled)
+            var next = 0;
+            for (var c = 0; c < _cameras.Count; c++)
             {
-                continue;
+                var camera = _cameras[c];
+                if (camera.targetTexture is not null)
+                {
+                    continue;
+                }
+
+                for (; next < _cameraPasses.Count && _cameraPasses[next].Camera == c; next++)
+                {
+                    var cameraPass = _cameraPasses[next];
+                    WorldRendering.DrawCameraUntil(camera, cameraPass.Layer, cameraPass.Order);
+                    DrawPass(list, _passes[cameraPass.Pass], scaled, unscaled);
+
+                    // The world's renderers must not inherit the canvas's last mask.
+                    list.SetClip(null);
+                }
+
+                WorldRendering.DrawCameraRest(camera);
             }
 
-            var state = InheritedState(pass.Canvas.transform, pass.Raycaster);
-            DrawNode(list, pass.Canvas.transform, state, true, scaled, unscaled, _watched);
+            WorldRendering.DrawAllRemaining();
+        }
+
+        for (var i = 0; i < _overlayPasses.Count; i++)
+        {
+            DrawPass(list, _passes[_overlayPasses[i]], scaled, unscaled);
         }
 
         list.SetClip(null);
+    }
+
+    private void DrawPass(DrawList list, in Pass pass, float scaled, float unscaled)
+    {
+        if (!pass.Canvas.isActiveAndEnabled)
+        {
+            return;
+        }
+
+        var state = InheritedState(pass.Canvas.transform, pass.Raycaster);
+        DrawNode(list, pass.Canvas.transform, state, true, scaled, unscaled, _watched);
+    }
+
+    // ---- drawing order -----------------------------------------------------------------------
+
+    /// <summary>Tells the world, before it draws, whether camera canvases will take over its drawing.</summary>
+    private void SyncInterleaving()
+    {
+        RefreshPasses();
+        var wanted = HasCameraPasses();
+
+        // Left alone while there are no camera canvases, so UI-only scenes never start the world.
+        if (wanted != _interleaving)
+        {
+            _interleaving = wanted;
+            WorldRendering.interleaveWithCanvases = wanted;
+        }
+    }
+
+    private bool HasCameraPasses()
+    {
+        for (var p = 0; p < _passes.Count; p++)
+        {
+            var pass = _passes[p];
+            if (pass.Canvas.isActiveAndEnabled && pass.Root.DrawingCamera is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Splits the passes into camera passes (sorted the way the world sorts) and overlay passes.</summary>
+    private void BuildDrawingOrder()
+    {
+        _cameraPasses.Clear();
+        _overlayPasses.Clear();
+        _cameras.Clear();
+        var withCameras = HasCameraPasses();
+        if (withCameras)
+        {
+            WorldDrawSystem.Instance.CopyCamerasByDepth(_cameras);
+        }
+
+        for (var p = 0; p < _passes.Count; p++)
+        {
+            var pass = _passes[p];
+            var camera = withCameras && pass.Canvas.isActiveAndEnabled ? IndexOfCamera(pass.Root.DrawingCamera) : -1;
+            if (camera < 0)
+            {
+                _overlayPasses.Add(p);
+                continue;
+            }
+
+            var item = new CameraPass(p, camera, pass.Canvas.SortingLayerValue, pass.Order, pass.Index);
+            var j = _cameraPasses.Count - 1;
+            _cameraPasses.Add(item);
+            while (j >= 0 && item.SortsBefore(_cameraPasses[j]))
+            {
+                _cameraPasses[j + 1] = _cameraPasses[j];
+                j--;
+            }
+
+            _cameraPasses[j + 1] = item;
+        }
+    }
+
+    private int IndexOfCamera(Camera? camera)
+    {
+        if (camera is null)
+        {
+            return -1;
+        }
+
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            if (ReferenceEquals(_cameras[i], camera))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     // ---- passes ------------------------------------------------------------------------------
@@ -245,7 +383,7 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
         var canvas = go.GetComponent<Canvas>();
         if (canvas is not null && canvas.isActiveAndEnabled && (canvas.overrideSorting || Canvas.FindParentCanvas(canvas) is null))
         {
-            _passes.Add(new Pass(canvas, canvas.sortingOrder, FindRaycaster(canvas.transform), _passOrder++));
+            _passes.Add(new Pass(canvas, canvas.rootCanvas, canvas.sortingOrder, FindRaycaster(canvas.transform), _passOrder++));
         }
 
         var children = t.ChildList;
@@ -540,21 +678,16 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
         _depth = DepthStart;
         try
         {
-            for (var p = _passes.Count - 1; p >= 0; p--)
+            BuildDrawingOrder();
+            for (var i = _overlayPasses.Count - 1; i >= 0; i--)
             {
-                var pass = _passes[p];
-                if (!pass.Canvas.isActiveAndEnabled)
-                {
-                    continue;
-                }
+                var pass = _passes[_overlayPasses[i]];
+                RaycastPass(pass, 0, pass.Order);
+            }
 
-                var state = InheritedState(pass.Canvas.transform, pass.Raycaster);
-                if (state.HasClip && !state.Clip.Contains(_point))
-                {
-                    continue;
-                }
-
-                RaycastNode(pass.Canvas.transform, state, true, pass.Order);
+            for (var i = _cameraPasses.Count - 1; i >= 0; i--)
+            {
+                RaycastPass(_passes[_cameraPasses[i].Pass], CameraCanvasHitLayer, 0);
             }
         }
         finally
@@ -563,7 +696,23 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
         }
     }
 
-    private void RaycastNode(Transform t, NodeState state, bool passRoot, int sortingOrder)
+    private void RaycastPass(in Pass pass, int sortingLayer, int sortingOrder)
+    {
+        if (!pass.Canvas.isActiveAndEnabled)
+        {
+            return;
+        }
+
+        var state = InheritedState(pass.Canvas.transform, pass.Raycaster);
+        if (state.HasClip && !state.Clip.Contains(_point))
+        {
+            return;
+        }
+
+        RaycastNode(pass.Canvas.transform, state, true, sortingLayer, sortingOrder);
+    }
+
+    private void RaycastNode(Transform t, NodeState state, bool passRoot, int sortingLayer, int sortingOrder)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy)
@@ -609,7 +758,7 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
             var children = t.ChildList;
             for (var i = children.Count - 1; i >= 0; i--)
             {
-                RaycastNode(children[i], childState, false, sortingOrder);
+                RaycastNode(children[i], childState, false, sortingLayer, sortingOrder);
             }
         }
 
@@ -644,6 +793,7 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
                     gameObject = go,
                     module = state.Raycaster,
                     sortPriority = EventSystem.UiSortPriority,
+                    sortingLayer = sortingLayer,
                     sortingOrder = sortingOrder,
                     depth = depth,
                     index = _hits.Count,
@@ -706,9 +856,29 @@ internal sealed class UISystem : IFrameSystem, IEventRaycaster
         int SortKey { get; }
     }
 
-    private readonly record struct Pass(Canvas Canvas, int Order, GraphicRaycaster? Raycaster, int Index) : ISortKey
+    /// <summary>A canvas drawn on its own: a root canvas, or a nested one with its own sorting; <c>Root</c> decides its camera.</summary>
+    private readonly record struct Pass(Canvas Canvas, Canvas Root, int Order, GraphicRaycaster? Raycaster, int Index) : ISortKey
     {
         public int SortKey => Order;
+    }
+
+    /// <summary>A pass drawn with camera number <c>Camera</c> (in depth order), sorted like a world renderer.</summary>
+    private readonly record struct CameraPass(int Pass, int Camera, int Layer, int Order, int Index)
+    {
+        public bool SortsBefore(in CameraPass other)
+        {
+            if (Camera != other.Camera)
+            {
+                return Camera < other.Camera;
+            }
+
+            if (Layer != other.Layer)
+            {
+                return Layer < other.Layer;
+            }
+
+            return Order != other.Order ? Order < other.Order : Index < other.Index;
+        }
     }
 
     private readonly record struct LayoutEntry(ILayoutController Controller, int Depth) : ISortKey
