@@ -212,6 +212,7 @@ public sealed class PersistentEngine : Behaviour
         gameObject.AddComponent<PlayerMenus>();
         gameObject.AddComponent<SpeechManager>();
         gameObject.AddComponent<SaveSystem>();
+        gameObject.AddComponent<Options.GameOptionsBinding>();
 
         SceneManager.sceneLoaded += OnSceneLoaded;
         foreach (var hook in GetComponents<IPersistentEngineComponent>())

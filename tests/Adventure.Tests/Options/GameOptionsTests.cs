@@ -103,4 +103,29 @@ public sealed class GameOptionsTests : IDisposable
             Assert.False(options.subtitles);
         }
     }
+
+    [Fact]
+    public void VolumesReachTheMixerAndFullScreenFollowsOnlyAPlayersChange()
+    {
+        using (NewHost())
+        {
+            GameOptions.Instance.musicVolume = 0.3f;
+            GameOptions.Instance.Save();
+        }
+
+        using var host = NewHost();
+        Screen.fullScreen = false;
+        PersistentEngine.Ensure();
+        host.Step();
+        Assert.Equal(0.3f, AudioMixer.musicVolume);
+        Assert.False(Screen.fullScreen); // the stored full-screen wish does not override how the game was opened
+
+        GameOptions.Instance.effectsVolume = 0.5f;
+        Assert.Equal(0.5f, AudioMixer.effectsVolume);
+        foreach (var wanted in new[] { false, true })
+        {
+            GameOptions.Instance.fullscreen = wanted;
+            Assert.Equal(wanted, Screen.fullScreen);
+        }
+    }
 }
