@@ -104,10 +104,16 @@ public sealed class PhoneDialogOverlay : Behaviour
         // Buttons answer the request; whoever answered it, the dialog goes.
         if (_current is { } shown && !_closing && shown.request.IsAnswered)
         {
-            _closing = true;
-            shown.group.interactable = false;
-            Fade(ref _dialogFade, shown.group, 0f, () => Closed(shown));
+            BeginClosing(shown);
         }
+    }
+
+    // Apart from Update so that the closure over the dialog is made only when one closes, not every frame.
+    private void BeginClosing(PhoneDialogView shown)
+    {
+        _closing = true;
+        shown.group.interactable = false;
+        Fade(ref _dialogFade, shown.group, 0f, () => Closed(shown));
     }
 
     protected override void OnDestroy()
