@@ -19,13 +19,7 @@ public sealed class Canvas : Behaviour
     private int _sortingOrder;
     private bool _overrideSorting;
     private Camera? _worldCamera;
-    private string _sortingLayerName = SortingLayer.DefaultName;
-
-    [NonSerialized]
-    private int _layerId;
-
-    [NonSerialized]
-    private int _layerVersion;
+    private SortingLayerSelection _sortingLayer;
 
     [NonSerialized]
     private float _scaleFactor = 1f;
@@ -55,17 +49,13 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public string sortingLayerName
     {
-        get => _sortingLayerName;
-        set
-        {
-            _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayer.DefaultName : value;
-            _layerVersion = 0;
-        }
+        get => _sortingLayer.Name;
+        set => _sortingLayer.Name = value;
     }
 
     public int sortingLayerID
     {
-        get => ResolveLayerId();
+        get => _sortingLayer.ResolveId();
         set => sortingLayerName = SortingLayer.IDToName(value);
     }
 
@@ -122,7 +112,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Position of <see cref="sortingLayerName"/> from the back, as world renderers sort by it.</summary>
-    internal int SortingLayerValue => SortingLayer.GetLayerValueFromID(ResolveLayerId());
+    internal int SortingLayerValue => _sortingLayer.ResolveValue();
 
     /// <summary>The camera this canvas is drawn with, or null when it is drawn as an overlay.</summary>
     internal Camera? DrawingCamera =>
@@ -161,25 +151,6 @@ public sealed class Canvas : Behaviour
         }
 
         return null;
-    }
-
-    private int ResolveLayerId()
-    {
-        if (_layerVersion == SortingLayer.Version)
-        {
-            return _layerId;
-        }
-
-        var resolved = SortingLayer.NameToID(_sortingLayerName);
-        if (resolved < 0 || !SortingLayer.IsValid(resolved))
-        {
-            WorldDrawSystem.WarnUnknownLayer(_sortingLayerName);
-            resolved = 0;
-        }
-
-        _layerId = resolved;
-        _layerVersion = SortingLayer.Version;
-        return resolved;
     }
 
     protected internal override void Awake() => gameObject.AddComponent<RectTransform>();

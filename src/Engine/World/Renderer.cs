@@ -9,18 +9,12 @@ namespace Lanternfall.Engine;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    private string _sortingLayerName = SortingLayer.DefaultName;
+    private SortingLayerSelection _sortingLayer;
     private int _sortingOrder;
     private Material? _sharedMaterial;
 
     [NonSerialized]
     private bool _ownsMaterial;
-
-    [NonSerialized]
-    private int _layerId;
-
-    [NonSerialized]
-    private int _layerVersion;
 
     [NonSerialized]
     internal int Slot = -1;
@@ -34,17 +28,13 @@ public abstract class Renderer : Behaviour
     /// <summary>The sorting layer by name. A name that is not defined sorts as "Default" (with one warning).</summary>
     public string sortingLayerName
     {
-        get => _sortingLayerName;
-        set
-        {
-            _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayer.DefaultName : value;
-            _layerVersion = 0;
-        }
+        get => _sortingLayer.Name;
+        set => _sortingLayer.Name = value;
     }
 
     public int sortingLayerID
     {
-        get => ResolveLayerId();
+        get => _sortingLayer.ResolveId();
         set => sortingLayerName = SortingLayer.IDToName(value);
     }
 
@@ -93,7 +83,7 @@ public abstract class Renderer : Behaviour
 
     private protected virtual string DefaultEffect => "Sprites/Default";
 
-    internal int SortingLayerValue => SortingLayer.GetLayerValueFromID(ResolveLayerId());
+    internal int SortingLayerValue => _sortingLayer.ResolveValue();
 
     /// <summary>False when there is nothing to draw (no sprite, no points).</summary>
     internal virtual bool HasContent => true;
@@ -110,25 +100,6 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Distance from the camera used to sort renderers of equal layer and order.</summary>
     internal virtual Vector3 SortPosition => transform.position;
-
-    private int ResolveLayerId()
-    {
-        if (_layerVersion == SortingLayer.Version)
-        {
-            return _layerId;
-        }
-
-        var resolved = SortingLayer.NameToID(_sortingLayerName);
-        if (resolved < 0 || !SortingLayer.IsValid(resolved))
-        {
-            WorldDrawSystem.WarnUnknownLayer(_sortingLayerName);
-            resolved = 0;
-        }
-
-        _layerId = resolved;
-        _layerVersion = SortingLayer.Version;
-        return resolved;
-    }
 
     protected internal override void OnEnable() => WorldDrawSystem.Instance.AddRenderer(this);
 
