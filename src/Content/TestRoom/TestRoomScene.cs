@@ -62,7 +62,7 @@ public static class TestRoomScene
         locker.AddComponent<BoxCollider2D>().size = new Vector2(3.2f, 6.2f);
         var use = new GameObject("UseLocker", locker.transform).AddComponent<Interaction>();
         use.actionListType = ActionListType.RunInBackground;
-        use.actions.Add(new ActionCallEvent { eventCalls = () => UISceneDetailManager.Instance?.Open(view, -1f) });
+        use.actions.Add(new ActionSceneDetailOpen { sceneDetailToOpen = view });
         hotspot.useButton.interaction = use;
         hotspot.useButton.playerAction = HotspotPlayerAction.DoNothing;
     }
@@ -105,7 +105,7 @@ public static class TestRoomScene
         takeKey.actions.Add(new ActionInventorySet { invAction = InvAction.Add, invID = TestRoomData.KeyItem });
         takeKey.actions.Add(new ActionDocumentCollection { documentID = TestRoomData.NoteDocument });
         takeKey.actions.Add(new ActionCallEvent { eventCalls = static () => AdventureServices.runtimeWordClues?.Add(TestRoomData.BellClue) });
-        takeKey.actions.Add(new ActionVarSet { variableID = TestRoomData.ProgressVariable, intValue = TestRoomData.KeyFoundProgress });
+        takeKey.actions.Add(new ActionGameProgressChange { progressID = TestRoomData.KeyFoundProgress });
         takeKey.actions.Add(new ActionSpeech { messageText = "（柜子里有一把生锈的钥匙，还压着一张写满字的笔记。）" });
         key.onClick.AddListener(takeKey.Run);
 

@@ -89,7 +89,7 @@ public sealed class GameProgressManager : MonoSingleton<GameProgressManager>
     {
         ArgumentNullException.ThrowIfNull(asset);
         var actions = asset.actions;
-        if (actions.Count > 0 && actions[0] is ISceneChangeAttempt attempt)
+        if (actions.Count > 0 && actions[0] is ActionSceneChangeAttempt attempt)
         {
             return attempt.sceneName;
         }
