@@ -104,7 +104,7 @@ public static class TestRoomScene
         var takeKey = new GameObject("TakeKey", key.transform).AddComponent<ActionList>();
         takeKey.actions.Add(new ActionInventorySet { invAction = InvAction.Add, invID = TestRoomData.KeyItem });
         takeKey.actions.Add(new ActionDocumentCollection { documentID = TestRoomData.NoteDocument });
-        takeKey.actions.Add(new ActionCallEvent { eventCalls = static () => AdventureServices.runtimeWordClues?.Add(TestRoomData.BellClue) });
+        takeKey.actions.Add(new ActionWordClueCollection { wordClueID = TestRoomData.BellClue });
         takeKey.actions.Add(new ActionGameProgressChange { progressID = TestRoomData.KeyFoundProgress });
         takeKey.actions.Add(new ActionSpeech { messageText = "（柜子里有一把生锈的钥匙，还压着一张写满字的笔记。）" });
         key.onClick.AddListener(takeKey.Run);
