@@ -25,6 +25,7 @@ public sealed class ActionKindTests : GameTest
         var settings = new AdventureSettings { name = "TestSettings", inventoryManager = inventory };
         settings.menus.Add(new MenuDefinition("Slow", AppearType.Manual, MenuFade));
         settings.menus.Add(new MenuDefinition("Quick", AppearType.Manual));
+        settings.menus.Add(new MenuDefinition(ActionObserveSceneDetail.SceneDetailMenu, AppearType.Manual));
         PersistentEngine.Ensure(settings);
         Host.Step();
         Journal.Clear();
@@ -183,6 +184,26 @@ public sealed class ActionKindTests : GameTest
 
         // The object's own flag counts, not its parent's.
         Assert.Equal(new[] { "true", "false" }, new[] { Check(renderer.gameObject), Check(null) });
+    }
+
+    [Fact]
+    public void ObservingACloseUpTurnsOnItsMenuAndCrossfadesTheCameraWaitingForTheTransition()
+    {
+        var main = new GameObject("MainCamera") { tag = Camera.MainCameraTag };
+        main.transform.position = new Vector3(0f, 0f, -10f);
+        main.AddComponent<Camera>();
+        var closeUp = new GameObject("CloseUp");
+        closeUp.transform.position = new Vector3(6f, 2f, -10f);
+        var shot = closeUp.AddComponent<VirtualCamera>();
+        ActionRig.List(new ActionObserveSceneDetail { linkedCamera = shot, transitionTime = 0.4f, willWait = true }, new RecordAction("after")).Run();
+
+        Assert.True(Menus.IsMenuOn(ActionObserveSceneDetail.SceneDetailMenu));
+        Assert.True(AdventureServices.cameraCrossfader!.isCrossfading);
+        Assert.Equal(new Vector2(6f, 2f), new Vector2(main.transform.position.X, main.transform.position.Y));
+        Host.StepSeconds(0.35);
+        Assert.Empty(Journal.Entries);
+        Host.StepSeconds(0.1);
+        Assert.Equal(new[] { "after" }, Journal.Take());
     }
 
     private static string Check(GameObject? target)
