@@ -83,10 +83,14 @@ public sealed class RemoteConfigFetchTests : IDisposable
         Assert.True(RemoteDtMgr.IsModelEnabled(SDKModel.IsSkipAd));
     }
 
-    [Fact]
-    public async Task WithoutTheTrustSettingEvenTheLocalServerIsRefused()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task WithoutAUsableTrustSettingEvenTheLocalServerIsRefused(bool unreadableFile)
     {
-        WebRequestSettings.TrustCertificateFile = null;
+        var notACertificate = Path.Combine(_rig.Host.DataDirectory, "not-a-certificate.crt");
+        File.WriteAllText(notACertificate, "hello");
+        WebRequestSettings.TrustCertificateFile = unreadableFile ? notACertificate : null;
         await using var good = await TestGateway.StartAsync();
 
         _rig.Run(good.At(0));
@@ -94,6 +98,8 @@ public sealed class RemoteConfigFetchTests : IDisposable
         Assert.Empty(good.Requests);
         Assert.Equal(1, _rig.MainRuns);
         Assert.Null(RemoteDtMgr.GetRemoteDt());
+        var errors = _rig.Host.Errors.Select(e => e.Message).Where(m => m.StartsWith("trusted certificate", StringComparison.Ordinal));
+        Assert.Equal(unreadableFile ? 1 : 0, errors.Count());
     }
 
     [Theory]

@@ -28,8 +28,23 @@ public static class Program
             options.GatewayKey = ServerOptions.ConfiguredGatewayKey();
         }
 
-        await using var server = await GatewayServer.StartAsync(options).ConfigureAwait(false);
-        Console.WriteLine("configuration: https://127.0.0.1:" + string.Join(", https://127.0.0.1:", server.HttpsPorts) + GatewayServer.ConfigPath);
+        GatewayServer server;
+        try
+        {
+            server = await GatewayServer.StartAsync(options).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("The server cannot start: " + e.Message);
+            return 1;
+        }
+
+        await using var running = server;
+        foreach (var port in server.HttpsPorts)
+        {
+            Console.WriteLine("configuration: https://127.0.0.1:" + port + GatewayServer.ConfigPath);
+        }
+
         if (server.HttpPort is { } http)
         {
             Console.WriteLine("what-is-my-IP: http://127.0.0.1:" + http + "/");
