@@ -58,7 +58,7 @@ public sealed class RemoteConfigFetchTests : IDisposable
     [Fact]
     public async Task AHungGatewayFailsAfterTheTimeOutAndTheNextIsTried()
     {
-        WebRequestSettings.TimeoutSeconds = 0.5f;
+        WebRequestSettings.TimeoutSeconds = 1f;
         await using var hung = await TestGateway.StartAsync(FaultMode.Hang);
         await using var slow = await TestGateway.StartAsync(FaultMode.Slow, slowSeconds: 0.1);
 
@@ -66,7 +66,7 @@ public sealed class RemoteConfigFetchTests : IDisposable
 
         Assert.Equal([hung.Url, slow.Url], _rig.Tried);
         Assert.True(RemoteDtMgr.IsModelEnabled(SDKModel.IsSkipAd));
-        Assert.Contains(_rig.Host.Logs, l => l.Message == "request error:no answer within 0.5 s");
+        Assert.Contains(_rig.Host.Logs, l => l.Message == "request error:no answer within 1 s");
     }
 
     [Fact]
