@@ -36,6 +36,7 @@ public sealed class GatewayServerTests
         using var response = await client.SendAsync(request);
 
         Assert.Equal(status, (int)response.StatusCode);
+        gateway.Seen(1);
         var line = Assert.Single(gateway.LogLines, l => l.Contains(GatewayServer.ConfigPath, StringComparison.Ordinal));
         Assert.Contains("-> " + status, line, StringComparison.Ordinal);
         Assert.DoesNotContain(TestGateway.Key, line, StringComparison.Ordinal);

@@ -30,8 +30,8 @@ public sealed class RemoteConfigFetchTests : IDisposable
         Assert.Empty(_rig.FailedUrls);
         Assert.True(RemoteDtMgr.IsModelEnabled(SDKModel.IsSkipSDKLogin));
         Assert.True(RemoteDtMgr.IsModelEnabled(SDKModel.IsSkipAd));
-        Assert.Single(broken.Requests);
-        Assert.Single(good.Requests);
+        Assert.Single(broken.Seen(1));
+        Assert.Single(good.Seen(1));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class RemoteConfigFetchTests : IDisposable
         Assert.Equal(1, _rig.MainRuns);
         Assert.Empty(_rig.FailedUrls);
         Assert.False(RemoteDtMgr.IsModelEnabled(SDKModel.IsSkipAd));
-        Assert.Equal(KeyState.Wrong, Assert.Single(good.Requests).Key);
+        Assert.Equal(KeyState.Wrong, Assert.Single(good.Seen(1)).Key);
         var failures = _rig.Host.Logs.Where(l => l.Message.StartsWith("request error:", StringComparison.Ordinal)).Select(l => l.Message).ToList();
         Assert.Equal(3, failures.Count);
         Assert.Contains("HTTP 500", failures[1], StringComparison.Ordinal);
@@ -139,7 +139,7 @@ public sealed class RemoteConfigFetchTests : IDisposable
 
         _rig.Run(gateway.At(0));
 
-        var seen = Assert.Single(gateway.Requests);
+        var seen = Assert.Single(gateway.Seen(1));
         var body = $$"""{"device_number":"{{SystemInfo.deviceUniqueIdentifier}}","project_id":"p","package_id":"q","version_code":7,"service_type":-1}""";
         Assert.Equal(("POST", GatewayServer.ConfigPath, "application/json;charset=utf-8", KeyState.Ok, body, 200), (seen.Method, seen.Path, seen.ContentType, seen.Key, seen.Body, seen.Status));
         Assert.Contains("Gw-Key", seen.HeaderNames);
