@@ -520,11 +520,24 @@ public sealed class SaveSlotStore
         var path = Path.Combine(Folder, LastSlotFileName);
         try
         {
+            AtomicFile.CompleteInterruptedReplace(path, static temp => ReadMarker(temp) is not null);
             if (!File.Exists(path))
             {
                 return null;
             }
 
+            return ReadMarker(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static int? ReadMarker(string path)
+    {
+        try
+        {
             var marker = JsonSerializer.Deserialize(File.ReadAllBytes(path), SaveJsonContext.Default.LastSlotMarker);
             return marker is not null && SaveFormat.IsValidSlotId(marker.slotId) ? marker.slotId : null;
         }
