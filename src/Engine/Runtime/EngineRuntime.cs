@@ -170,7 +170,7 @@ public sealed class EngineRuntime
         Input.EndDispatch();
         if (!ran)
         {
-            // No events this frame: the systems still run (hover follows things moving under a still pointer).
+            // Nothing dispatched this frame: the systems still run (hover follows things moving under a still pointer).
             RunSystems(FramePhase.Input);
         }
     }
