@@ -100,6 +100,22 @@ public sealed class SceneChangeTests : AdventureTest
         Assert.Equal("RoomB", SceneManager.GetActiveScene().name);
     }
 
+    [Fact]
+    public void ActionsAfterASwitchInASceneListNeverRunInTheSceneThatIsGoing()
+    {
+        Host.LoadScene("RoomA");
+        var endings = new List<string>();
+        EventManager.OnEndActionList += (list, _, _) => endings.Add(list.listName == "OnStart" ? "(room start)" : list.listName);
+        Journal.Entries.Clear();
+
+        MakeList("DoorInteraction", new ActionSceneSwitch { sceneName = "RoomB" }, new SceneNameRecorder(), new RecordAction("after the switch")).Run();
+        Host.Step(3);
+
+        Assert.DoesNotContain(Journal.Entries, e => e.StartsWith("in ", StringComparison.Ordinal) || e == "after the switch");
+        Assert.Equal(new[] { "DoorInteraction", "(room start)" }, endings);
+        Assert.Equal("RoomB", SceneManager.GetActiveScene().name);
+    }
+
     private static void BuildRoom(string name)
     {
         var settingsObject = new GameObject("SceneSettings");

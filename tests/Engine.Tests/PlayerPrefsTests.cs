@@ -66,4 +66,39 @@ public sealed class PlayerPrefsTests : IDisposable
         using var again = NewHost();
         Assert.Equal(2, PlayerPrefs.GetInt("a"));
     }
+
+    [Fact]
+    public void ADamagedFileFallsBackToTheBackupAndAWriteCutOffBetweenItsRenamesIsFinished()
+    {
+        var main = Path.Combine(_dir, "prefs.json");
+        using (NewHost())
+        {
+            PlayerPrefs.SetInt("a", 1);
+            PlayerPrefs.Save();
+            PlayerPrefs.SetInt("a", 2);
+            PlayerPrefs.Save();
+        }
+
+        File.WriteAllText(main, "{ \"ints\": { \"a\": 2 ");
+        StaticState.ResetAll();
+        using (var host = NewHost())
+        {
+            Assert.Equal(1, PlayerPrefs.GetInt("a"));
+            Assert.Contains(host.Errors, e => e.Message.Contains("starting from the backup", StringComparison.Ordinal));
+            PlayerPrefs.SetInt("a", 3);
+            PlayerPrefs.Save();
+        }
+
+        // The previous file already renamed to the backup; the whole new one still the temp file.
+        File.Move(main, main + ".bak", overwrite: true);
+        File.WriteAllText(main + ".tmp", "{ \"version\": 1, \"ints\": { \"a\": 4 } }");
+        StaticState.ResetAll();
+        using (NewHost())
+        {
+            Assert.Equal(4, PlayerPrefs.GetInt("a"));
+        }
+
+        Assert.False(File.Exists(main + ".tmp"));
+        Assert.Contains("\"a\": 3", File.ReadAllText(main + ".bak"), StringComparison.Ordinal);
+    }
 }

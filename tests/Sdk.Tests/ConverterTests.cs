@@ -97,6 +97,42 @@ public class ConverterTests
         Assert.ThrowsAny<JsonException>(() => Converter.StringToValue(typeof(string), "not json"));
     }
 
+    [Theory]
+    [InlineData("65601")]
+    [InlineData("65536")]
+    [InlineData("-1")]
+    [InlineData("99999999999")]
+    public void A_char_code_outside_one_utf16_unit_fails_instead_of_wrapping(string text)
+    {
+        var e = Assert.Throws<ConvertEx>(() => Converter.StringToValue(typeof(char), text));
+        Assert.Equal(ConvertEx.Order.ToSingleObject, e.order);
+        Assert.Contains(text, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Chars_at_the_edges_of_the_range_come_back_exactly()
+    {
+        Assert.Equal('\uffff', Converter.StringToValue(typeof(char), "65535"));
+        Assert.Equal('\0', Converter.StringToValue(typeof(char), "0"));
+        Assert.Equal('\ud800', Converter.StringToValue(typeof(char), "55296"));
+        Assert.Equal("\ud800", Converter.ValueToString(typeof(char), '\ud800'));
+    }
+
+    [Fact]
+    public void A_string_with_half_a_surrogate_pair_fails_both_ways_while_whole_pairs_round_trip()
+    {
+        Assert.Throws<ConvertEx>(() => Converter.ValueToString(typeof(string), "a\ud800b"));
+        Assert.Throws<ConvertEx>(() => Converter.ValueToString(typeof(string), "end\ud83d"));
+        Assert.Throws<ConvertEx>(() => Converter.ValueToString(typeof(List<string>), new List<string> { "\udc00" }));
+        Assert.Throws<ConvertEx>(() => Converter.ValueToString(typeof(Dictionary<string, int>), new Dictionary<string, int> { ["\udc00"] = 1 }));
+        Assert.Throws<ConvertEx>(() => Converter.StringToValue(typeof(string), "\"a\\ud800b\""));
+        Assert.Throws<ConvertEx>(() => Converter.StringToValue(typeof(List<string>), "[\"\\udc00\"]"));
+
+        const string whole = "线索😀";
+        Assert.Equal(whole, Converter.StringToValue(typeof(string), Converter.ValueToString(typeof(string), whole)));
+        Assert.Equal(whole, Converter.StringToValue(typeof(string), "\"\\u7ebf\\u7d22\\ud83d\\ude00\""));
+    }
+
     [Fact]
     public void A_missing_type_fails()
     {

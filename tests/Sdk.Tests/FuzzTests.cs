@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Kestra.Adapter.Preset;
+using Kestra.Base;
 using Kestra.Base.Api;
 using Kestra.Base.Boxed;
 using Korvath.KestraSDK.Services;
@@ -75,7 +76,8 @@ public sealed class FuzzTests
 
     private static bool IsDocumentedFailure(Exception e) => e switch
     {
-        JsonException or FormatException or OverflowException => true,
+        // ConvertEx: a char code outside 0-65535 or half a surrogate pair, refused rather than changed.
+        JsonException or FormatException or OverflowException or ConvertEx => true,
         InvalidOperationException i => i.Message.StartsWith("[QUILLON.CROSS]", StringComparison.Ordinal),
         _ => false,
     };

@@ -3,8 +3,10 @@ using Lanternfall.Engine;
 namespace Lanternfall.Adventure;
 
 /// <summary>
-/// Changes to the scene named in <see cref="sceneName"/>. A list of the scene ends with the scene;
-/// a run of an asset waits until the new scene is loaded and goes on there.
+/// Changes to the scene named in <see cref="sceneName"/>. A list of the scene ends at this action
+/// once the change is asked for: the actions after it belong to a scene that is going away and
+/// would otherwise run there in the same frame, before the load. A run of an asset waits until the
+/// new scene is loaded and goes on there.
 /// </summary>
 public class ActionSceneSwitch : Action
 {
@@ -15,8 +17,13 @@ public class ActionSceneSwitch : Action
     public bool saveRoomData = true;
     public bool forceReload;
 
+    private static readonly ActionLink s_EndList = new(ActionLinkKind.Stop);
+
     [NonSerialized]
     private string _runtimeSceneName = string.Empty;
+
+    [NonSerialized]
+    private bool _endsList;
 
     public ActionSceneSwitch()
     {
@@ -32,6 +39,7 @@ public class ActionSceneSwitch : Action
     {
         var target = _runtimeSceneName.Length > 0 ? _runtimeSceneName : sceneName;
         var changer = AdventureServices.sceneChanger;
+        _endsList = false;
         if (isRunning)
         {
             if (changer is { isChanging: true })
@@ -60,14 +68,20 @@ public class ActionSceneSwitch : Action
             return defaultPauseTime;
         }
 
+        _endsList = true;
         return 0f;
     }
 
     public override void Skip()
     {
-        if (!isRunning)
+        _endsList = false;
+        if (!isRunning
+            && AdventureServices.sceneChanger?.ChangeScene(_runtimeSceneName.Length > 0 ? _runtimeSceneName : sceneName, saveRoomData, forceReload) == true
+            && parentList is not RuntimeActionList)
         {
-            AdventureServices.sceneChanger?.ChangeScene(_runtimeSceneName.Length > 0 ? _runtimeSceneName : sceneName, saveRoomData, forceReload);
+            _endsList = true;
         }
     }
+
+    public override ActionLink End() => _endsList ? s_EndList : base.End();
 }

@@ -7,6 +7,7 @@ public sealed class SaveLoadResult
     {
         this.slotId = slotId;
         status = read.status;
+        damage = read.damage;
         save = read.save;
         message = read.message;
         this.fromBackup = fromBackup;
@@ -16,6 +17,8 @@ public sealed class SaveLoadResult
     public int slotId { get; }
 
     public SaveFileStatus status { get; }
+
+    public SaveDamage damage { get; }
 
     /// <summary>The loaded save, when <see cref="status"/> is <see cref="SaveFileStatus.Ok"/>.</summary>
     public SaveFile? save { get; }

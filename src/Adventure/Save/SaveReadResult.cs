@@ -3,15 +3,19 @@ namespace Lanternfall.Adventure.Save;
 /// <summary>The outcome of reading the bytes of one save file.</summary>
 public sealed class SaveReadResult
 {
-    private SaveReadResult(SaveFileStatus status, SaveFile? save, int formatVersion, string message)
+    private SaveReadResult(SaveFileStatus status, SaveFile? save, int formatVersion, string message, SaveDamage damage = SaveDamage.None)
     {
         this.status = status;
+        this.damage = damage;
         this.save = save;
         this.formatVersion = formatVersion;
         this.message = message;
     }
 
     public SaveFileStatus status { get; }
+
+    /// <summary>For <see cref="SaveFileStatus.Damaged"/>: what kind of damage.</summary>
+    public SaveDamage damage { get; }
 
     /// <summary>The save, when <see cref="status"/> is <see cref="SaveFileStatus.Ok"/>.</summary>
     public SaveFile? save { get; }
@@ -28,7 +32,7 @@ public sealed class SaveReadResult
 
     internal static SaveReadResult Missing(string message) => new(SaveFileStatus.Missing, null, 0, message);
 
-    internal static SaveReadResult Damaged(string message, int formatVersion = 0) => new(SaveFileStatus.Damaged, null, formatVersion, message);
+    internal static SaveReadResult Damaged(SaveDamage damage, string message, int formatVersion = 0) => new(SaveFileStatus.Damaged, null, formatVersion, message, damage);
 
     internal static SaveReadResult Newer(int formatVersion) => new(
         SaveFileStatus.NewerVersion,

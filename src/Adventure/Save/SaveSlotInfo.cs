@@ -7,6 +7,7 @@ public sealed class SaveSlotInfo
     {
         this.slotId = slotId;
         status = main.status;
+        damage = main.damage;
         header = main.save?.header;
         backupStatus = backup.status;
         backupHeader = backup.save?.header;
@@ -17,6 +18,9 @@ public sealed class SaveSlotInfo
 
     /// <summary>The state of the slot's main file (<see cref="SaveFileStatus.Missing"/> when only a backup is left).</summary>
     public SaveFileStatus status { get; }
+
+    /// <summary>What is wrong with the main file, when it is damaged.</summary>
+    public SaveDamage damage { get; }
 
     /// <summary>The header of the main file, when it is a good save.</summary>
     public SaveHeader? header { get; }

@@ -7,10 +7,12 @@ namespace Lanternfall.Adventure.Save;
 /// <summary>
 /// Saved games as numbered slot files in one folder ("Saves" under the persistent-data folder).
 /// Each slot is "save_N.json"; every write goes through a temp file, is flushed and renamed into
-/// place, and the previous good file is kept as "save_N.json.bak", so a crash at any moment leaves
-/// the old or the new save. A file that cannot be read is reported, never replaced unless the
-/// caller asks to overwrite, and never affects other slots. Only slot ids pick file names, so
-/// nothing a file or a caller says can make the store write outside its folder.
+/// place, and the previous good file becomes "save_N.json.bak" by a rename, so a crash at any
+/// moment leaves the old or the new save and a whole backup (<see cref="AtomicFile"/>). Files carry
+/// a checksum, so a changed byte anywhere makes the file "damaged". A file that cannot be read is
+/// reported, never replaced unless the caller asks to overwrite, and never affects other slots. A
+/// save that could not be loaded back is refused before anything is written. Only slot ids pick
+/// file names, so nothing a file or a caller says can make the store write outside its folder.
 /// </summary>
 public sealed class SaveSlotStore
 {
@@ -18,8 +20,8 @@ public sealed class SaveSlotStore
 
     private const string SlotPrefix = "save_";
     private const string SlotExtension = ".json";
-    private const string BackupSuffix = ".bak";
-    private const string TempSuffix = ".tmp";
+    private const string BackupSuffix = AtomicFile.BackupSuffix;
+    private const string TempSuffix = AtomicFile.TempSuffix;
     private const string LastSlotFileName = "last_slot.json";
 
     private readonly Func<DateTime> _utcClock;
@@ -73,6 +75,7 @@ public sealed class SaveSlotStore
     public SaveSlotInfo GetSlotInfo(int slotId)
     {
         var path = GetSlotPath(slotId);
+        FinishInterruptedWrite(slotId, path);
         return new SaveSlotInfo(slotId, ReadFile(path, slotId), ReadFile(path + BackupSuffix, slotId));
     }
 
@@ -99,6 +102,7 @@ public sealed class SaveSlotStore
         }
 
         var path = GetSlotPath(slotId);
+        FinishInterruptedWrite(slotId, path);
         var main = ReadFile(path, slotId);
         if (main.ok)
         {
@@ -200,6 +204,7 @@ public sealed class SaveSlotStore
         }
 
         var path = GetSlotPath(slotId);
+        FinishInterruptedWrite(slotId, path);
         var main = ReadFile(path, slotId);
         if (main.status is SaveFileStatus.Ok or SaveFileStatus.NewerVersion)
         {
@@ -330,7 +335,20 @@ public sealed class SaveSlotStore
 
     private SaveWriteResult Write(int slotId, SaveFile save, bool overwrite, bool refuseOccupied)
     {
+        // What the reader would refuse is never written: it would cost the slot its good save.
+        var bytes = SaveSerializer.ToBytes(save);
+        var check = SaveSerializer.Read(bytes);
+        if (!check.ok)
+        {
+            var why = check.damage == SaveDamage.TooLarge
+                ? $"The save is too large to be written ({bytes.Length} bytes; a save holds at most {SaveFormat.MaxFileBytes} bytes)."
+                : "The save could not be loaded back: " + check.message;
+            Debug.LogError($"Save slot {slotId}: {why} Nothing was written.");
+            return new SaveWriteResult(SaveWriteStatus.Refused, slotId, why + " Nothing was written; the slot keeps what it had.");
+        }
+
         var path = GetSlotPath(slotId);
+        FinishInterruptedWrite(slotId, path);
         var existing = ReadFile(path, slotId);
         var keepBackup = existing.ok;
         if (!overwrite)
@@ -352,7 +370,7 @@ public sealed class SaveSlotStore
         }
 
         // A damaged file never becomes the backup: the backup stays the last good save.
-        return WriteBytes(slotId, path, SaveSerializer.ToBytes(save), keepBackup);
+        return WriteBytes(slotId, path, bytes, keepBackup);
     }
 
     private SaveWriteResult WriteBytes(int slotId, string path, byte[] bytes, bool keepBackup)
@@ -383,14 +401,14 @@ public sealed class SaveSlotStore
 
             if (info.Length > SaveFormat.MaxFileBytes)
             {
-                return SaveReadResult.Damaged($"The file is too large to be a save ({info.Length} bytes).");
+                return SaveSerializer.TooLarge(info.Length);
             }
 
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return SaveReadResult.Damaged("The file could not be read: " + e.Message);
+            return SaveReadResult.Damaged(SaveDamage.Unreadable, "The file could not be read: " + e.Message);
         }
 
         var result = SaveSerializer.Read(bytes);
@@ -401,6 +419,25 @@ public sealed class SaveSlotStore
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// After a crash between the two renames of a write the main file is missing and the temp file
+    /// holds the whole new save: it is renamed into place. Any other leftover temp file is removed.
+    /// </summary>
+    private static void FinishInterruptedWrite(int slotId, string path)
+    {
+        try
+        {
+            if (AtomicFile.CompleteInterruptedReplace(path, temp => ReadFile(temp, slotId).ok))
+            {
+                Debug.Log($"Save slot {slotId}: finished a save that was cut off.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Save slot {slotId}: could not tidy up after a save that was cut off: {e.Message}");
+        }
     }
 
     /// <summary>Slot ids that have a main or backup file, ascending. Names that are not exactly "save_N.json[.bak]" are ignored.</summary>
@@ -483,11 +520,24 @@ public sealed class SaveSlotStore
         var path = Path.Combine(Folder, LastSlotFileName);
         try
         {
+            AtomicFile.CompleteInterruptedReplace(path, static temp => ReadMarker(temp) is not null);
             if (!File.Exists(path))
             {
                 return null;
             }
 
+            return ReadMarker(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static int? ReadMarker(string path)
+    {
+        try
+        {
             var marker = JsonSerializer.Deserialize(File.ReadAllBytes(path), SaveJsonContext.Default.LastSlotMarker);
             return marker is not null && SaveFormat.IsValidSlotId(marker.slotId) ? marker.slotId : null;
         }

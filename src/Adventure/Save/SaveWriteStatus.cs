@@ -25,4 +25,7 @@ public enum SaveWriteStatus
 
     /// <summary>The disk refused the write; the slot keeps what it had.</summary>
     Failed = 7,
+
+    /// <summary>The save could not be loaded back (too large, or not a well-formed save); nothing was written.</summary>
+    Refused = 8,
 }

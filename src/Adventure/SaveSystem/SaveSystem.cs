@@ -361,7 +361,7 @@ public sealed class SaveSystem : Behaviour, IPersistentEngineComponent, IRoomDat
         {
             result = new SaveLoadResult(
                 slotId,
-                SaveReadResult.Damaged($"The save's scene '{result.save.player.sceneName}' is not part of this game."),
+                SaveReadResult.Damaged(SaveDamage.WrongShape, $"The save's scene '{result.save.player.sceneName}' is not part of this game."),
                 false,
                 result.backupAvailable);
         }

@@ -6,11 +6,18 @@ namespace Lanternfall.Engine;
 /// <summary>
 /// Input as the game sees it this frame. Hosts queue raw events at any time; at the start of a
 /// frame the queue is applied in order, so a press and release inside one frame still count.
+/// The input systems are handed the frame's pointer events a tap at a time (each batch ends with a
+/// release); once a handler asks for a scene change, the rest stays queued for the first frame of
+/// the new scene, so a second tap never reaches the scene that is going away.
 /// </summary>
 public sealed class InputState
 {
     private readonly List<InputEvent> _queue = new();
     private readonly List<InputEvent> _frameEvents = new();
+    private readonly List<InputEvent> _batch = new();
+    private readonly List<InputEvent> _taken = new();
+    private int _takenIndex;
+    private bool _dispatching;
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _down = new();
     private readonly HashSet<KeyCode> _up = new();
@@ -22,8 +29,11 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>The pointer events of this frame, in order (the event system reads them).</summary>
-    public IReadOnlyList<InputEvent> FrameEvents => _frameEvents;
+    /// <summary>
+    /// The pointer events of this frame, in order (the event system reads them). While the input
+    /// systems run, the batch being dispatched.
+    /// </summary>
+    public IReadOnlyList<InputEvent> FrameEvents => _dispatching ? _batch : _frameEvents;
 
     public string TypedText { get; private set; } = string.Empty;
 
@@ -46,16 +56,56 @@ public sealed class InputState
         Array.Clear(_buttonsUp);
         _text.Clear();
         ScrollDelta = 0f;
+        _taken.Clear();
+        _takenIndex = 0;
         lock (_lock)
         {
-            foreach (var e in _queue)
-            {
-                Apply(e);
-            }
-
+            _taken.AddRange(_queue);
             _queue.Clear();
         }
+    }
 
+    /// <summary>Applies the next batch of this frame's events: up to and including the next pointer release. False when none are left.</summary>
+    internal bool NextBatch()
+    {
+        _batch.Clear();
+        if (_takenIndex >= _taken.Count)
+        {
+            return false;
+        }
+
+        _dispatching = true;
+        while (_takenIndex < _taken.Count)
+        {
+            var e = _taken[_takenIndex++];
+            Apply(e);
+            if (e.Kind == InputEventKind.PointerUp)
+            {
+                break;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Ends the frame's dispatch. Events not yet applied go back to the front of the queue, for the next frame.</summary>
+    internal void EndDispatch()
+    {
+        _dispatching = false;
+        _batch.Clear();
+        if (_takenIndex < _taken.Count)
+        {
+            lock (_lock)
+            {
+                for (var i = _taken.Count - 1; i >= _takenIndex; i--)
+                {
+                    _queue.Insert(0, _taken[i]);
+                }
+            }
+        }
+
+        _taken.Clear();
+        _takenIndex = 0;
         TypedText = _text.Length == 0 ? string.Empty : _text.ToString();
     }
 
@@ -65,7 +115,7 @@ public sealed class InputState
         {
             case InputEventKind.PointerMove:
                 PointerPosition = e.Position;
-                _frameEvents.Add(e);
+                AddPointerEvent(e);
                 break;
             case InputEventKind.PointerDown:
                 PointerPosition = e.Position;
@@ -75,7 +125,7 @@ public sealed class InputState
                     _buttonsDown[e.Button] = true;
                 }
 
-                _frameEvents.Add(e);
+                AddPointerEvent(e);
                 break;
             case InputEventKind.PointerUp:
                 PointerPosition = e.Position;
@@ -85,11 +135,11 @@ public sealed class InputState
                     _buttonsUp[e.Button] = true;
                 }
 
-                _frameEvents.Add(e);
+                AddPointerEvent(e);
                 break;
             case InputEventKind.Scroll:
                 ScrollDelta += e.ScrollDelta;
-                _frameEvents.Add(e);
+                AddPointerEvent(e);
                 break;
             case InputEventKind.KeyDown:
                 if (_held.Add(e.Key))
@@ -109,6 +159,12 @@ public sealed class InputState
                 _text.Append(e.Character);
                 break;
         }
+    }
+
+    private void AddPointerEvent(InputEvent e)
+    {
+        _frameEvents.Add(e);
+        _batch.Add(e);
     }
 
     public bool GetKey(KeyCode key) => _held.Contains(key);

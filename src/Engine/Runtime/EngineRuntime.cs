@@ -115,8 +115,7 @@ public sealed class EngineRuntime
         clock.BeginFrame(realDeltaSeconds);
 
         MainThreadDispatcher.Drain(Dispatcher);
-        Input.BeginFrame();
-        RunSystems(FramePhase.Input);
+        DispatchInput();
 
         clock.fixedAccumulator += clock.deltaTime;
         var steps = 0;
@@ -152,6 +151,28 @@ public sealed class EngineRuntime
         Scenes.ProcessPendingLoad();
         Lifecycle.ProcessDestroys();
         RunSystems(FramePhase.EndOfFrame);
+    }
+
+    /// <summary>
+    /// Runs the input systems over the frame's events a tap at a time, stopping once a scene load is
+    /// asked for: what is left belongs to the next scene and waits for the next frame.
+    /// </summary>
+    private void DispatchInput()
+    {
+        Input.BeginFrame();
+        var ran = false;
+        while (Scenes.PendingLoad is null && Input.NextBatch())
+        {
+            RunSystems(FramePhase.Input);
+            ran = true;
+        }
+
+        Input.EndDispatch();
+        if (!ran)
+        {
+            // Nothing dispatched this frame: the systems still run (hover follows things moving under a still pointer).
+            RunSystems(FramePhase.Input);
+        }
     }
 
     private void RunSystems(FramePhase phase)

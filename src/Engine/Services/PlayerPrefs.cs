@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -6,7 +7,9 @@ namespace Lanternfall.Engine;
 
 /// <summary>
 /// The persistent key-value settings store: strings, ints and floats in one JSON file in the
-/// persistent-data folder. A damaged file is moved aside and the store starts empty.
+/// persistent-data folder, written the same way as the saves (<see cref="AtomicFile"/>, the
+/// previous file kept as the backup). A damaged file is moved aside and the store starts from the
+/// backup, or empty when there is no good backup.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -14,6 +17,9 @@ public static class PlayerPrefs
     private const int FormatVersion = 1;
 
     private static readonly object s_Lock = new();
+
+    // Bad bytes make the file damaged rather than quietly becoming U+FFFD.
+    private static readonly UTF8Encoding s_StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static Dictionary<string, Entry>? s_Entries;
     private static string? s_Path;
     private static bool s_Dirty;
@@ -133,7 +139,7 @@ public static class PlayerPrefs
             root["strings"] = strings;
             try
             {
-                AtomicFile.WriteAllText(s_Path!, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+                AtomicFile.WriteAllText(s_Path!, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), keepBackup: true);
                 s_Dirty = false;
             }
             catch (IOException e)
@@ -175,15 +181,61 @@ public static class PlayerPrefs
 
     private static Dictionary<string, Entry> Load(string path)
     {
-        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        if (!File.Exists(path))
-        {
-            return entries;
-        }
-
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            // A write cut off between its renames leaves the whole new file as the temp file.
+            AtomicFile.CompleteInterruptedReplace(path, static temp => TryRead(temp, out _, out _));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"PlayerPrefs: could not tidy up after a cut-off write of '{path}': {e.Message}");
+        }
+
+        if (File.Exists(path))
+        {
+            if (TryRead(path, out var entries, out var problem))
+            {
+                return entries;
+            }
+
+            var aside = path + ".damaged-" + DateTimeStamp();
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+            }
+            catch (IOException)
+            {
+                aside = "(could not move it)";
+            }
+
+            var backupPath = path + AtomicFile.BackupSuffix;
+            if (File.Exists(backupPath) && TryRead(backupPath, out var fromBackup, out _))
+            {
+                Debug.LogError($"PlayerPrefs: '{path}' is damaged ({problem}); moved to '{aside}' and starting from the backup.");
+                return fromBackup;
+            }
+
+            Debug.LogError($"PlayerPrefs: '{path}' is damaged ({problem}); moved to '{aside}' and starting empty.");
+            return new Dictionary<string, Entry>(StringComparer.Ordinal);
+        }
+
+        var backup = path + AtomicFile.BackupSuffix;
+        if (File.Exists(backup) && TryRead(backup, out var kept, out _))
+        {
+            Debug.LogWarning($"PlayerPrefs: '{path}' is missing; starting from its backup.");
+            return kept;
+        }
+
+        return new Dictionary<string, Entry>(StringComparer.Ordinal);
+    }
+
+    private static bool TryRead(string path, out Dictionary<string, Entry> entries, out string problem)
+    {
+        entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        problem = string.Empty;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(path, s_StrictUtf8)) as JsonObject ?? throw new JsonException("not an object");
             if (root["ints"] is JsonObject ints)
             {
                 foreach (var (key, value) in ints)
@@ -211,22 +263,12 @@ public static class PlayerPrefs
                 }
             }
 
-            return entries;
+            return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException or DecoderFallbackException or UnauthorizedAccessException)
         {
-            var aside = path + ".damaged-" + DateTimeStamp();
-            try
-            {
-                File.Move(path, aside, overwrite: true);
-            }
-            catch (IOException)
-            {
-                aside = "(could not move it)";
-            }
-
-            Debug.LogError($"PlayerPrefs: '{path}' is damaged ({e.Message}); moved to '{aside}' and starting empty.");
-            return new Dictionary<string, Entry>(StringComparer.Ordinal);
+            problem = e.Message;
+            return false;
         }
     }
 

@@ -481,9 +481,33 @@ public abstract class Tween
         _delayElapsed = delay;
         if (EffectiveLoops < 0)
         {
-            // Endless: finish the current loop and report completion once.
+            // Endless: finish the current loop and report completion once. Going to the next loop's
+            // first moment instead would leave a restart loop showing its start value.
+            if (!_started)
+            {
+                GotoPosition(0f, nested: true);
+                if (!_active)
+                {
+                    return;
+                }
+            }
+
             var loop = CurrentLoop();
-            GotoPosition((loop + 1) * duration, nested: true);
+            _position = (loop + 1) * duration;
+            Render(loop, duration);
+            if (!_active)
+            {
+                return;
+            }
+
+            _completedLoops = loop + 1;
+            Invoke(onUpdate);
+            if (!_active)
+            {
+                return;
+            }
+
+            Invoke(onStepComplete);
             if (!_active)
             {
                 return;

@@ -1,3 +1,4 @@
+using System.Text;
 using Lanternfall.Adventure.Save;
 
 namespace Lanternfall.Adventure.Tests.Save;
@@ -35,5 +36,13 @@ internal static class SaveSamples
         save.scenes.Add(study);
         save.scenes.Add(hall);
         return save;
+    }
+
+    /// <summary>A save file with <paramref name="from"/> replaced in its JSON and a fresh checksum, as a build that wrote it so would leave it.</summary>
+    public static byte[] Rewritten(byte[] file, string from, string to)
+    {
+        var text = Encoding.UTF8.GetString(file);
+        var json = text[..text.LastIndexOf("\n//sha256:", StringComparison.Ordinal)];
+        return SaveSerializer.Seal(Encoding.UTF8.GetBytes(json.Replace(from, to, StringComparison.Ordinal)));
     }
 }

@@ -118,30 +118,47 @@ public sealed class SaveSlotStoreTests : IDisposable
         Assert.Equal(7, store.GetLastSavedSlotId());
     }
 
-    public static TheoryData<string, byte[], SaveFileStatus> BadFiles()
+    /// <summary>A good file of the old format: no checksum line.</summary>
+    private static byte[] Legacy(SaveFile save) =>
+        Encoding.UTF8.GetBytes(SaveSerializer.ToJson(save).Replace("\"formatVersion\": 2", "\"formatVersion\": 1", StringComparison.Ordinal));
+
+    public static TheoryData<string, byte[], SaveFileStatus, SaveDamage> BadFiles()
     {
         var good = SaveSerializer.ToBytes(SaveSamples.Full());
-        var newer = Encoding.UTF8.GetString(good).Replace("\"formatVersion\": 1", "\"formatVersion\": 99", StringComparison.Ordinal);
         var random = new byte[4096];
         new Random(8).NextBytes(random);
-        return new TheoryData<string, byte[], SaveFileStatus>
+        var flipped = (byte[])good.Clone();
+        flipped[good.Length / 3] ^= 0x04;
+
+        // Seal the JSON with a stray continuation byte inside a string: the checksum is right, the text is not.
+        var json = Encoding.UTF8.GetBytes(SaveSerializer.ToJson(SaveSamples.Full("bad text")));
+        json[json.AsSpan().IndexOf("bad text"u8)] = 0x80;
+        var legacyBadText = Legacy(SaveSamples.Full("bad text"));
+        legacyBadText[legacyBadText.AsSpan().IndexOf("bad text"u8)] = 0xFF;
+        return new TheoryData<string, byte[], SaveFileStatus, SaveDamage>
         {
-            { "truncated", good[..(good.Length / 2)], SaveFileStatus.Damaged },
-            { "random bytes", random, SaveFileStatus.Damaged },
-            { "empty", [], SaveFileStatus.Damaged },
-            { "an array", "[1,2,3]"u8.ToArray(), SaveFileStatus.Damaged },
-            { "no header", "{\"player\":{}}"u8.ToArray(), SaveFileStatus.Damaged },
-            { "header of the wrong kind", "{\"header\":5}"u8.ToArray(), SaveFileStatus.Damaged },
-            { "items of the wrong kind", "{\"header\":{\"formatVersion\":1},\"player\":{\"items\":\"lots\"}}"u8.ToArray(), SaveFileStatus.Damaged },
-            { "unknown variable kind", "{\"header\":{\"formatVersion\":1},\"globalVariables\":[{\"id\":1,\"kind\":\"Colour\"}]}"u8.ToArray(), SaveFileStatus.Damaged },
-            { "null item", "{\"header\":{\"formatVersion\":1},\"player\":{\"items\":[null]}}"u8.ToArray(), SaveFileStatus.Damaged },
-            { "newer version", Encoding.UTF8.GetBytes(newer), SaveFileStatus.NewerVersion },
+            { "truncated", good[..(good.Length / 2)], SaveFileStatus.Damaged, SaveDamage.Truncated },
+            { "random bytes", random, SaveFileStatus.Damaged, SaveDamage.NotASave },
+            { "empty", [], SaveFileStatus.Damaged, SaveDamage.Empty },
+            { "invalid UTF-8", SaveSerializer.Seal(json), SaveFileStatus.Damaged, SaveDamage.InvalidText },
+            { "invalid UTF-8, old format", legacyBadText, SaveFileStatus.Damaged, SaveDamage.InvalidText },
+            { "one flipped bit", flipped, SaveFileStatus.Damaged, SaveDamage.ChecksumMismatch },
+            { "checksum line gone", good[..^75], SaveFileStatus.Damaged, SaveDamage.NoChecksum },
+            { "not JSON", "{ this is not json }"u8.ToArray(), SaveFileStatus.Damaged, SaveDamage.Malformed },
+            { "an array", "[1,2,3]"u8.ToArray(), SaveFileStatus.Damaged, SaveDamage.NotASave },
+            { "no header", "{\"player\":{}}"u8.ToArray(), SaveFileStatus.Damaged, SaveDamage.WrongShape },
+            { "header of the wrong kind", "{\"header\":5}"u8.ToArray(), SaveFileStatus.Damaged, SaveDamage.WrongShape },
+            { "items of the wrong kind", "{\"header\":{\"formatVersion\":1},\"player\":{\"items\":\"lots\"}}"u8.ToArray(), SaveFileStatus.Damaged, SaveDamage.WrongShape },
+            { "unknown variable kind", "{\"header\":{\"formatVersion\":1},\"globalVariables\":[{\"id\":1,\"kind\":\"Colour\"}]}"u8.ToArray(), SaveFileStatus.Damaged, SaveDamage.WrongShape },
+            { "null item", "{\"header\":{\"formatVersion\":1},\"player\":{\"items\":[null]}}"u8.ToArray(), SaveFileStatus.Damaged, SaveDamage.WrongShape },
+            { "newer version", SaveSamples.Rewritten(good, "\"formatVersion\": 2", "\"formatVersion\": 99"), SaveFileStatus.NewerVersion, SaveDamage.None },
+            { "newer version, no checksum", "{\"header\":{\"formatVersion\":7}}"u8.ToArray(), SaveFileStatus.NewerVersion, SaveDamage.None },
         };
     }
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void ABadFileIsReportedAndLeavesTheOtherSlotsAlone(string what, byte[] content, SaveFileStatus expected)
+    public void ABadFileIsReportedAndLeavesTheOtherSlotsAlone(string what, byte[] content, SaveFileStatus expected, SaveDamage damage)
     {
         var store = NewStore();
         store.Save(0, SaveSamples.Full("好的"));
@@ -151,7 +168,7 @@ public sealed class SaveSlotStoreTests : IDisposable
         var list = NewStore().ListSaves();
         Assert.Equal([0, 1, 2], list.Select(s => s.slotId));
         var bad = list[1];
-        Assert.Equal(expected, bad.status);
+        Assert.Equal((expected, damage), (bad.status, bad.damage));
         Assert.Equal(expected == SaveFileStatus.Damaged, bad.isDamaged);
         Assert.Equal(expected == SaveFileStatus.NewerVersion, bad.isNewerVersion);
         Assert.False(bad.canLoad, what);
@@ -177,6 +194,145 @@ public sealed class SaveSlotStoreTests : IDisposable
         Assert.False(File.Exists(SlotFile(1) + ".bak"), "a bad file never becomes the backup");
     }
 
+    [Fact]
+    public void EachKindOfBadFileHasItsOwnMessage()
+    {
+        var store = NewStore();
+        store.Save(0, SaveSamples.Full("好的"));
+        var rows = BadFiles().ToDictionary(row => (string)row[0], row => (byte[])row[1]);
+        var kinds = new (string File, string Says)[]
+        {
+            ("truncated", "cut short"),
+            ("empty", "empty"),
+            ("random bytes", "does not begin like"),
+            ("invalid UTF-8", "UTF-8"),
+            ("newer version", "newer version"),
+            ("oversized", "too large"),
+        };
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            if (rows.TryGetValue(kinds[i].File, out var content))
+            {
+                File.WriteAllBytes(SlotFile(i + 1), content);
+            }
+            else
+            {
+                // A sparse file: too large without filling the disk.
+                using var stream = new FileStream(SlotFile(i + 1), FileMode.Create);
+                stream.SetLength(SaveFormat.MaxFileBytes + 1);
+            }
+        }
+
+        var list = NewStore().ListSaves();
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var message = list[i + 1].message;
+            Assert.False(list[i + 1].canLoad, kinds[i].File);
+            Assert.Contains(kinds[i].Says, message, StringComparison.Ordinal);
+            Assert.All(kinds.Where((_, j) => j != i), other => Assert.DoesNotContain(other.Says, message, StringComparison.Ordinal));
+        }
+
+        Assert.Equal("好的", list[0].label);
+        Assert.True(store.Load(0).ok);
+    }
+
+    [Fact]
+    public void EveryFlippedBitOfASaveIsFound()
+    {
+        var save = new SaveFile();
+        save.header.label = "小";
+        save.globalVariables.Add(SavedVariable.Int(1, 12));
+        save.globalVariables.Add(SavedVariable.String(2, "钥匙"));
+        save.player.sceneName = "Study";
+        var file = SaveSerializer.ToBytes(save);
+        Assert.True(SaveSerializer.Read(file).ok);
+
+        var missed = new List<string>();
+        for (var i = 0; i < file.Length; i++)
+        {
+            for (var bit = 0; bit < 8; bit++)
+            {
+                var copy = (byte[])file.Clone();
+                copy[i] ^= (byte)(1 << bit);
+                var read = SaveSerializer.Read(copy);
+                if (read.status != SaveFileStatus.Damaged)
+                {
+                    missed.Add($"byte {i} bit {bit}: {read.status}");
+                }
+            }
+        }
+
+        Assert.True(file.Length > 300, $"the save is {file.Length} bytes");
+        Assert.Empty(missed);
+    }
+
+    [Fact]
+    public void AFileOfTheOldFormatLoadsAndTheNextSaveAddsTheChecksum()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(SlotFile(3), Legacy(SaveSamples.Full("旧格式")));
+        var store = NewStore();
+        var loaded = store.Load(3);
+        Assert.True(loaded.ok, loaded.message);
+        Assert.Equal(("旧格式", 1), (loaded.save!.header.label, loaded.save.header.formatVersion));
+
+        Assert.True(store.Save(3, SaveSamples.Full("新格式")).ok);
+        Assert.Contains("\n//sha256:", File.ReadAllText(SlotFile(3)), StringComparison.Ordinal);
+        Assert.Equal(SaveFormat.CurrentVersion, store.Load(3).save!.header.formatVersion);
+        Assert.Equal("旧格式", store.LoadBackup(3).save!.header.label);
+    }
+
+    [Fact]
+    public void ASaveTheReaderWouldRefuseIsNeverWritten()
+    {
+        var store = NewStore();
+        store.Save(0, SaveSamples.Full("第一次"));
+        store.Save(0, SaveSamples.Full("第二次"));
+        var main = File.ReadAllBytes(SlotFile(0));
+        var backup = File.ReadAllBytes(SlotFile(0) + ".bak");
+
+        var huge = SaveSamples.Full("太大");
+        huge.player.SetExtra("collectedWordClueData", new string('x', (int)SaveFormat.MaxFileBytes));
+        var tooLarge = store.Save(0, huge);
+        Assert.Equal(SaveWriteStatus.Refused, tooLarge.status);
+        Assert.Contains("too large", tooLarge.message, StringComparison.Ordinal);
+        Assert.Contains("Nothing was written", tooLarge.message, StringComparison.Ordinal);
+
+        var twice = SaveSamples.Full("重复");
+        twice.scenes.Add(new SceneSaveData("Study"));
+        Assert.Equal(SaveWriteStatus.Refused, store.Save(0, twice).status);
+        Assert.Equal(SaveWriteStatus.Refused, store.SaveToNewSlot(huge).status);
+
+        Assert.Equal(main, File.ReadAllBytes(SlotFile(0)));
+        Assert.Equal(backup, File.ReadAllBytes(SlotFile(0) + ".bak"));
+        Assert.Equal(["last_slot.json", "save_0.json", "save_0.json.bak"], Directory.GetFiles(_dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+
+        // The slot is not left refusing saves.
+        Assert.True(store.Save(0, SaveSamples.Full("第三次")).ok);
+        Assert.Equal("第二次", store.LoadBackup(0).save!.header.label);
+    }
+
+    [Fact]
+    public void ASaveCutOffBetweenItsRenamesIsFinishedAndStaleTempFilesGo()
+    {
+        var store = NewStore();
+        store.Save(1, SaveSamples.Full("旧的"));
+        store.Save(2, SaveSamples.Full("二号"));
+
+        // Slot 1: the old main already renamed to the backup, the whole new file still the temp file.
+        File.Move(SlotFile(1), SlotFile(1) + ".bak", overwrite: true);
+        File.WriteAllBytes(SlotFile(1) + ".tmp", SaveSerializer.ToBytes(SaveSamples.Full("新的")));
+
+        // Slot 2: cut off while the temp file was being written.
+        var partial = SaveSerializer.ToBytes(SaveSamples.Full("半个"));
+        File.WriteAllBytes(SlotFile(2) + ".tmp", partial[..(partial.Length / 2)]);
+
+        var fresh = NewStore();
+        Assert.Equal("新的", fresh.Load(1).save!.header.label);
+        Assert.Equal("旧的", fresh.LoadBackup(1).save!.header.label);
+        Assert.Equal("二号", fresh.Load(2).save!.header.label);
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
     [Fact]
     public void ADamagedSlotWithAGoodBackupOffersAndRestoresIt()
     {

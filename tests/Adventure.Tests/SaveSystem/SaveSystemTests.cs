@@ -224,8 +224,8 @@ public sealed class SaveSystemTests : AdventureTest
         {
             "truncated" => Encoding.UTF8.GetBytes(good[..(good.Length / 2)]),
             "random bytes" => RandomBytes(),
-            "newer version" => Encoding.UTF8.GetBytes(good.Replace("\"formatVersion\": 1", "\"formatVersion\": 99", StringComparison.Ordinal)),
-            _ => Encoding.UTF8.GetBytes(good.Replace("\"Hall\"", "\"Demolished\"", StringComparison.Ordinal)),
+            "newer version" => Save.SaveSamples.Rewritten(Encoding.UTF8.GetBytes(good), "\"formatVersion\": 2", "\"formatVersion\": 99"),
+            _ => Save.SaveSamples.Rewritten(Encoding.UTF8.GetBytes(good), "\"Hall\"", "\"Demolished\""),
         };
         File.WriteAllBytes(path, bad);
         Global(Progress).IntegerValue = 50;

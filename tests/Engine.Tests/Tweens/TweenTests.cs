@@ -104,6 +104,33 @@ public sealed class TweenTests : IDisposable
         Assert.False(tween.IsActive());
     }
 
+    public static TheoryData<LoopType, int, float> EndlessCompleteCases => new()
+    {
+        // Loops of 0 -> 1 over 0.5 s; Complete() 0.7 s in, during the second loop, or before the first frame.
+        { LoopType.Restart, 7, 1f },
+        { LoopType.Yoyo, 7, 0f },
+        { LoopType.Incremental, 7, 2f },
+        { LoopType.Restart, 0, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(EndlessCompleteCases))]
+    public void CompletingAnEndlessLoopEndsAtTheEndOfTheLoopBeingPlayed(LoopType type, int frames, float expected)
+    {
+        var box = new Box();
+        var steps = 0;
+        var completions = 0;
+        var tween = Linear(box, 1f, 0.5f).SetLoops(-1, type).OnStepComplete(() => steps++).OnComplete(() => completions++);
+        _host.Step(frames);
+
+        tween.Complete();
+        Assert.Equal(expected, box.Value, 4);
+        Assert.Equal((frames == 0 ? 1 : 2, 1), (steps, completions));
+        Assert.False(tween.IsActive());
+        _host.Step(3);
+        Assert.Equal(expected, box.Value, 4);
+    }
+
     [Fact]
     public void EndlessYoyoKeepsGoingUntilPausedAndPlayedAgain()
     {

@@ -48,6 +48,42 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void TapsQueuedBehindOneThatChangesTheSceneWaitForTheNewScene()
+    {
+        var clicks = new List<string>();
+        void Room(string name, string next)
+        {
+            var canvas = UiBuilder.Canvas(name);
+            var door = UiBuilder.Button("door", canvas.transform, new Vector2(960, 540), new Vector2(300, 300));
+            door.onClick.AddListener(() =>
+            {
+                clicks.Add(name);
+                SceneManager.LoadScene(next);
+            });
+        }
+
+        SceneManager.RegisterScene("Hall", () => Room("Hall", "Cellar"));
+        SceneManager.RegisterScene("Cellar", () => Room("Cellar", "Hall"));
+        _host.LoadScene("Hall");
+
+        // Two quick taps on the door, both in one frame: the second is not the old scene's.
+        var door = new Vector2(960, 540);
+        _host.PointerDown(door);
+        _host.PointerUp(door);
+        _host.PointerDown(door);
+        _host.PointerUp(door);
+        _host.Step();
+        Assert.Equal(new[] { "Hall" }, clicks);
+        Assert.Equal("Cellar", SceneManager.GetActiveScene().name);
+
+        _host.Step();
+        Assert.Equal(new[] { "Hall", "Cellar" }, clicks);
+        _host.Step();
+        Assert.Equal("Hall", SceneManager.GetActiveScene().name);
+        _host.AssertNoErrors();
+    }
+
+    [Fact]
     public void InOneCanvasLaterSiblingsAreInFrontAndEventsGoToTheFirstHandlerUpTheHierarchy()
     {
         var canvas = UiBuilder.Canvas("ui");

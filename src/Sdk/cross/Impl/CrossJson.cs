@@ -14,6 +14,7 @@ public static class CrossJson
     {
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Converters = { new WholeStringConverter() },
     };
 
     public static string Serialize(Type declaredType, object? value)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Kestra.Base;
 
 namespace Quillon.Cross.Impl;
 
@@ -28,7 +29,7 @@ public class DefaultConverter : IConverter, IAttachCrossContext
         [typeof(float)] = static (_, s) => float.Parse(s, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture),
         [typeof(double)] = static (_, s) => double.Parse(s, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture),
         [typeof(bool)] = static (_, s) => bool.Parse(s),
-        [typeof(char)] = static (_, s) => (char)int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture),
+        [typeof(char)] = static (_, s) => ToChar(s),
         [typeof(string)] = static (_, s) => ReadJsonString(s),
     };
 
@@ -140,6 +141,19 @@ public class DefaultConverter : IConverter, IAttachCrossContext
         var proxy = (IRemoteProxy)CrossJson.Deserialize(PresetText, classType)!;
         proxy.CrossContext = CrossContext;
         return proxy;
+    }
+
+    /// <summary>A character code must name one UTF-16 unit; a wider one is refused rather than cut down to another character.</summary>
+    private static object ToChar(string text)
+    {
+        var code = long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        if (code is < char.MinValue or > char.MaxValue)
+        {
+            throw new ConvertEx(ConvertEx.Order.ToSingleObject, string.Format(
+                CultureInfo.InvariantCulture, "the character code {0} is outside 0-65535", text));
+        }
+
+        return (char)code;
     }
 
     private static Type KeyOf(Type type) => type.IsGenericType ? type.GetGenericTypeDefinition() : type;
