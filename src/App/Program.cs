@@ -56,6 +56,7 @@ public static class Program
 #endif
             Version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0",
             PersistentDataPath = options.DataDirectory ?? ApplicationSettings.DefaultPersistentDataPath(),
+            LocalClock = static () => DateTime.Now,
         });
         try
         {
