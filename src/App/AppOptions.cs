@@ -19,6 +19,7 @@ public sealed class AppOptions
                               with --phone, also the simulated phone's flags: --auto-login, --auto-agree,
                               --verified, --unverified, --no-auth-provider, --ad-fail [CODE[:SUB]],
                               --ad-seconds S, --exit-ui, --phone-settings FILE
+          --trust-cert FILE   also trust the server certificate in FILE (e.g. the local remote-configuration server's)
           --editor            run with the editor flag set
           --help              show this text
         """;
@@ -37,6 +38,9 @@ public sealed class AppOptions
     public List<string> PhoneFlags { get; } = new();
     public int? Channel { get; private set; }
     public bool Editor { get; private set; }
+
+    /// <summary>A certificate file trusted besides the system's, for a local remote-configuration server.</summary>
+    public string? TrustCertificateFile { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on a mistake returns null and says why in <paramref name="error"/>.</summary>
@@ -88,6 +92,9 @@ public sealed class AppOptions
                         break;
                     case "--channel":
                         options.Channel = int.Parse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+                        break;
+                    case "--trust-cert":
+                        options.TrustCertificateFile = Path.GetFullPath(Value());
                         break;
                     case "--editor":
                         options.Editor = true;

@@ -5,6 +5,7 @@ using Lanternfall.Engine;
 using Lanternfall.Engine.MonoGame.Art;
 using Lanternfall.Engine.MonoGame.Hosting;
 using Lanternfall.Engine.MonoGame.Text;
+using Lanternfall.Game.Startup;
 using Lanternfall.PhoneSim;
 using Lanternfall.PhoneSim.Dialogs;
 using Lanternfall.PhoneSim.Settings;
@@ -67,6 +68,17 @@ public static class Program
         {
             Console.Error.WriteLine($"The data folder '{Application.persistentDataPath}' cannot be used: {e.Message}");
             return 2;
+        }
+
+        if (options.TrustCertificateFile is not null)
+        {
+            if (!File.Exists(options.TrustCertificateFile))
+            {
+                Console.Error.WriteLine($"--trust-cert: there is no file '{options.TrustCertificateFile}'.");
+                return 2;
+            }
+
+            WebRequestSettings.TrustCertificateFile = options.TrustCertificateFile;
         }
 
         var fonts = FontFiles.Load();

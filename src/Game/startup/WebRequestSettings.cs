@@ -1,0 +1,38 @@
+using Lanternfall.Engine;
+
+namespace Lanternfall.Game.Startup;
+
+/// <summary>How the game's web requests connect: the time-out of one attempt and the extra certificate it trusts.</summary>
+public static class WebRequestSettings
+{
+    public const float DefaultTimeoutSeconds = 10f;
+
+    private static float s_TimeoutSeconds = DefaultTimeoutSeconds;
+    private static string? s_TrustCertificateFile;
+
+    static WebRequestSettings()
+    {
+        StaticState.RegisterReset(static () =>
+        {
+            s_TimeoutSeconds = DefaultTimeoutSeconds;
+            s_TrustCertificateFile = null;
+        });
+    }
+
+    /// <summary>Seconds one request may take, connection and answer together, before it counts as failed.</summary>
+    public static float TimeoutSeconds
+    {
+        get => s_TimeoutSeconds;
+        set => s_TimeoutSeconds = value > 0f && float.IsFinite(value) ? value : DefaultTimeoutSeconds;
+    }
+
+    /// <summary>
+    /// A certificate file (PEM or DER) trusted in addition to the system store, for example the one a
+    /// local remote-configuration server wrote. Null trusts the system store only.
+    /// </summary>
+    public static string? TrustCertificateFile
+    {
+        get => s_TrustCertificateFile;
+        set => s_TrustCertificateFile = string.IsNullOrWhiteSpace(value) ? null : value;
+    }
+}
