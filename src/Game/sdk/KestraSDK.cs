@@ -8,6 +8,7 @@ using Lanternfall.Adventure;
 using Lanternfall.Engine;
 using Lanternfall.Game.Scenes;
 using Lanternfall.Game.Startup;
+using Remote;
 using Action = System.Action;
 using AdapterSDK = Kestra.Adapter.SDK;
 

@@ -119,16 +119,25 @@ public sealed class GameStarter : Behaviour
     {
         Debug.Log("init Game");
         ShowInfo("登船服务准备中...", true);
-        PackageInfoConfig.instance.LoadPackConfig(info =>
-        {
-            remoteUrl = SelectLink.GetRemoteConfigBestLink(info.remoteConfig?.Gateways, null);
-            packageInfo = info;
-            RequestRemoteConfig(remoteUrl, info);
-        });
+        PackageInfoConfig.instance.LoadPackConfig(
+            info =>
+            {
+                remoteUrl = SelectLink.GetRemoteConfigBestLink(info.remoteConfig?.Gateways, null);
+                packageInfo = info;
+                RequestRemoteConfig(remoteUrl, info);
+            },
+            Main);
     }
 
     public void RequestRemoteConfig(string? url, PackageInfo info)
     {
+        if (string.IsNullOrEmpty(url))
+        {
+            // No gateway to ask at all: the start-up goes on without remote configuration.
+            Main();
+            return;
+        }
+
         WebPageRequest.instance.PostRequest(
             url,
             new PackageInfoJson(info),
@@ -146,7 +155,7 @@ public sealed class GameStarter : Behaviour
                 HideTipWindow();
             },
             Request_FailedBack,
-            info.remoteConfig?.AccessKey);
+            info.remoteConfig?.AccessKey ?? string.Empty);
     }
 
     public void Request_FailedBack()
