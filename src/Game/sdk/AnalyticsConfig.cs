@@ -24,7 +24,7 @@ public sealed class AnalyticsConfig
             var config = JsonSerializer.Deserialize<AnalyticsConfig>(File.ReadAllText(path), ReadOptions);
             if (string.IsNullOrWhiteSpace(config?.appKey))
             {
-                Debug.LogError("The analytics settings '" + path + "' name no appKey.");
+                Debug.LogError("The analytics settings '" + path + "' names no appKey.");
                 return null;
             }
 
