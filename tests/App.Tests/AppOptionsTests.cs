@@ -6,7 +6,7 @@ public sealed class AppOptionsTests
     public void EveryFlagIsParsed()
     {
         var options = AppOptions.Parse(
-            ["--scene", "showcase", "--data-dir", "data", "--windowed", "1600x900", "--screenshot", "out.png", "--frames", "12", "--phone", "--channel", "7", "--editor"],
+            ["--scene", "showcase", "--data-dir", "data", "--windowed", "1600x900", "--screenshot", "out.png", "--frames", "12", "--phone", "--channel", "7", "--editor", "--trust-cert", "gateway.crt"],
             out var error);
 
         Assert.Null(error);
@@ -19,6 +19,7 @@ public sealed class AppOptionsTests
         Assert.True(options.Phone);
         Assert.Equal(7, options.Channel);
         Assert.True(options.Editor);
+        Assert.Equal(Path.GetFullPath("gateway.crt"), options.TrustCertificateFile);
         Assert.False(options.Headless);
         Assert.False(options.FullScreen);
     }
@@ -50,6 +51,7 @@ public sealed class AppOptionsTests
     [InlineData("Unknown option", "--fly")]
     [InlineData("Unexpected argument", "stray")]
     [InlineData("needs a value", "--scene")]
+    [InlineData("needs a value", "--trust-cert")]
     [InlineData("needs a value", "--data-dir", "--headless")]
     [InlineData("positive whole number", "--frames", "0")]
     [InlineData("positive whole number", "--frames", "ten")]

@@ -42,7 +42,7 @@ public sealed class WebPageRequest : Behaviour
     }
 
     /// <summary>Posts <paramref name="mRequestData"/> as JSON; <paramref name="getDate"/> gets the answer, or <paramref name="failedEvent"/> runs.</summary>
-    public void PostRequest(string url, object mRequestData, Action<string> getDate, Action? failedEvent, string acesskey)
+    public void PostRequest(string url, object? mRequestData, Action<string> getDate, Action? failedEvent, string acesskey)
     {
         StartCoroutine(PostRoutine(url, mRequestData, getDate, failedEvent, acesskey));
     }
@@ -164,9 +164,9 @@ public sealed class WebPageRequest : Behaviour
         };
     }
 
-    private IEnumerator PostRoutine(string url, object mRequestData, Action<string> getDate, Action? failedEvent, string acesskey)
+    private IEnumerator PostRoutine(string url, object? mRequestData, Action<string> getDate, Action? failedEvent, string acesskey)
     {
-        var json = JsonSerializer.Serialize(mRequestData, mRequestData.GetType(), StartupJson.Options);
+        var json = JsonSerializer.Serialize(mRequestData, mRequestData?.GetType() ?? typeof(object), StartupJson.Options);
         var body = Encoding.UTF8.GetBytes(json);
         Debug.Log("request url:" + url + "\n reqDt：" + json);
         var pending = SendAsync(HttpMethod.Post, url, body, "application/json;charset=utf-8", acesskey, _lifetime.Token);
