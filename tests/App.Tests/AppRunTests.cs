@@ -33,8 +33,23 @@ public sealed class AppRunTests : IDisposable
         var (code, output) = await AppProcess.RunAsync(args);
 
         Assert.True(code == 0, output);
-        Assert.DoesNotContain("[error]", output, StringComparison.Ordinal);
+        AssertNoErrorsButTheFallOver(output);
         Assert.True(File.Exists(Path.Combine(data, "Logs", "player.log")), output);
+    }
+
+    /// <summary>
+    /// The first scene asks the local gateways for the remote configuration; with no server running
+    /// each failed attempt and the end of the list are error lines, and nothing else may be.
+    /// </summary>
+    private static void AssertNoErrorsButTheFallOver(string output)
+    {
+        foreach (var line in output.Split('\n'))
+        {
+            if (line.Contains("[error]", StringComparison.Ordinal))
+            {
+                Assert.True(line.Trim() is "[error] Request_FailedBack...." or "[error] 获取到的远程服务地址为空", output);
+            }
+        }
     }
 
     [Fact]

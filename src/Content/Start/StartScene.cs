@@ -71,8 +71,9 @@ public static class StartScene
         starter.lbVersion = lbVersion;
         starter.lbDevice = lbDevice;
 
-        // The splash fades the title in and holds it; then the start-up begins.
-        var actionSplashAndStartup = new ActionListAsset("actionSplashAndStartup") { actionListType = ActionListType.RunInBackground };
+        // The splash fades the title in and holds it; then the start-up begins. It pauses gameplay, so the
+        // rooms' in-game menus stay away until the start-up's views take the screen.
+        var actionSplashAndStartup = new ActionListAsset("actionSplashAndStartup") { actionListType = ActionListType.PauseGameplay };
         actionSplashAndStartup.actions.Add(new ActionCallEvent { eventCalls = () => splash.TweenFade(1f, SplashFadeSeconds) });
         actionSplashAndStartup.actions.Add(new ActionPause { waitTime = SplashSeconds });
         actionSplashAndStartup.actions.Add(new ActionCallEvent { eventCalls = () => GameStarter.Instance?.InitGame() });
