@@ -6,6 +6,7 @@ using Lanternfall.Engine;
 using Lanternfall.Engine.Tweens;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Scenes;
+using Lanternfall.Game.Sdk;
 using Lanternfall.Game.Startup;
 
 namespace Lanternfall.Content.Start;
@@ -34,6 +35,16 @@ public static class StartScene
 
     public const int LabelSortingOrder = 200;
 
+    /// <summary>The health notice the Android stores ask games to show at start-up.</summary>
+    public const string HealthNotice = "抵制不良游戏，拒绝盗版游戏。注意自我保护，谨防受骗上当。适度游戏益脑，沉迷游戏伤身。合理安排时间，享受健康生活。";
+
+    public static readonly RetailIdDefine[] HealthNoticeChannels =
+    [
+        RetailIdDefine.XiaoMi, RetailIdDefine.UC, RetailIdDefine.YingYongBao, RetailIdDefine.HuaWei, RetailIdDefine.Oppo,
+        RetailIdDefine.Bilibili, RetailIdDefine.ViVo, RetailIdDefine.TapTap_Velmora, RetailIdDefine.M4399, RetailIdDefine.HYKB,
+        RetailIdDefine.TapTap,
+    ];
+
     private static readonly Color Cream = new(0.953f, 0.902f, 0.784f, 1f);
     private static readonly Color Amber = new(0.949f, 0.698f, 0.314f, 1f);
     private static readonly Color Navy = new(0.055f, 0.102f, 0.169f, 1f);
@@ -52,7 +63,7 @@ public static class StartScene
         camera.backgroundColor = Navy;
 
         var splash = BuildSplash();
-        var (lbVersion, lbDevice) = BuildLabels();
+        var (lbVersion, lbDevice, systemInfo) = BuildLabels();
 
         var services = new GameObject("StartupServices");
         services.AddComponent<WebPageRequest>();
@@ -70,6 +81,7 @@ public static class StartScene
         starter.sceneDetailMenu = menuView;
         starter.lbVersion = lbVersion;
         starter.lbDevice = lbDevice;
+        starter.UiSystemInfo = systemInfo;
 
         // The splash fades the title in and holds it; then the start-up begins. It pauses gameplay, so the
         // rooms' in-game menus stay away until the start-up's views take the screen.
@@ -92,13 +104,19 @@ public static class StartScene
         return group;
     }
 
-    private static (Label Version, Label Device) BuildLabels()
+    private static (Label Version, Label Device, CheckPlatformActive SystemInfo) BuildLabels()
     {
         var canvas = UiFactory.Canvas("Labels", LabelSortingOrder, takesTouches: false);
         var version = UiFactory.Label("Version", canvas.transform, Vector2.Zero, new Vector2(260, 40), new Vector2(460, 44), string.Empty, 28, Cream, TextAnchor.MiddleLeft);
         var device = UiFactory.Label("Device", canvas.transform, new Vector2(1f, 0f), new Vector2(-360, 40), new Vector2(660, 44), string.Empty, 24, Cream, TextAnchor.MiddleRight);
         device.gameObject.SetActive(false);
-        return (version, device);
+
+        // Shown once the SDK has said which store the package is for.
+        var notice = UiFactory.Label("SystemInfo", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(1500, 40), HealthNotice, 24, Cream);
+        var systemInfo = notice.gameObject.AddComponent<CheckPlatformActive>();
+        systemInfo.platforms = Array.ConvertAll(HealthNoticeChannels, static c => (int)c);
+        notice.gameObject.SetActive(false);
+        return (version, device, systemInfo);
     }
 
     private static UISceneDetail BuildTipWindowView(Transform parent)

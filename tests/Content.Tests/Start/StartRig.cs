@@ -13,20 +13,28 @@ namespace Lanternfall.Content.Tests.Start;
 
 /// <summary>
 /// The start scene on the headless host, as the app runs it: on a phone with the simulated phone side
-/// (set up from its command-line flags), or on the desktop. The package file names one gateway on a
-/// closed local port, so the remote configuration fails over at once and the start-up goes on.
+/// (set up from its command-line flags), or on the desktop. The package file names gateways on closed
+/// local ports (one unless a test gives others), so the remote configuration fails over at once and
+/// the start-up goes on.
 /// </summary>
 public sealed class StartRig : IDisposable
 {
     private readonly string _streaming = Path.Combine(Path.GetTempPath(), "lanternfall-start-" + Guid.NewGuid().ToString("N"));
 
+    public const string OneClosedGateway = """[ { "Address": "127.0.0.1", "Port": 1, "Priority": 0 } ]""";
+
     public StartRig(bool phone, params string[] phoneFlags)
+        : this(OneClosedGateway, phone, phoneFlags)
+    {
+    }
+
+    public StartRig(string gateways, bool phone, params string[] phoneFlags)
     {
         Directory.CreateDirectory(_streaming);
-        File.WriteAllText(Path.Combine(_streaming, PackageInfoConfig.FileName), """
+        File.WriteAllText(Path.Combine(_streaming, PackageInfoConfig.FileName), $$"""
             {
               "projectId": "lanternfall", "packageId": "lanternfall.test", "versionCode": 3,
-              "remoteConfig": { "AccessKey": "test-key", "Gateways": [ { "Address": "127.0.0.1", "Port": 1, "Priority": 0 } ] }
+              "remoteConfig": { "AccessKey": "test-key", "Gateways": {{gateways}} }
             }
             """);
         File.Copy(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", AnalyticsConfig.FileName), Path.Combine(_streaming, AnalyticsConfig.FileName));

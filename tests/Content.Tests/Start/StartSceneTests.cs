@@ -92,6 +92,38 @@ public sealed class StartSceneTests
     }
 
     [Fact]
+    public void EveryGatewayIsTriedOnceInPriorityOrderBeforeTheStartUpGoesOn()
+    {
+        const string gateways = """
+            [ { "Address": "127.0.0.1", "Port": 3, "Priority": 2 },
+              { "Address": "127.0.0.1", "Port": 1, "Priority": 0 },
+              { "Address": "127.0.0.1", "Port": 2, "Priority": 1 } ]
+            """;
+        using var rig = new StartRig(gateways, phone: false);
+        rig.Enter();
+        rig.Until(() => rig.MenuShowing, "the menu");
+
+        var tried = rig.Host.Logs.Where(l => l.Message.StartsWith("request url:", StringComparison.Ordinal)).Select(l => l.Message.Split('\n')[0]).ToList();
+        Assert.Equal(["request url:https://127.0.0.1:1" + SelectLink.RemoteConfigPath, "request url:https://127.0.0.1:2" + SelectLink.RemoteConfigPath, "request url:https://127.0.0.1:3" + SelectLink.RemoteConfigPath], tried);
+        Assert.Equal(3, rig.Host.Logs.Count(l => l.Message == "Request_FailedBack...."));
+        Assert.Single(rig.Host.Logs, l => l.Message == "Main....");
+        Assert.Empty(rig.Starter.FailedUrls);
+        Assert.DoesNotContain(rig.Host.Logs, l => l.Message.Contains("test-key", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("180", true)]
+    [InlineData("1", false)]
+    public void TheHealthNoticeShowsOnTheStoresThatAskForIt(string channel, bool shown)
+    {
+        using var rig = new StartRig(phone: true, "--auto-agree", "--auto-login", "--verified", "--channel", channel);
+        rig.Enter();
+        Assert.False(rig.Starter.UiSystemInfo!.gameObject.activeSelf);
+        rig.Until(() => rig.MenuShowing, "the menu");
+        Assert.Equal(shown, rig.Starter.UiSystemInfo!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void DecliningTheAgreementQuits()
     {
         using var rig = new StartRig(phone: true, "--auto-login");
