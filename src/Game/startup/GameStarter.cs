@@ -443,8 +443,8 @@ public sealed class GameStarter : Behaviour
 
     private void HideTipWindow()
     {
-        if (sceneDetailTipWindow is not null && UISceneDetailManager.Instance is { } views && views.IsSceneDetailOpened(sceneDetailTipWindow)
-            && views.curSceneDtail == sceneDetailTipWindow)
+        // The menu replaces every view when it opens, so an open tip window is always the current one.
+        if (sceneDetailTipWindow is not null && UISceneDetailManager.Instance is { } views && ReferenceEquals(views.curSceneDtail, sceneDetailTipWindow))
         {
             views.CloseCurrent(-1f);
         }
