@@ -19,7 +19,7 @@ public sealed class AppOptions
                               with --phone, also the simulated phone's flags: --auto-login, --auto-agree,
                               --verified, --unverified, --no-auth-provider, --ad-fail [CODE[:SUB]],
                               --ad-seconds S, --exit-ui, --phone-settings FILE
-          --trust-cert FILE   also trust the server certificate in FILE (e.g. the local remote-configuration server's)
+          --trust-cert FILE   also trust the server certificate in FILE (such as the local gateway's)
           --editor            run with the editor flag set
           --help              show this text
         """;

@@ -36,6 +36,7 @@ public sealed class GatewayServerTests
         using var response = await client.SendAsync(request);
 
         Assert.Equal(status, (int)response.StatusCode);
+        gateway.Seen(1);
         var line = Assert.Single(gateway.LogLines, l => l.Contains(GatewayServer.ConfigPath, StringComparison.Ordinal));
         Assert.Contains("-> " + status, line, StringComparison.Ordinal);
         Assert.DoesNotContain(TestGateway.Key, line, StringComparison.Ordinal);
@@ -111,9 +112,10 @@ public sealed class GatewayServerTests
         Assert.Equal(new NetworkUtilities().wanIpServiceUrl, "http://127.0.0.1:" + defaults.HttpPort + "/");
     }
 
-    private static HttpClient TrustingClient()
+    /// <summary>A client that trusts exactly the certificate in <paramref name="certificateFile"/> (the test gateways' by default).</summary>
+    internal static HttpClient TrustingClient(string? certificateFile = null)
     {
-        var trusted = X509CertificateLoader.LoadCertificateFromFile(TestGateway.TrustedCertificate);
+        var trusted = X509CertificateLoader.LoadCertificateFromFile(certificateFile ?? TestGateway.TrustedCertificate);
         var handler = new SocketsHttpHandler();
         handler.SslOptions.RemoteCertificateValidationCallback = (_, certificate, _, _) =>
         {

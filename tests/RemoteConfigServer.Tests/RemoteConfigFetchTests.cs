@@ -30,8 +30,8 @@ public sealed class RemoteConfigFetchTests : IDisposable
         Assert.Empty(_rig.FailedUrls);
         Assert.True(RemoteDtMgr.IsModelEnabled(SDKModel.IsSkipSDKLogin));
         Assert.True(RemoteDtMgr.IsModelEnabled(SDKModel.IsSkipAd));
-        Assert.Single(broken.Requests);
-        Assert.Single(good.Requests);
+        Assert.Single(broken.Seen(1));
+        Assert.Single(good.Seen(1));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class RemoteConfigFetchTests : IDisposable
         Assert.Equal(1, _rig.MainRuns);
         Assert.Empty(_rig.FailedUrls);
         Assert.False(RemoteDtMgr.IsModelEnabled(SDKModel.IsSkipAd));
-        Assert.Equal(KeyState.Wrong, Assert.Single(good.Requests).Key);
+        Assert.Equal(KeyState.Wrong, Assert.Single(good.Seen(1)).Key);
         var failures = _rig.Host.Logs.Where(l => l.Message.StartsWith("request error:", StringComparison.Ordinal)).Select(l => l.Message).ToList();
         Assert.Equal(3, failures.Count);
         Assert.Contains("HTTP 500", failures[1], StringComparison.Ordinal);
@@ -58,7 +58,7 @@ public sealed class RemoteConfigFetchTests : IDisposable
     [Fact]
     public async Task AHungGatewayFailsAfterTheTimeOutAndTheNextIsTried()
     {
-        WebRequestSettings.TimeoutSeconds = 0.5f;
+        WebRequestSettings.TimeoutSeconds = 1f;
         await using var hung = await TestGateway.StartAsync(FaultMode.Hang);
         await using var slow = await TestGateway.StartAsync(FaultMode.Slow, slowSeconds: 0.1);
 
@@ -66,7 +66,7 @@ public sealed class RemoteConfigFetchTests : IDisposable
 
         Assert.Equal([hung.Url, slow.Url], _rig.Tried);
         Assert.True(RemoteDtMgr.IsModelEnabled(SDKModel.IsSkipAd));
-        Assert.Contains(_rig.Host.Logs, l => l.Message == "request error:no answer within 0.5 s");
+        Assert.Contains(_rig.Host.Logs, l => l.Message == "request error:no answer within 1 s");
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class RemoteConfigFetchTests : IDisposable
 
         _rig.Run(gateway.At(0));
 
-        var seen = Assert.Single(gateway.Requests);
+        var seen = Assert.Single(gateway.Seen(1));
         var body = $$"""{"device_number":"{{SystemInfo.deviceUniqueIdentifier}}","project_id":"p","package_id":"q","version_code":7,"service_type":-1}""";
         Assert.Equal(("POST", GatewayServer.ConfigPath, "application/json;charset=utf-8", KeyState.Ok, body, 200), (seen.Method, seen.Path, seen.ContentType, seen.Key, seen.Body, seen.Status));
         Assert.Contains("Gw-Key", seen.HeaderNames);

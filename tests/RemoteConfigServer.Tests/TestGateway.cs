@@ -64,6 +64,16 @@ public sealed class TestGateway : IAsyncDisposable
         return port;
     }
 
+    /// <summary>
+    /// The requests seen, once <paramref name="count"/> have been reported: the server reports a request
+    /// just after answering it, so the client may hold the answer a moment earlier.
+    /// </summary>
+    public ReceivedRequest[] Seen(int count)
+    {
+        SpinWait.SpinUntil(() => Requests.Count >= count, TimeSpan.FromSeconds(10));
+        return Requests.ToArray();
+    }
+
     public Gateways At(int priority, string address = "127.0.0.1") => new() { Address = address, Port = Port, Priority = priority };
 
     /// <summary>Writes the switches and parameters this server answers with.</summary>

@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using Lanternfall.Game.Startup;
+using Lanternfall.Tools.RemoteConfigServer;
 
 namespace Lanternfall.RemoteConfigServer.Tests;
 
@@ -27,18 +28,23 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public async Task GetAndDeleteReportTheirOutcome()
+    public async Task GetAndDeleteReportTheirOutcomeAndTheKeyNeverGoesOverPlainHttp()
     {
         await using var gateway = await TestGateway.StartAsync(http: true);
         var root = "http://127.0.0.1:" + gateway.Server.HttpPort;
         string? got = null;
 
-        WebPageRequest.instance.GetRequest(root, "/", text => got = text, TestGateway.Key);
+        WebPageRequest.instance.GetRequest(root, "/", text => got = text, string.Empty);
+        WebPageRequest.instance.GetRequest(root, "/", _ => Assert.Fail("the key went over plain HTTP"), TestGateway.Key);
         WebPageRequest.instance.DeleteRequest(root + "/nothing");
-        _rig.Pump(() => got is not null && _rig.Host.Logs.Any(l => l.Message.StartsWith("IeDeleteRequest: ", StringComparison.Ordinal)));
+        _rig.Pump(() => got is not null && _rig.Host.Logs.Count(l => l.Message.StartsWith("request error:", StringComparison.Ordinal) || l.Message.StartsWith("IeDeleteRequest: ", StringComparison.Ordinal)) == 2);
 
         Assert.Equal("127.0.0.1\n", got);
         Assert.Contains(_rig.Host.Logs, l => l.Message == "IeDeleteRequest: HTTP 404 Not Found");
+        Assert.Contains(_rig.Host.Logs, l => l.Message.StartsWith("request error:the gateway key goes over HTTPS only", StringComparison.Ordinal));
+        var seen = gateway.Seen(2);
+        Assert.Equal(2, seen.Length);
+        Assert.DoesNotContain(seen, r => r.Key != KeyState.Missing);
     }
 
     [Fact]

@@ -9,5 +9,5 @@ public sealed class PackageInfo
     public int versionCode;
     public string versionName = string.Empty;
     public string sdkVersionName = string.Empty;
-    public RemoteConfig? remoteConfig;
+    public RemoteConfig remoteConfig = new();
 }

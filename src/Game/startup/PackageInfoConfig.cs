@@ -35,7 +35,7 @@ public sealed class PackageInfoConfig
             return;
         }
 
-        Debug.Log("port: " + info.remoteConfig!.Gateways![0].Port.ToString(CultureInfo.InvariantCulture));
+        Debug.Log("port: " + info.remoteConfig.Gateways[0].Port.ToString(CultureInfo.InvariantCulture));
         readCallBack(info);
     }
 

@@ -5,5 +5,5 @@ public sealed class RemoteConfig
 {
     /// <summary>Sent in the "Gw-Key" header; never written to the log.</summary>
     public string AccessKey = string.Empty;
-    public Gateways[]? Gateways;
+    public Gateways[] Gateways = [];
 }

@@ -90,6 +90,11 @@ public sealed class WebPageRequest : Behaviour
             return WebRequestResult.Failed("not a web address: \"" + url + "\"");
         }
 
+        if (!string.IsNullOrEmpty(gatewayKey) && uri.Scheme != Uri.UriSchemeHttps)
+        {
+            return WebRequestResult.Failed("the gateway key goes over HTTPS only, not to \"" + url + "\"");
+        }
+
         GatewayTrust.Refresh();
         var seconds = WebRequestSettings.TimeoutSeconds;
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
@@ -104,7 +109,7 @@ public sealed class WebPageRequest : Behaviour
             }
         }
 
-        if (gatewayKey is not null)
+        if (!string.IsNullOrEmpty(gatewayKey))
         {
             request.Headers.TryAddWithoutValidation("Gw-Key", gatewayKey);
         }
