@@ -25,6 +25,7 @@ public sealed class AnalyticsTests : IDisposable
         analytics.Init("key-1", "TapTap");
         analytics.OnEvent("chapter_done", new Dictionary<string, string> { ["chapter"] = "1", ["minutes"] = "42" });
 
+        Assert.NotEqual(0xEF, File.ReadAllBytes(analytics.Path)[0]); // plain text, no byte-order mark
         var lines = File.ReadAllLines(analytics.Path);
         Assert.Equal(2, lines.Length);
         Assert.EndsWith(" start appKey=key-1 channel=TapTap log=on", lines[0], StringComparison.Ordinal);

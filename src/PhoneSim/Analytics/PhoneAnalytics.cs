@@ -12,6 +12,8 @@ public sealed class PhoneAnalytics
 {
     public const string FileName = "analytics-log.txt";
 
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     public PhoneAnalytics(string path)
     {
         Path = path;
@@ -64,7 +66,7 @@ public sealed class PhoneAnalytics
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            File.AppendAllText(Path, now.ToString("yyyy-MM-dd HH:mm:ss'Z'", CultureInfo.InvariantCulture) + " " + line.Replace('\n', ' ') + "\n", Encoding.UTF8);
+            File.AppendAllText(Path, now.ToString("yyyy-MM-dd HH:mm:ss'Z'", CultureInfo.InvariantCulture) + " " + line.Replace('\n', ' ') + "\n", NoMark);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
