@@ -23,6 +23,9 @@ public static class GameErrorReporter
 
     private static bool logListening;
 
+    // The thread that registered the first reporter: the engine's main thread.
+    private static int s_MainThreadId;
+
     // A report sent while another is being built (the context or a reporter logging) would loop for ever.
     [ThreadStatic]
     private static bool t_Reporting;
@@ -33,6 +36,7 @@ public static class GameErrorReporter
         {
             Debug.logMessageReceived -= s_LogHandler;
             logListening = false;
+            s_MainThreadId = 0;
             errorReporters = null;
             warnReporters = null;
         });
@@ -110,6 +114,7 @@ public static class GameErrorReporter
         }
 
         logListening = true;
+        s_MainThreadId = Environment.CurrentManagedThreadId;
         Debug.logMessageReceived += s_LogHandler;
     }
 
@@ -126,6 +131,24 @@ public static class GameErrorReporter
     }
 
     private static void HandleLog(string condition, string stackTrace, LogType type)
+    {
+        if (type is LogType.Log || t_Reporting)
+        {
+            return;
+        }
+
+        // The context lives in scene objects and the SDK is called on the main thread only, so a line
+        // logged elsewhere is reported from the main thread's next frame.
+        if (Environment.CurrentManagedThreadId != s_MainThreadId)
+        {
+            MainThreadDispatcher.Post(() => Report(condition, stackTrace, type));
+            return;
+        }
+
+        Report(condition, stackTrace, type);
+    }
+
+    private static void Report(string condition, string stackTrace, LogType type)
     {
         var reporters = type switch
         {

@@ -82,6 +82,27 @@ public sealed class GameErrorReporterTests : GameTest
         Assert.Single(_errors);
     }
 
+    [Fact]
+    public void ALineLoggedOnAnotherThreadIsReportedFromTheMainThread()
+    {
+        BuildDeck(Host);
+        var threads = new List<int>();
+        GameErrorReporter.RegisterErrorReporter(report =>
+        {
+            threads.Add(Environment.CurrentManagedThreadId);
+            _errors.Add(report);
+        });
+
+        var worker = new Thread(() => Debug.LogError("from a worker"));
+        worker.Start();
+        worker.Join();
+        Assert.Empty(_errors);
+        Host.Step();
+
+        Assert.StartsWith("from a worker\n进度：12\n场景：Deck", Assert.Single(_errors), StringComparison.Ordinal);
+        Assert.Equal([Environment.CurrentManagedThreadId], threads);
+    }
+
     [Theory]
     [InlineData(1.239f, "1.2")]
     [InlineData(-3.5f, "-3.5")]
