@@ -112,6 +112,19 @@ public sealed class StartSceneTests
     }
 
     [Theory]
+    [InlineData("[]")]
+    [InlineData("[ { \"Address\": \"127.0.0.1\", ")]
+    public void APackageFileWithoutUsableGatewaysGivesOneErrorLineAndTheMenu(string gateways)
+    {
+        using var rig = new StartRig(gateways, phone: false);
+        rig.Enter();
+        rig.Until(() => rig.MenuShowing, "the menu");
+
+        Assert.Contains("package configuration", Assert.Single(rig.Host.Errors).Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(rig.Host.Logs, l => l.Message.StartsWith("request url:", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("180", true)]
     [InlineData("1", false)]
     public void TheHealthNoticeShowsOnTheStoresThatAskForIt(string channel, bool shown)
