@@ -1,4 +1,5 @@
 using Lanternfall.Content.Showcase;
+using Lanternfall.Content.Start;
 using Lanternfall.Content.TestRoom;
 
 namespace Lanternfall;
@@ -10,5 +11,6 @@ internal static class GameContent
     {
         ShowcaseScene.Register();
         TestRoomScene.Register();
+        StartScene.Register();
     }
 }

@@ -1,10 +1,11 @@
 using System.Reflection;
 using Lanternfall.Adventure;
-using Lanternfall.Content.TestRoom;
+using Lanternfall.Content.Start;
 using Lanternfall.Engine;
 using Lanternfall.Engine.MonoGame.Art;
 using Lanternfall.Engine.MonoGame.Hosting;
 using Lanternfall.Engine.MonoGame.Text;
+using Lanternfall.Game.Sdk;
 using Lanternfall.Game.Startup;
 using Lanternfall.PhoneSim;
 using Lanternfall.PhoneSim.Dialogs;
@@ -15,7 +16,7 @@ namespace Lanternfall;
 public static class Program
 {
     /// <summary>The scene the game opens in when no --scene is given.</summary>
-    public const string DefaultScene = TestRoomScene.Name;
+    public const string DefaultScene = StartScene.Name;
 
     public static int Main(string[] args)
     {
@@ -57,6 +58,7 @@ public static class Program
 #endif
             Version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0",
             PersistentDataPath = options.DataDirectory ?? ApplicationSettings.DefaultPersistentDataPath(),
+            LocalClock = static () => DateTime.Now,
         });
         try
         {
@@ -97,7 +99,8 @@ public static class Program
             // a headless run has nobody to tap, so they answer yes. --auto-agree and --auto-login skip the
             // dialog either way: the phone answers those requests before asking its dialogs.
             IPhoneDialogs dialogs = options.Headless ? ScriptedPhoneDialogs.AnsweringYes() : new CanvasPhoneDialogs();
-            PhoneSimulator.Install(phone, dialogs);
+            var simulator = PhoneSimulator.Install(phone, dialogs);
+            UmengSDK.Client = new PhoneAnalyticsClient(simulator.Analytics);
         }
 
         GameContent.Register();

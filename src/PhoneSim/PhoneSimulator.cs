@@ -1,5 +1,6 @@
 using Kestra.Base;
 using Lanternfall.Engine;
+using Lanternfall.PhoneSim.Analytics;
 using Lanternfall.PhoneSim.Bridge;
 using Lanternfall.PhoneSim.Dialogs;
 using Lanternfall.PhoneSim.Services;
@@ -33,6 +34,7 @@ public sealed class PhoneSimulator
         // Only a file name is taken from the settings: the log stays inside the phone's folder.
         var logName = Path.GetFileName(settings.Crash.LogFile);
         Crash = new PhoneCrashReports(Adapter, new CrashLog(Storage.PathOf(string.IsNullOrEmpty(logName) ? "crash-log.txt" : logName)));
+        Analytics = new PhoneAnalytics(Storage.PathOf(PhoneAnalytics.FileName));
     }
 
     public PhoneSettings Settings { get; }
@@ -48,6 +50,9 @@ public sealed class PhoneSimulator
     public PhoneAdverts Adverts { get; }
 
     public PhoneCrashReports Crash { get; }
+
+    /// <summary>The analytics client library of the phone; not behind the bridge, the game calls it directly.</summary>
+    public PhoneAnalytics Analytics { get; }
 
     public bool SdkInitialized { get; set; }
 

@@ -33,8 +33,23 @@ public sealed class AppRunTests : IDisposable
         var (code, output) = await AppProcess.RunAsync(args);
 
         Assert.True(code == 0, output);
-        Assert.DoesNotContain("[error]", output, StringComparison.Ordinal);
+        AssertNoErrorsButTheFallOver(output);
         Assert.True(File.Exists(Path.Combine(data, "Logs", "player.log")), output);
+    }
+
+    /// <summary>
+    /// The first scene asks the local gateways for the remote configuration; with no server running
+    /// each failed attempt and the end of the list are error lines, and nothing else may be.
+    /// </summary>
+    private static void AssertNoErrorsButTheFallOver(string output)
+    {
+        foreach (var line in output.Split('\n'))
+        {
+            if (line.Contains("[error]", StringComparison.Ordinal))
+            {
+                Assert.True(line.Trim() is "[error] Request_FailedBack...." or "[error] 获取到的远程服务地址为空", output);
+            }
+        }
     }
 
     [Fact]
@@ -105,6 +120,24 @@ public sealed class AppRunTests : IDisposable
         var lantern = ((ly * image.Width) + lx) * 3;
         var (red, green, blue) = (image.Data[lantern], image.Data[lantern + 1], image.Data[lantern + 2]);
         Assert.True(red > 180 && red - green > 60 && red - blue > 100, $"The lantern is not drawn where it hangs ({red}, {green}, {blue}).");
+    }
+
+    [XvfbFact]
+    public async Task TheGameOpensOnTheTitleAndReachesTheMenu()
+    {
+        var png = Path.Combine(_dir, "start.png");
+
+        var (code, output) = await AppProcess.RunAsync(["--screenshot", png, "--frames", "150", "--data-dir", Path.Combine(_dir, "data")], underXvfb: true);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("StartupSDKService...", output, StringComparison.Ordinal);
+        var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(png), ColorComponents.RedGreenBlue);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        // The amber title across the top third, and the amber start button low in the middle.
+        static bool Amber(int r, int g, int b) => r > 200 && g > 140 && g < 200 && b < 110;
+        Assert.True(CountWhere(image, 380, 60, 520, 110, Amber) > 2000, "The title is not drawn.");
+        Assert.True(CountWhere(image, 520, 560, 240, 50, Amber) > 8000, "The start button is not drawn.");
     }
 
     private static bool Near(ImageResult image, int x, int y, Lanternfall.Engine.Color expected)

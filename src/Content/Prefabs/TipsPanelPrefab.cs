@@ -21,9 +21,16 @@ internal static class TipsPanelPrefab
     {
         var canvas = UiFactory.Canvas("TipsPanel", SortingOrder);
         var root = canvas.gameObject;
-        var centre = new Vector2(0.5f, 0.5f);
         UiFactory.Stretch("Dim", root.transform).gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.55f);
-        var panel = UiFactory.Image("Window", root.transform, centre, Vector2.Zero, new Vector2(880, 420), Panel);
+        BuildWindow(root.transform);
+        return root;
+    }
+
+    /// <summary>The window itself, centred in <paramref name="parent"/>, whose object gets the tip-window component.</summary>
+    public static UiWindowTip BuildWindow(Transform parent)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var panel = UiFactory.Image("Window", parent, centre, Vector2.Zero, new Vector2(880, 420), Panel);
         UiFactory.Image("Rule", panel.transform, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(860, 4), Accent);
 
         var info = UiFactory.Stretch("InfoPanel", panel.transform).gameObject;
@@ -37,7 +44,7 @@ internal static class TipsPanelPrefab
         var cancel = UiFactory.Button("Cancel", question.transform, centre, new Vector2(190, -130), new Vector2(280, 84), new Color(0.3f, 0.28f, 0.3f, 1f), "退出游戏", 34, Ink);
         question.SetActive(false);
 
-        var tip = root.AddComponent<UiWindowTip>();
+        var tip = parent.gameObject.AddComponent<UiWindowTip>();
         tip.goInfoPanel = info;
         tip.goErrorPanel = question;
         tip.lbTipState = state;
@@ -45,6 +52,6 @@ internal static class TipsPanelPrefab
         tip.tweenRudder = spin;
         tip.btnConfirm = confirm;
         tip.btnCancel = cancel;
-        return root;
+        return tip;
     }
 }

@@ -43,6 +43,16 @@ public static class Application
         set => State.Reachability = value;
     }
 
+    /// <summary>The device's local date and time, from the host's clock.</summary>
+    public static DateTime localNow => State.LocalClock();
+
+    /// <summary>Where <see cref="localNow"/> comes from; tests set a fixed day.</summary>
+    public static Func<DateTime> localClock
+    {
+        get => State.LocalClock;
+        set => State.LocalClock = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     public static bool isFocused => !State.Paused;
 
     /// <summary>True once <see cref="Quit"/> was called; the host closes after this frame.</summary>

@@ -14,6 +14,9 @@ public sealed class ApplicationSettings
     public int ScreenHeight { get; init; } = 1080;
     public NetworkReachability InternetReachability { get; init; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 
+    /// <summary>The device's local date and time; the host passes its wall clock, tests a fixed one.</summary>
+    public Func<DateTime>? LocalClock { get; init; }
+
     public static string DefaultPersistentDataPath()
     {
         var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
