@@ -51,6 +51,9 @@ public static partial class AdventureServices
         set => s_DefaultSound = value;
     }
 
+    /// <summary>The channel the background music plays on; none until the audio part or the game sets one.</summary>
+    public static ISoundChannel? music { get; set; }
+
     /// <summary>Makes the output of a scene <see cref="Sound"/> component; without it sound components are silent.</summary>
     public static Func<Sound, ISoundChannel>? soundOutputFactory { get; set; }
 
@@ -109,6 +112,7 @@ public static partial class AdventureServices
         ClearEngineServices();
         cameraFade = null;
         s_DefaultSound = null;
+        music = null;
         soundOutputFactory = null;
         roomDataStore = null;
         s_OptionsStore = null;

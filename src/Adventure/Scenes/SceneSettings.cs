@@ -12,6 +12,9 @@ public sealed class SceneSettings : Behaviour
     public ActionList? actionListOnStart;
     public ActionListAsset? actionListAssetOnStart;
 
+    /// <summary>The scene plays music of its own instead of the music carried in from the room before.</summary>
+    public bool overrideMusic;
+
     protected override void Awake()
     {
         PersistentEngine.Ensure();

@@ -4,9 +4,10 @@ using Lanternfall.Engine;
 namespace Lanternfall.Game.Scenes;
 
 /// <summary>
-/// The fade shared by <see cref="CanvasGroupFader"/> and <see cref="ImageFader"/>: the alpha moves
-/// linearly at one full fade per <see cref="fadeTime"/>, from wherever it is, advanced once per
-/// fixed step in game time.
+/// The fade shared by <see cref="CanvasGroupFader"/> and <see cref="ImageFader"/>, advanced once per
+/// fixed step in game time. From the usual start (0 for a fade in, 1 for a fade out) the alpha moves
+/// linearly over <see cref="fadeTime"/>. From an alpha c in between, the fade first shows the start
+/// of its direction (0 in, 1 out) and reaches its end after (1 + c) × T in, (2 − c) × T out.
 /// </summary>
 public abstract class AlphaFader : Behaviour
 {
@@ -51,9 +52,9 @@ public abstract class AlphaFader : Behaviour
             }
         }
 
-        // Shift the start so that the fade goes on from the current alpha instead of jumping to an end.
-        var done = type == FadeType.FadeOut ? 1f - current : current;
-        fadeStartTime = Time.time - (done * time);
+        // The start is shifted by the alpha reached: in is (elapsed / T) − 1, out is 2 − (elapsed / T).
+        var shift = type == FadeType.FadeOut ? current : 1f - current;
+        fadeStartTime = Time.time - (shift * time);
         fadeTime = time;
         fadeType = type;
         if (time > 0f)
@@ -99,12 +100,12 @@ public abstract class AlphaFader : Behaviour
             isFading = true;
         }
 
-        var progress = (Time.time - fadeStartTime) / fadeTime;
+        var elapsed = (Time.time - fadeStartTime) / fadeTime;
         if (fadeType == FadeType.FadeIn)
         {
-            if (Alpha < 1f && progress < 1f)
+            if (Alpha < 1f)
             {
-                Alpha = progress;
+                Alpha = Math.Clamp(elapsed - 1f, 0f, 1f);
                 return;
             }
 
@@ -112,9 +113,9 @@ public abstract class AlphaFader : Behaviour
         }
         else
         {
-            if (Alpha > 0f && progress < 1f)
+            if (Alpha > 0f)
             {
-                Alpha = 1f - progress;
+                Alpha = Math.Clamp(2f - elapsed, 0f, 1f);
                 return;
             }
 
