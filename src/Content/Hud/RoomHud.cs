@@ -39,6 +39,13 @@ public static class RoomHud
     internal static readonly Color Muted = new(0.29f, 0.43f, 0.47f, 1f);
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    private static AudioClip? s_PickUp;
+
+    static RoomHud()
+    {
+        StaticState.RegisterReset(static () => s_PickUp = null);
+    }
     private static readonly Vector2 Right = new(1f, 0.5f);
 
     /// <summary>Registers the HUD's templates and the game's own UI templates.</summary>
@@ -80,8 +87,28 @@ public static class RoomHud
         return manager;
     }
 
-    /// <summary>The list a room runs when it starts: the inventory bar is on in the rooms.</summary>
-    public static ActionListAsset RoomStartList() => InventoryList("RoomStart", MenuChangeType.TurnOnMenu);
+    /// <summary>The room camera: the 1920 × 1080 canvas at 100 pixels a unit, centred on the origin.</summary>
+    public static Camera BuildCamera()
+    {
+        var cameraObject = new GameObject("MainCamera") { tag = Camera.MainCameraTag };
+        cameraObject.transform.position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 5.4f;
+        camera.backgroundColor = Color.black;
+        return camera;
+    }
+
+    /// <summary>The short chime of picking something up.</summary>
+    public static AudioClip PickUpSound => s_PickUp ??= AudioSynth.Chime(1320f, 0.45f);
+
+    /// <summary>The list a room runs when it starts: the inventory bar is on in the rooms, and items handed over on the command line are given.</summary>
+    public static ActionListAsset RoomStartList()
+    {
+        var asset = InventoryList("RoomStart", MenuChangeType.TurnOnMenu);
+        asset.actions.Insert(0, new ActionCallEvent { eventCalls = StartingItems.GiveOnce });
+        return asset;
+    }
 
     private static ActionListAsset InventoryList(string name, MenuChangeType change)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Lanternfall.Adventure;
 using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
+using Lanternfall.Game.Progress;
 
 namespace Lanternfall.Game.Scenes;
 
@@ -77,7 +78,12 @@ public sealed class AddItemInteractionBinder : Behaviour
 
         if (fadeOutObj is not null)
         {
-            AppendImageFade(actions);
+            if (fadeOutObj.GetComponent<Image>() is not null)
+            {
+                var fader = fadeOutObj.GetComponent<ImageFader>() ?? fadeOutObj.AddComponent<ImageFader>();
+                actions.Add(new ActionImageFade { imageFader = fader, fadeType = FadeType.FadeOut, startAlpha = 1f, fadeSpeed = durationObjFadeOut, willWait = true });
+            }
+
             actions.Add(new ActionVisibility { obToAffect = fadeOutObj, visState = VisState.Invisible });
         }
 
@@ -129,11 +135,6 @@ public sealed class AddItemInteractionBinder : Behaviour
     }
 
     protected override void OnDisable() => StopListening();
-
-    // PENDING-IMAGE-FADE
-    private void AppendImageFade(List<Adventure.Action> actions)
-    {
-    }
 
     private void StartListening()
     {
