@@ -47,22 +47,42 @@ public sealed class SmallComponentTests : GameTest
         Assert.False(fader.isFading);
     }
 
-    [Fact]
-    public void FadeOutFromAHalfFadedAlphaGoesOnDownwardWithoutJumping()
+    /// <summary>From a middle alpha a fade first shows the start of its direction, holds it, and ends after 1.5 × T.</summary>
+    [Theory]
+    [InlineData(FadeType.FadeIn, false, 0f)]
+    [InlineData(FadeType.FadeOut, false, 1f)]
+    [InlineData(FadeType.FadeIn, true, 0f)]
+    [InlineData(FadeType.FadeOut, true, 1f)]
+    public void AFadeFromAMiddleAlphaStartsFromItsDirectionsStartAndEndsAfterOneAndAHalfTimes(FadeType type, bool image, float start)
     {
-        var fader = MakeCanvasGroupFader(out var group);
-        group.alpha = 0.5f;
-        fader.Fade(FadeType.FadeOut, 1f, -1f);
-        var highest = group.alpha;
-        for (var i = 0; i < 20; i++)
+        AlphaFader fader;
+        Func<float> alpha;
+        if (image)
         {
-            Host.Step();
-            highest = MathF.Max(highest, group.alpha);
+            var img = TestUi.Image("Img", TestUi.Canvas("Canvas").transform, new Vector2(100, 100), new Vector2(50, 50), new Color(1f, 1f, 1f, 0.5f));
+            fader = img.gameObject.AddComponent<ImageFader>();
+            alpha = () => img.color.a;
+        }
+        else
+        {
+            var cg = MakeCanvasGroupFader(out var group);
+            group.alpha = 0.5f;
+            fader = cg;
+            alpha = () => group.alpha;
         }
 
-        Assert.Equal(0.5f, highest, 3);
-        Host.StepSeconds(0.25);
-        Assert.Equal(0f, group.alpha);
+        Host.Step();
+        fader.Fade(type, 1f, -1f);
+        Assert.Equal(start, alpha());
+        Host.StepSeconds(0.4);
+        Assert.Equal(start, alpha());
+        Host.StepSeconds(0.6);
+        Assert.InRange(alpha(), 0.4f, 0.6f);
+        Host.StepSeconds(0.4);
+        Assert.True(fader.isFading);
+        Host.StepSeconds(0.15);
+        Assert.Equal(1f - start, alpha());
+        Assert.False(fader.isFading);
     }
 
     [Fact]
