@@ -157,7 +157,7 @@ public sealed class RoomDefinition
         var parent = root.transform;
         if (thing.ZoneX is { } zone)
         {
-            parent = BuildZone(root, zone, floor);
+            parent = BuildZone(root, zone, floor, thing.Size);
         }
 
         var hotspotObject = new GameObject("Hotspot", parent);
@@ -208,7 +208,7 @@ public sealed class RoomDefinition
     }
 
     /// <summary>Puts the hotspot under an <see cref="InteractableSceneObject"/> whose zone spans the floor between the two x's.</summary>
-    private static Transform BuildZone(GameObject root, (float Left, float Right) zone, WalkableArea floor)
+    private static Transform BuildZone(GameObject root, (float Left, float Right) zone, WalkableArea floor, (int W, int H) size)
     {
         var top = float.MaxValue;
         var bottom = float.MinValue;
@@ -228,6 +228,11 @@ public sealed class RoomDefinition
 
         var hotspots = new GameObject("Hotspots", root.transform);
         hotspots.SetActive(false);
+
+        // A glint over the object while she stands close enough to use it.
+        var glint = Sprite("Glint", "hud/hotspot_mark.svg", (0f, 0f), (80, 80), 30);
+        glint.transform.SetParent(hotspots.transform, worldPositionStays: false);
+        glint.transform.localPosition = new Vector3(0f, (size.H / 2f / Canvas1080.PixelsPerUnit) + 0.3f, 0f);
         var thing = root.AddComponent<InteractableSceneObject>();
         thing.goActivationTrigger = zoneObject;
         thing.goHotspots = hotspots;

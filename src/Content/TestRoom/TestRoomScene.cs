@@ -34,8 +34,8 @@ public static class TestRoomScene
             .PickUp(document: NoteDocument, showDocument: true, then: ReadNote)
         .Hotspot("hs_Locker", "储物柜", at: (1280, 665), size: (320, 620), art: "testroom/locker.svg").Zone(1060, 1520)
             .Opens(TestRoomViews.Locker)
-        .Picture("AtticDoorOpen", "testroom/attic_door_open.svg", at: (645, 575), size: (220, 420), active: (DoorOpenProgress, Progress.End))
-        .Hotspot("hs_AtticDoor", "阁楼门", at: (645, 575), size: (220, 420), art: "testroom/attic_door.svg", active: (ArrivedProgress, KeyFoundProgress))
+        .Picture("AtticDoorOpen", "testroom/attic_door_open.svg", at: (645, 545), size: (240, 480), active: (DoorOpenProgress, Progress.End))
+        .Hotspot("hs_AtticDoor", "阁楼门", at: (645, 545), size: (240, 480), art: "testroom/attic_door.svg", active: (ArrivedProgress, KeyFoundProgress))
             .Opens(TestRoomViews.Door)
         .Exit("hs_ToLanding", "下楼", at: (70, 900), size: (120, 160), toScene: LandingName);
 
