@@ -20,7 +20,7 @@ public static class TestRoomViews
         "UnlockAtticDoor",
         new ActionGameProgressCheck { progressID = KeyFoundProgress },
         new ActionGameProgressChange { progressID = DoorOpenProgress },
-        Say("（锁“咔哒”一声开了。）"),
+        Say("（锁“啪”地一声弹开了。）"),
         new ActionSceneDetailCloseCurrent());
 
     public static readonly ViewDefinition Locker = new ViewDefinition("DV_Attic_Locker", "testroom/cu_locker.svg")
