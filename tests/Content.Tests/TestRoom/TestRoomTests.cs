@@ -73,9 +73,10 @@ public sealed class TestRoomTests : IDisposable
         _host.KeyDown(KeyCode.Space);
         _host.Step(2);
         Assert.False(AdventureServices.playerInteraction!.isHighlightingAll);
-        Assert.True(AdventureServices.playerInteraction.isHighlightKeyHeld);
+        Assert.Equal(2, Rings()); // the key and the return button
         _host.KeyUp(KeyCode.Space);
         _host.Step();
+        Assert.Equal(0, Rings());
 
         _host.Tap(Find("Key"));
         WaitUntil(() => Progress == TestRoomData.KeyFoundProgress && IsIdle(), "the key");
@@ -131,6 +132,17 @@ public sealed class TestRoomTests : IDisposable
         Assert.True(Menus.IsMenuOn(RoomHud.DocumentMenu));
         Assert.Equal(TestRoomData.NoteText, DocumentView().lbText!.text);
         _host.AssertNoErrors();
+    }
+
+    private int Rings()
+    {
+        var rings = 0;
+        foreach (var command in _host.Runtime.DrawList.Commands)
+        {
+            rings += command.Kind == DrawCommandKind.LineStrip ? 1 : 0;
+        }
+
+        return rings;
     }
 
     private static DocumentView DocumentView() => MenuRoot(RoomHud.DocumentMenu).GetComponent<DocumentView>()!;
