@@ -20,6 +20,7 @@ public sealed class ViewDefinition
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     private readonly List<Part> _parts = new();
+    private readonly List<Action<GameObject, Func<string, GameObject>>> _components = new();
     private readonly string _art;
     private string _title = string.Empty;
     private BackgroundAlphaType _background = BackgroundAlphaType.Transparent;
@@ -67,6 +68,17 @@ public sealed class ViewDefinition
         return this;
     }
 
+    /// <summary>
+    /// A component of the view's panel (a puzzle with its answer, a room view), set up by
+    /// <paramref name="configure"/>, which gets the component and the view's parts by name.
+    /// </summary>
+    public ViewDefinition With<T>(Action<T, Func<string, GameObject>> configure)
+        where T : Behaviour, new()
+    {
+        _components.Add((panel, part) => configure(panel.AddComponent<T>(), part));
+        return this;
+    }
+
     /// <summary>Builds the view's panel (hidden) under <paramref name="manager"/>'s canvas.</summary>
     public UISceneDetail Build(UISceneDetailManager manager)
     {
@@ -83,6 +95,12 @@ public sealed class ViewDefinition
         if (_title.Length > 0)
         {
             UiFactory.Label("Title", panel.transform, new Vector2(0.5f, 1f), new Vector2(-154, -70), new Vector2(800, 70), _title, 46, RoomHud.Ink).raycastTarget = false;
+        }
+
+        GameObject Part(string name) => panel.transform.Find(name)?.gameObject ?? throw new InvalidOperationException($"View '{Name}' has no part '{name}'.");
+        foreach (var add in _components)
+        {
+            add(panel, Part);
         }
 
         var returnButton = UiFactory.Button("Return", panel.transform, new Vector2(0f, 1f), new Vector2(90, -80), new Vector2(96, 96), Color.white, string.Empty, 0, RoomHud.Ink, ContentArt.Sprite("hud/button_round.svg", 120, 120));

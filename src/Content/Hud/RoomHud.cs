@@ -185,17 +185,16 @@ public static class RoomHud
         var root = canvas.gameObject;
         var content = UiFactory.Stretch("Content", root.transform);
 
-        // Right of the room, left of the inventory bar: the clue book, the bag, and the hint button's place.
-        var rightTop = UiFactory.Rect("RightTop", content, new Vector2(1f, 1f), new Vector2(-640, -80), new Vector2(460, 150));
-        RoundButton(rightTop, "Btn_Tips", new Vector2(-160, 0), null, "提示").gameObject.SetActive(false);
-        var clue = RoundButton(rightTop, "Btn_Clue", new Vector2(0, 0), "book.svg", "线索");
+        // Right of the room, left of the inventory bar: the hint button's place, the clue book, the bag,
+        // and the place of the pause (settings) button; the clue and settings paths are the ones the
+        // blinking tutorial hint looks for.
+        var rightTop = UiFactory.Rect("RightTop", content, new Vector2(1f, 1f), new Vector2(-740, -80), new Vector2(640, 150));
+        RoundButton(rightTop, "Btn_Tips", new Vector2(-240, 0), null, "提示").gameObject.SetActive(false);
+        var clue = RoundButton(rightTop, "Btn_Clue", new Vector2(-80, 0), "book.svg", "线索");
         clue.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOnMenu(ClueMenu));
-        var bag = RoundButton(rightTop, "Btn_Bag", new Vector2(160, 0), "bag.svg", "物品");
+        var bag = RoundButton(rightTop, "Btn_Bag", new Vector2(80, 0), "bag.svg", "物品");
         bag.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOnMenu(InventoryMenu, false));
-
-        // The pause (settings) button's place, top left.
-        var leftTop = UiFactory.Rect("LeftTop", content, new Vector2(0f, 1f), new Vector2(110, -80), new Vector2(150, 150));
-        RoundButton(leftTop, "Btn_Settings", Vector2.Zero, null, "暂停").gameObject.SetActive(false);
+        RoundButton(rightTop, "Btn_Settings", new Vector2(240, 0), null, "暂停").gameObject.SetActive(false);
         return root;
     }
 
