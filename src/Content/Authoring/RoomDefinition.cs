@@ -124,7 +124,6 @@ public sealed class RoomDefinition
             start.transform.position = Canvas1080.ToWorld(at);
             start.previousSceneName = from ?? string.Empty;
             start.isDefault = from is null;
-            start.fadeInOnStart = false;
         }
 
         var manager = RoomHud.BuildDetailCanvas();

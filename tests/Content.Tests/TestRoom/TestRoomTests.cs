@@ -115,6 +115,7 @@ public sealed class TestRoomTests : IDisposable
         _host.Step(5);
         Assert.NotNull(AdventureServices.player);
         Assert.True(Menus.IsMenuOn(RoomHud.InventoryMenu));
+        WaitUntil(() => AdventureServices.cameraFade!.alpha == 0f, "the landing to fade in");
         _host.AssertNoErrors();
     }
 
