@@ -25,14 +25,15 @@ public static class TestRoomScene
         new ActionWordClueCollection { wordClueID = BellClue },
         new ActionGameProgressChange { progressID = NoteReadProgress });
 
+    // The floors end at x 1480: the inventory bar covers the right of the picture in the rooms.
     public static readonly RoomDefinition Attic = new RoomDefinition(Name, "testroom/attic.svg")
         .ProgressIn(ProgressVariable)
-        .Floor((120, 800), (1860, 800), (1860, 1060), (120, 1060))
+        .Floor((120, 800), (1480, 800), (1480, 1060), (120, 1060))
         .Start(at: (250, 990))
         .Start(at: (260, 930), from: LandingName)
         .Hotspot("hs_FloorNote", "地上的纸", at: (500, 1010), size: (180, 120), art: "testroom/floor_note.svg", active: Progress.At(ArrivedProgress))
             .PickUp(document: NoteDocument, showDocument: true, then: ReadNote)
-        .Hotspot("hs_Locker", "储物柜", at: (1280, 665), size: (320, 620), art: "testroom/locker.svg").Zone(1060, 1520)
+        .Hotspot("hs_Locker", "储物柜", at: (1280, 665), size: (320, 620), art: "testroom/locker.svg").Zone(1060, 1480)
             .Opens(TestRoomViews.Locker)
         .Picture("AtticDoorOpen", "testroom/attic_door_open.svg", at: (645, 545), size: (240, 480), active: (DoorOpenProgress, Progress.End))
         .Hotspot("hs_AtticDoor", "阁楼门", at: (645, 545), size: (240, 480), art: "testroom/attic_door.svg", active: (ArrivedProgress, KeyFoundProgress))
@@ -41,7 +42,7 @@ public static class TestRoomScene
 
     public static readonly RoomDefinition Landing = new RoomDefinition(LandingName, "testroom/landing.svg")
         .ProgressIn(ProgressVariable)
-        .Floor((100, 800), (1300, 800), (1500, 1060), (100, 1060))
+        .Floor((100, 800), (1260, 800), (1460, 1060), (100, 1060))
         .Start(at: (300, 960))
         .Exit("hs_ToAttic", "回阁楼", at: (70, 900), size: (120, 160), toScene: Name);
 
