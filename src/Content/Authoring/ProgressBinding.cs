@@ -6,7 +6,7 @@ namespace Lanternfall.Content.Authoring;
 /// <summary>Binds an object to the progress range in which it is there.</summary>
 internal static class ProgressBinding
 {
-    public static void Bind(GameObject go, Progress? active)
+    public static void Bind(GameObject go, ProgressRange? active)
     {
         if (active is not { } range)
         {

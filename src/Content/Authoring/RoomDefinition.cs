@@ -53,14 +53,14 @@ public sealed class RoomDefinition
     }
 
     /// <summary>A hotspot the player walks to and taps; <paramref name="art"/> is drawn at its place, at its size.</summary>
-    public RoomDefinition Hotspot(string name, string label, (float X, float Y) at, (int W, int H) size, string? art = null, Progress? active = null)
+    public RoomDefinition Hotspot(string name, string label, (float X, float Y) at, (int W, int H) size, string? art = null, ProgressRange? active = null)
     {
         _things.Add(new Thing((name, label, at, size, art, active)));
         return this;
     }
 
     /// <summary>A picture of the room that takes no taps (a door, an open door), there in its progress range.</summary>
-    public RoomDefinition Picture(string name, string art, (float X, float Y) at, (int W, int H) size, Progress? active = null)
+    public RoomDefinition Picture(string name, string art, (float X, float Y) at, (int W, int H) size, ProgressRange? active = null)
     {
         _things.Add(new Thing((name, null, at, size, art, active)));
         return this;
@@ -250,7 +250,7 @@ public sealed class RoomDefinition
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    private sealed class Thing((string Name, string? Label, (float X, float Y) At, (int W, int H) Size, string? Art, Progress? Active) declared)
+    private sealed class Thing((string Name, string? Label, (float X, float Y) At, (int W, int H) Size, string? Art, ProgressRange? Active) declared)
     {
         public string Name => declared.Name;
 
@@ -263,7 +263,7 @@ public sealed class RoomDefinition
 
         public string? Art => declared.Art;
 
-        public Progress? Active => declared.Active;
+        public ProgressRange? Active => declared.Active;
 
         public (float Left, float Right)? ZoneX { get; set; }
 

@@ -48,14 +48,14 @@ public sealed class ViewDefinition
     }
 
     /// <summary>A picture laid over the close-up.</summary>
-    public ViewDefinition Picture(string name, string art, (float X, float Y) at, (int W, int H) size, Progress? active = null)
+    public ViewDefinition Picture(string name, string art, (float X, float Y) at, (int W, int H) size, ProgressRange? active = null)
     {
         _parts.Add(new Part(name, art, at, size, active, Hotspot: false));
         return this;
     }
 
     /// <summary>A tappable spot (with its picture, if it has one); what it does follows with <see cref="Runs"/>.</summary>
-    public ViewDefinition Spot(string name, (float X, float Y) at, (int W, int H) size, string? art = null, Progress? active = null, int? needs = null, bool takesItem = false, bool staysAfterUse = false)
+    public ViewDefinition Spot(string name, (float X, float Y) at, (int W, int H) size, string? art = null, ProgressRange? active = null, int? needs = null, bool takesItem = false, bool staysAfterUse = false)
     {
         _parts.Add(new Part(name, art, at, size, active, Hotspot: true) { Needs = needs, TakesItem = takesItem, Stays = staysAfterUse });
         return this;
@@ -144,7 +144,7 @@ public sealed class ViewDefinition
         }
     }
 
-    private sealed record Part(string Name, string? Art, (float X, float Y) At, (int W, int H) Size, Progress? Active, bool Hotspot)
+    private sealed record Part(string Name, string? Art, (float X, float Y) At, (int W, int H) Size, ProgressRange? Active, bool Hotspot)
     {
         public int? Needs { get; init; }
 

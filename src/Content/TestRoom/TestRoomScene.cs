@@ -31,11 +31,11 @@ public static class TestRoomScene
         .Floor((120, 800), (1480, 800), (1480, 1060), (120, 1060))
         .Start(at: (250, 990))
         .Start(at: (260, 930), from: LandingName)
-        .Hotspot("hs_FloorNote", "地上的纸", at: (500, 1010), size: (180, 120), art: "testroom/floor_note.svg", active: Progress.At(ArrivedProgress))
+        .Hotspot("hs_FloorNote", "地上的纸", at: (500, 1010), size: (180, 120), art: "testroom/floor_note.svg", active: ProgressRange.At(ArrivedProgress))
             .PickUp(document: NoteDocument, showDocument: true, then: ReadNote)
         .Hotspot("hs_Locker", "储物柜", at: (1280, 665), size: (320, 620), art: "testroom/locker.svg").Zone(1060, 1480)
             .Opens(TestRoomViews.Locker)
-        .Picture("AtticDoorOpen", "testroom/attic_door_open.svg", at: (645, 545), size: (240, 480), active: (DoorOpenProgress, Progress.End))
+        .Picture("AtticDoorOpen", "testroom/attic_door_open.svg", at: (645, 545), size: (240, 480), active: (DoorOpenProgress, ProgressRange.End))
         .Hotspot("hs_AtticDoor", "阁楼门", at: (645, 545), size: (240, 480), art: "testroom/attic_door.svg", active: (ArrivedProgress, KeyFoundProgress))
             .Opens(TestRoomViews.Door)
         .Exit("hs_ToLanding", "下楼", at: (70, 900), size: (120, 160), toScene: LandingName);

@@ -25,7 +25,7 @@ public static class TestRoomViews
 
     public static readonly ViewDefinition Locker = new ViewDefinition("DV_Attic_Locker", "testroom/cu_locker.svg")
         .Title("储物柜")
-        .Spot("Key", at: (960, 690), size: (160, 160), art: "testroom/key.svg", active: Progress.At(NoteReadProgress)).Runs(TakeKey);
+        .Spot("Key", at: (960, 690), size: (160, 160), art: "testroom/key.svg", active: ProgressRange.At(NoteReadProgress)).Runs(TakeKey);
 
     public static readonly ViewDefinition Door = new ViewDefinition("DV_Attic_Door", "testroom/cu_attic_door.svg")
         .Opaque()
