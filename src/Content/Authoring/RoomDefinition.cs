@@ -232,6 +232,7 @@ public sealed class RoomDefinition
         var glint = Sprite("Glint", "hud/hotspot_mark.svg", (0f, 0f), (80, 80), 30);
         glint.transform.SetParent(hotspots.transform, worldPositionStays: false);
         glint.transform.localPosition = new Vector3(0f, (size.H / 2f / Canvas1080.PixelsPerUnit) + 0.3f, 0f);
+        glint.AddComponent<HotspotAutoSizer>();
         var thing = root.AddComponent<InteractableSceneObject>();
         thing.goActivationTrigger = zoneObject;
         thing.goHotspots = hotspots;

@@ -53,7 +53,7 @@ public sealed class InteractableTests : GameTest
         WalkTo(player, 5f);
         Assert.False(thing.goHotspots.activeSelf);
         Assert.Equal(new[] { "exit" }, Journal.Take());
-        Assert.True(hotspot.isActiveAndEnabled is false);
+        Assert.False(hotspot.isActiveAndEnabled);
     }
 
     [Theory]
