@@ -41,7 +41,7 @@ public sealed class AddItemInteractionBinder : Behaviour
     private bool _listening;
 
     /// <summary>The obtained line for these ids (-1 for none).</summary>
-    public static string ObtainedLine(int itemID, int documentID)
+    private static string ObtainedLine(int itemID, int documentID)
     {
         var manager = AdventureServices.inventoryManager;
         var itemLabel = itemID != -1 ? manager?.GetItem(itemID)?.label ?? string.Empty : string.Empty;
