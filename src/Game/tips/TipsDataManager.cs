@@ -1,0 +1,219 @@
+using System.Globalization;
+using Lanternfall.Engine;
+using Lanternfall.Game.Progress;
+
+namespace Lanternfall.Game.Tips;
+
+/// <summary>
+/// The hint store: the hint table by step name, and per save slot the last step reached, kept in the
+/// settings store. The hint shown is the entry after the last step reached, or that step's way to
+/// another room while the player is elsewhere. Steps are reported by name when their action list
+/// ends or a puzzle reaches them.
+/// </summary>
+public sealed class TipsDataManager
+{
+    public const string savedKey = "tipsData";
+    public const string lastSavedkey = "lastSavedKey";
+
+    /// <summary>The hint at the start of the story, before any step was reached.</summary>
+    public const string FirstTipsKey = "AddItem_Message";
+
+    /// <summary>What "tipsData" reads as when a slot has no step yet.</summary>
+    private const string NoStep = "1";
+
+    private static TipsDataManager? s_Instance;
+
+    // Keys whose damaged value was already reported, so a damaged key says so once.
+    private readonly HashSet<string> _reportedDamage = new(StringComparer.Ordinal);
+
+    static TipsDataManager()
+    {
+        StaticState.RegisterReset(static () => s_Instance = null);
+    }
+
+    public static TipsDataManager Instance => s_Instance ??= new TipsDataManager();
+
+    /// <summary>Entries by <see cref="TipsData.ActionKey"/>.</summary>
+    public Dictionary<string, TipsData> dic_TipsDt { get; private set; } = new(StringComparer.Ordinal);
+
+    /// <summary>The save slot the hint progress belongs to; -1 for a save being created.</summary>
+    public int currentSavedId { get; set; }
+
+    /// <summary>The last step reached in this run.</summary>
+    public string? currentAction { get; private set; }
+
+    /// <summary>Steps recorded in this run, each as the step's name followed by the slot id.</summary>
+    public List<string> addedKeyActions { get; } = new();
+
+    /// <summary>The persistent key of a slot's last step ("tipsData" and the slot id).</summary>
+    public static string SlotKey(int savedId) => savedKey + savedId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Reads the hint table again; the first entry of a key wins, and each entry points to the one after it.</summary>
+    public void LoadData()
+    {
+        var map = new Dictionary<string, TipsData>(StringComparer.Ordinal);
+        dic_TipsDt = map;
+        addedKeyActions.Clear();
+        if (!Resources.Exists(TipsDatas.ResourcePath) || Resources.Load<TipsDatas>(TipsDatas.ResourcePath)?.Tips is not { } tips)
+        {
+            return;
+        }
+
+        for (var i = 0; i < tips.Count; i++)
+        {
+            var entry = tips[i];
+            if (entry is null || map.ContainsKey(entry.ActionKey ?? string.Empty))
+            {
+                continue;
+            }
+
+            if (i + 1 < tips.Count && tips[i + 1] is { } next)
+            {
+                entry.NextKey = next.ActionKey ?? string.Empty;
+            }
+
+            map.Add(entry.ActionKey ?? string.Empty, entry);
+            ReportMissingPictures(entry);
+        }
+    }
+
+    /// <summary>Records that step <paramref name="actionName"/> was reached in the current slot, once per slot and run.</summary>
+    public void SetTipsProgress(string? actionName)
+    {
+        if (actionName is null || !dic_TipsDt.ContainsKey(actionName))
+        {
+            return;
+        }
+
+        var record = actionName + currentSavedId.ToString(CultureInfo.InvariantCulture);
+        if (addedKeyActions.Contains(record))
+        {
+            return;
+        }
+
+        addedKeyActions.Add(record);
+        SetTipsProgress(currentSavedId, actionName);
+    }
+
+    public void SetTipsProgress(int savedId, string actionName)
+    {
+        currentAction = actionName;
+        currentSavedId = savedId;
+        PlayerPrefs.SetString(SlotKey(savedId), actionName);
+    }
+
+    /// <summary>Moves the step reached to slot <paramref name="savedId"/> (a game saved there).</summary>
+    public void SetTipsProgress(int savedId)
+    {
+        if (currentAction is { } action && dic_TipsDt.ContainsKey(action))
+        {
+            SetTipsProgress(savedId, action);
+        }
+    }
+
+    /// <summary>Forgets the steps recorded in this run, so that replayed steps count again.</summary>
+    public void ClearData() => addedKeyActions.Clear();
+
+    /// <summary>The hint progress of a loaded save: its slot, and the step it had reached.</summary>
+    public void UseSlot(int savedId)
+    {
+        currentSavedId = savedId;
+        currentAction = ReadStep(savedId) is { } step && dic_TipsDt.ContainsKey(step) ? step : null;
+    }
+
+    /// <summary>A new game: its steps belong to the save it will make, which has none yet.</summary>
+    public void StartNewGame()
+    {
+        ClearData();
+        currentAction = null;
+        currentSavedId = -1;
+        PlayerPrefs.DeleteKey(SlotKey(-1));
+    }
+
+    public string? GetCurrentAction() => currentAction;
+
+    /// <summary>The hint to show now, or none.</summary>
+    public TipsData? GetCurrentTipsProgress()
+    {
+        var step = ReadStep(currentSavedId) ?? NoStep;
+        if (step == NoStep && CurrentProgressId() == 1)
+        {
+            return dic_TipsDt.GetValueOrDefault(FirstTipsKey);
+        }
+
+        if (!dic_TipsDt.TryGetValue(step, out var reached))
+        {
+            return null;
+        }
+
+        if (!string.IsNullOrEmpty(reached.Content1) && SceneManager.GetActiveScene().name != reached.nextScene)
+        {
+            return reached.AsAlternative();
+        }
+
+        return string.IsNullOrEmpty(reached.NextKey) ? null : dic_TipsDt.GetValueOrDefault(reached.NextKey);
+    }
+
+    /// <summary>True once the hint panel has shown the step's hint; a damaged mark counts as not shown.</summary>
+    public bool IsUnlocked(string actionKey)
+    {
+        if (!PlayerPrefs.HasKey(actionKey))
+        {
+            return false;
+        }
+
+        // Only a whole number is a mark; both defaults back means the key holds something else.
+        if (PlayerPrefs.GetInt(actionKey, 0) == 0 && PlayerPrefs.GetInt(actionKey, -1) == -1)
+        {
+            ReportDamage(actionKey, "the hint will be offered again");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Marks the step's hint as shown, for every slot and run.</summary>
+    public static void Unlock(string actionKey) => PlayerPrefs.SetInt(actionKey, 1);
+
+    /// <summary>The step stored for a slot, or none when there is none or the value is damaged.</summary>
+    private string? ReadStep(int savedId)
+    {
+        var key = SlotKey(savedId);
+        if (!PlayerPrefs.HasKey(key))
+        {
+            return null;
+        }
+
+        var step = PlayerPrefs.GetString(key, "a");
+        if (step == "a" && PlayerPrefs.GetString(key, "b") == "b")
+        {
+            ReportDamage(key, "the slot's hints start from the beginning");
+            return null;
+        }
+
+        return step;
+    }
+
+    private void ReportDamage(string key, string consequence)
+    {
+        if (_reportedDamage.Add(key))
+        {
+            Debug.LogError($"Hints: the setting '{key}' holds a damaged value; {consequence}.");
+        }
+    }
+
+    private static void ReportMissingPictures(TipsData entry)
+    {
+        if (entry.SpTips is null)
+        {
+            Debug.LogError($"Hints: the entry '{entry.ActionKey}' has no picture; the hint panel shows its text instead.");
+        }
+
+        if (!string.IsNullOrEmpty(entry.Content1) && entry.Sptips1 is null)
+        {
+            Debug.LogError($"Hints: the entry '{entry.ActionKey}' has no picture of the way to '{entry.nextScene}'; the hint panel shows its text instead.");
+        }
+    }
+
+    private static int CurrentProgressId() => GameProgressManager.Instance.GetCurProgressID();
+}
