@@ -5,12 +5,19 @@ namespace Lanternfall.Content.Authoring;
 /// <summary>Story steps: a named action list asset (its name is the step's hint key) of the given actions.</summary>
 public static class StoryList
 {
+    // Every step list made, so that the hint table can tell a step name no list has.
+    private static readonly HashSet<string> s_Names = new(StringComparer.Ordinal);
+
     public static ActionListAsset Of(string name, params Adventure.Action[] actions)
     {
+        s_Names.Add(name);
         var asset = new ActionListAsset(name);
         asset.actions.AddRange(actions);
         return asset;
     }
+
+    /// <summary>True when a story step list of this name was made.</summary>
+    public static bool IsStep(string name) => s_Names.Contains(name);
 
     /// <summary>A line of the narrator (no speaker).</summary>
     public static ActionSpeech Say(string text) => new() { messageText = text };

@@ -6,6 +6,8 @@ using Lanternfall.Game.Progress;
 using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Scenes;
+using Lanternfall.Game.Tips;
+using Lanternfall.Content.Tips;
 
 namespace Lanternfall.Content.Hud;
 
@@ -189,13 +191,26 @@ public static class RoomHud
         // and the place of the pause (settings) button; the clue and settings paths are the ones the
         // blinking tutorial hint looks for.
         var rightTop = UiFactory.Rect("RightTop", content, new Vector2(1f, 1f), new Vector2(-740, -80), new Vector2(640, 150));
-        RoundButton(rightTop, "Btn_Tips", new Vector2(-240, 0), null, "提示").gameObject.SetActive(false);
+        HintButton(RoundButton(rightTop, "Btn_Tips", new Vector2(-240, 0), "tips.svg", "提示"));
         var clue = RoundButton(rightTop, "Btn_Clue", new Vector2(-80, 0), "book.svg", "线索");
         clue.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOnMenu(ClueMenu));
         var bag = RoundButton(rightTop, "Btn_Bag", new Vector2(80, 0), "bag.svg", "物品");
         bag.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOnMenu(InventoryMenu, false));
         RoundButton(rightTop, "Btn_Settings", new Vector2(240, 0), null, "暂停").gameObject.SetActive(false);
         return root;
+    }
+
+    /// <summary>The hint button: a hint seen before opens at once, otherwise its advert offer opens.</summary>
+    private static void HintButton(Button button)
+    {
+        var offer = new GameObject("OpenCheckVideo");
+        offer.transform.SetParent(button.transform, false);
+        var interaction = offer.AddComponent<Interaction>();
+        interaction.actionListType = ActionListType.RunInBackground;
+        interaction.actions.Add(new ActionCallEvent { eventCalls = HintOffer.Open });
+        var tips = button.gameObject.AddComponent<ActionOpenTips>();
+        tips.openCheckVideo = interaction;
+        tips.tipsPanel = Resources.Load<GameObject>(TipsPanelPrefab.HintPanelPath);
     }
 
     /// <summary>A round HUD button with its word under it; without art it is an empty place kept for a later button.</summary>

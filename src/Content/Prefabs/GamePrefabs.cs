@@ -10,5 +10,7 @@ public static class GamePrefabs
     {
         Resources.RegisterPrefab(UIOverlayToolkit.ResourcePath, UIOverlayToolkitPrefab.Build);
         Resources.RegisterPrefab(UiWindowTip.ResourcePath, TipsPanelPrefab.Build);
+        Resources.RegisterPrefab(TipsPanelPrefab.HintPanelPath, TipsPanelPrefab.BuildHintPanel);
+        AdvertPanelPrefabs.Register();
     }
 }

@@ -12,7 +12,7 @@ public static class TestRoomData
 {
     public const int ProgressVariable = 1;
 
-    public const int ArrivedProgress = 10;
+    public const int ArrivedProgress = 1;
     public const int NoteReadProgress = 20;
     public const int KeyFoundProgress = 30;
     public const int DoorOpenProgress = 40;

@@ -5,6 +5,8 @@ using Lanternfall.Content.Hud;
 using Lanternfall.Engine;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Scenes;
+using Lanternfall.Game.Tips;
+using Lanternfall.Content.Tips;
 using static Lanternfall.Content.TestRoom.TestRoomData;
 
 namespace Lanternfall.Content.TestRoom;
@@ -20,7 +22,7 @@ public static class TestRoomScene
     public const string LandingName = "landing";
 
     public static readonly ActionListAsset ReadNote = StoryList.Of(
-        "AddItem_Note",
+        "AddItem_Message",
         new ActionGameProgressCheck { progressID = ArrivedProgress },
         new ActionWordClueCollection { wordClueID = BellClue },
         new ActionGameProgressChange { progressID = NoteReadProgress });
@@ -52,6 +54,7 @@ public static class TestRoomScene
         Resources.RegisterAsset(AdventureSettings.ResourcePath, Settings);
         Resources.RegisterAsset(GameProgressSetting.ResourcePath, ProgressSetting);
         GameSetup.Install();
+        Resources.RegisterAsset(TipsDatas.ResourcePath, TestRoomHints.Table);
         TestRoomViews.Declare();
         ViewGallery.Register(ProgressVariable);
         Attic.Register();
