@@ -23,8 +23,8 @@ public sealed class TipsDataManager
 
     private static TipsDataManager? s_Instance;
 
-    // Keys whose damaged value was already reported, so a damaged key says so once.
-    private readonly HashSet<string> _reportedDamage = new(StringComparer.Ordinal);
+    // Faults already reported (a damaged setting, an entry without its picture): each says so once.
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     static TipsDataManager()
     {
@@ -196,20 +196,20 @@ public sealed class TipsDataManager
 
     private void ReportDamage(string key, string consequence)
     {
-        if (_reportedDamage.Add(key))
+        if (_reported.Add(key))
         {
             Debug.LogError($"Hints: the setting '{key}' holds a damaged value; {consequence}.");
         }
     }
 
-    private static void ReportMissingPictures(TipsData entry)
+    private void ReportMissingPictures(TipsData entry)
     {
-        if (entry.SpTips is null)
+        if (entry.SpTips is null && _reported.Add("picture " + entry.ActionKey))
         {
             Debug.LogError($"Hints: the entry '{entry.ActionKey}' has no picture; the hint panel shows its text instead.");
         }
 
-        if (!string.IsNullOrEmpty(entry.Content1) && entry.Sptips1 is null)
+        if (!string.IsNullOrEmpty(entry.Content1) && entry.Sptips1 is null && _reported.Add("way " + entry.ActionKey))
         {
             Debug.LogError($"Hints: the entry '{entry.ActionKey}' has no picture of the way to '{entry.nextScene}'; the hint panel shows its text instead.");
         }
