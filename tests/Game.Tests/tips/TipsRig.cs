@@ -59,6 +59,7 @@ internal static class TipsRig
     public static GameObject HintPanelTemplate()
     {
         var root = TestUi.Canvas("HintPanel", 400).gameObject;
+        root.SetActive(false); // a template: only its copies wake
         var close = TestUi.Button("CloseArea", root.transform, new Vector2(960, 540), new Vector2(1920, 1080));
         var image = TestUi.Image("Img_Tips", root.transform, new Vector2(960, 540), new Vector2(800, 450));
         image.raycastTarget = false;
@@ -67,7 +68,6 @@ internal static class TipsRig
         panel.btn_closeArea = close;
         panel.Img_Tips = image;
         panel.lbContent = text;
-        root.SetActive(false);
         return root;
     }
 
