@@ -26,7 +26,7 @@ internal static class AppProcess
         return null;
     }
 
-    public static async Task<(int ExitCode, string Output)> RunAsync(IEnumerable<string> appArgs, bool underXvfb = false)
+    public static async Task<(int ExitCode, string Output)> RunAsync(IEnumerable<string> appArgs, bool underXvfb = false, string? display = null)
     {
         var start = new ProcessStartInfo
         {
@@ -46,6 +46,11 @@ internal static class AppProcess
         else
         {
             start.FileName = DotNet;
+        }
+
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
         }
 
         start.ArgumentList.Add(AppDll);

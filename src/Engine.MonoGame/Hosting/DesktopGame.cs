@@ -10,10 +10,11 @@ namespace Lanternfall.Engine.MonoGame.Hosting;
 
 /// <summary>
 /// The desktop window around an engine runtime: a resizable window with the game view letterboxed in
-/// it, F11 for full screen (the game can ask for it too), vertical sync and the target frame rate as the
-/// game sets them, mouse, keyboard and text input, audio when a device exists, screenshots, the engine's
-/// pause when the window loses focus, <see cref="ScreenCapture"/> of the last frame, and a clean exit when
-/// the game quits or the window closes.
+/// it, F11 for full screen (a borderless window over the whole display, so it works with or without a
+/// window manager; the game can ask for it too), vertical sync where the driver gives it and otherwise
+/// frames paced to the game's target rate, input from the window's event stream, audio when a device
+/// exists, screenshots, the engine's pause when the window loses focus, <see cref="ScreenCapture"/> of
+/// the last frame, and a clean exit when the game quits or the window closes.
 /// </summary>
 public sealed class DesktopGame : Game
 {
@@ -22,11 +23,17 @@ public sealed class DesktopGame : Game
     private readonly GraphicsDeviceManager _graphics;
     private DesktopRenderer? _renderer;
     private DesktopInput? _input;
+    private WindowEventWatch? _events;
+    private readonly FramePacer _pacer = new(TimeProvider.System);
+    private bool _fullScreen;
     private MonoGameAudioBackend? _audio;
     private int _windowedWidth;
     private int _windowedHeight;
     private bool _resizing;
     private bool _f11Held;
+    /// <summary>The frame rate without vertical sync when the game sets none.</summary>
+    public const int DefaultFrameRate = 60;
+
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = int.MinValue;
     private int _steps;
@@ -48,12 +55,16 @@ public sealed class DesktopGame : Game
             PreferMultiSampling = false,
         };
         runtime.FullScreen = options.FullScreen;
-        if (options.FullScreen)
-        {
-            EnterFullScreenSize();
-            _graphics.IsFullScreen = true;
-        }
     }
+
+    /// <summary>Raised once the window and its graphics device exist.</summary>
+    public event Action? WindowOpened;
+
+    /// <summary>Raised once, right after the first frame was shown.</summary>
+    public event Action? FirstFrameShown;
+
+    /// <summary>Frames per second the loop sleeps to (0: the display's vertical sync paces it), as last decided.</summary>
+    public double PacedFrameRate { get; private set; }
 
     /// <summary>The process exit code: 0 unless the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
@@ -65,13 +76,21 @@ public sealed class DesktopGame : Game
         IsMouseVisible = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         ApplyFrameSettings();
+        ApplyFullScreen();
         base.Initialize();
+        WindowOpened?.Invoke();
     }
 
     protected override void LoadContent()
     {
         _renderer = new DesktopRenderer(GraphicsDevice, _options.Fonts, _options.ArtFolder);
         _input = new DesktopInput(_runtime.Input, Window);
+        _input.BeginFrame(CurrentView());
+        _events = WindowEventWatch.TryStart(_input);
+        if (_events is null)
+        {
+            Debug.LogWarning("The window's event stream cannot be watched; input is read once a frame, so very short clicks may be missed.");
+        }
         MonoGameAudioBackend.RegisterDecoders();
         _audio = MonoGameAudioBackend.TryCreate();
         if (_audio is not null)
@@ -109,8 +128,15 @@ public sealed class DesktopGame : Game
         HandleFullScreenKey();
         ApplyFullScreen();
         ApplyFrameSettings();
-        var view = new ViewTransform(_runtime.ScreenWidth, _runtime.ScreenHeight, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        _input!.Poll(view, IsActive);
+        var view = CurrentView();
+        if (_events is not null)
+        {
+            _input!.BeginFrame(view);
+        }
+        else
+        {
+            _input!.Poll(view, IsActive);
+        }
         var seconds = _options.FixedFrameSeconds ?? gameTime.ElapsedGameTime.TotalSeconds;
         _runtime.Step(seconds);
         _steps++;
@@ -143,6 +169,25 @@ public sealed class DesktopGame : Game
         }
     }
 
+    private ViewTransform CurrentView() =>
+        new(_runtime.ScreenWidth, _runtime.ScreenHeight, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    /// <summary>Shows the frame, then sleeps until the next is due unless the display's vertical sync paces the loop.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_presented == 1)
+        {
+            FirstFrameShown?.Invoke();
+        }
+
+        var wait = _pacer.NextWait(PacedFrameRate);
+        if (wait > TimeSpan.Zero)
+        {
+            Thread.Sleep(wait);
+        }
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         if (!_runtime.QuitRequested)
@@ -164,6 +209,7 @@ public sealed class DesktopGame : Game
                 ScreenCapture.Source = null;
             }
 
+            _events?.Dispose();
             _renderer?.Dispose();
             _audio?.Dispose();
         }
@@ -229,37 +275,51 @@ public sealed class DesktopGame : Game
         _f11Held = down;
     }
 
+    /// <summary>
+    /// Full screen is a borderless window of the display's size at its corner, which needs no window
+    /// manager and no mode change; the game view is letterboxed into it like into any window.
+    /// </summary>
     private void ApplyFullScreen()
     {
-        if (_runtime.FullScreen == _graphics.IsFullScreen)
+        if (_runtime.FullScreen == _fullScreen)
         {
             return;
         }
 
         _resizing = true;
-        if (_runtime.FullScreen)
+        _fullScreen = _runtime.FullScreen;
+        var display = WindowSystem.DisplayBounds(Window.Handle) ?? DefaultDisplay();
+        _graphics.IsFullScreen = false;
+        Window.IsBorderless = _fullScreen;
+        if (_fullScreen)
         {
-            EnterFullScreenSize();
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+            _graphics.ApplyChanges();
+            Window.Position = display.Location;
         }
         else
         {
             _graphics.PreferredBackBufferWidth = _windowedWidth;
             _graphics.PreferredBackBufferHeight = _windowedHeight;
+            _graphics.ApplyChanges();
+            Window.Position = new Point(display.X + ((display.Width - _windowedWidth) / 2), display.Y + ((display.Height - _windowedHeight) / 2));
         }
 
-        _graphics.IsFullScreen = _runtime.FullScreen;
-        _graphics.ApplyChanges();
         _resizing = false;
     }
 
-    private void EnterFullScreenSize()
+    private static Rectangle DefaultDisplay()
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        _graphics.PreferredBackBufferWidth = mode.Width;
-        _graphics.PreferredBackBufferHeight = mode.Height;
+        return new Rectangle(0, 0, mode.Width, mode.Height);
     }
 
-    /// <summary>Follows the game's frame pacing: with vertical sync the display paces frames and the target rate is ignored.</summary>
+    /// <summary>
+    /// Follows the game's frame pacing. Vertical sync is asked for when the game wants it; where the
+    /// driver does not give it (or it is off) the loop sleeps to the target frame rate, 60 unless the
+    /// game sets one.
+    /// </summary>
     private void ApplyFrameSettings()
     {
         var vSync = Application.vSyncCount;
@@ -271,13 +331,8 @@ public sealed class DesktopGame : Game
 
         _appliedVSync = vSync;
         _appliedFrameRate = frameRate;
+        IsFixedTimeStep = false;
         var repeatable = _options.FixedFrameSeconds.HasValue;
-        IsFixedTimeStep = !repeatable && vSync <= 0 && frameRate > 0;
-        if (IsFixedTimeStep)
-        {
-            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / frameRate);
-        }
-
         var sync = !repeatable && vSync > 0;
         if (_graphics.SynchronizeWithVerticalRetrace != sync)
         {
@@ -287,11 +342,15 @@ public sealed class DesktopGame : Game
                 _graphics.ApplyChanges();
             }
         }
+
+        var vSyncWorks = sync && GraphicsDevice is not null && WindowSystem.SwapInterval() is { } interval && interval != 0;
+        PacedFrameRate = vSyncWorks ? 0 : frameRate > 0 ? frameRate : DefaultFrameRate;
+        Debug.Log(vSyncWorks ? "Frames are paced by vertical sync." : $"Frames are paced to {PacedFrameRate} per second{(sync ? " (the driver gives no vertical sync)" : string.Empty)}.");
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (_resizing || _graphics.IsFullScreen)
+        if (_resizing || _fullScreen)
         {
             return;
         }
