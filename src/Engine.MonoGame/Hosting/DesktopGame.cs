@@ -125,7 +125,6 @@ public sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        HandleFullScreenKey();
         ApplyFullScreen();
         ApplyFrameSettings();
         var view = CurrentView();
@@ -140,6 +139,11 @@ public sealed class DesktopGame : Game
         var seconds = _options.FixedFrameSeconds ?? gameTime.ElapsedGameTime.TotalSeconds;
         _runtime.Step(seconds);
         _steps++;
+        if (_events is null ? FullScreenKeyPolled() : _runtime.Input.GetKeyDown(KeyCode.F11))
+        {
+            _runtime.FullScreen = !_runtime.FullScreen;
+        }
+
         if (_runtime.QuitRequested)
         {
             Exit();
@@ -264,15 +268,13 @@ public sealed class DesktopGame : Game
         return PngWriter.Encode(rgba, width, height);
     }
 
-    private void HandleFullScreenKey()
+    /// <summary>F11 as read from the keyboard once a frame, where the window's events cannot be watched.</summary>
+    private bool FullScreenKeyPolled()
     {
         var down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
-        if (down && !_f11Held)
-        {
-            _runtime.FullScreen = !_runtime.FullScreen;
-        }
-
+        var pressed = down && !_f11Held;
         _f11Held = down;
+        return pressed;
     }
 
     /// <summary>
