@@ -25,12 +25,18 @@ public sealed class DesktopGame : Game
     private DesktopInput? _input;
     private WindowEventWatch? _events;
     private readonly FramePacer _pacer = new(TimeProvider.System);
+    private readonly DrawListSnapshot _shown = new();
+    private (int Width, int Height) _shownSize;
+    private int _stillFrames;
     private bool _fullScreen;
     private MonoGameAudioBackend? _audio;
     private int _windowedWidth;
     private int _windowedHeight;
     private bool _resizing;
     private bool _f11Held;
+    /// <summary>A still picture is drawn again this often (in frames) all the same, in case the window system lost it.</summary>
+    private const int RedrawStillEvery = 60;
+
     /// <summary>The frame rate without vertical sync when the game sets none.</summary>
     public const int DefaultFrameRate = 60;
 
@@ -165,6 +171,8 @@ public sealed class DesktopGame : Game
         }
 
         _renderer!.Render(_runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, width, height, _runtime.FontMetrics);
+        _shown.Take(_runtime.DrawList);
+        _shownSize = (width, height);
         _presented++;
         base.Draw(gameTime);
         if (last)
@@ -176,6 +184,25 @@ public sealed class DesktopGame : Game
     private ViewTransform CurrentView() =>
         new(_runtime.ScreenWidth, _runtime.ScreenHeight, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
+    /// <summary>A frame that would look exactly like the one on screen is not drawn again: a still room costs no rasterising.</summary>
+    protected override bool BeginDraw()
+    {
+        if (!base.BeginDraw())
+        {
+            return false;
+        }
+
+        if (!CanSkipDraw())
+        {
+            _stillFrames = 0;
+            return true;
+        }
+
+        _stillFrames++;
+        Pace();
+        return false;
+    }
+
     /// <summary>Shows the frame, then sleeps until the next is due unless the display's vertical sync paces the loop.</summary>
     protected override void EndDraw()
     {
@@ -185,6 +212,19 @@ public sealed class DesktopGame : Game
             FirstFrameShown?.Invoke();
         }
 
+        Pace();
+    }
+
+    private bool CanSkipDraw()
+    {
+        var exposed = _events?.TakeExposed() ?? true;
+        var size = (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        return _presented > 0 && !exposed && _stillFrames < RedrawStillEvery && size == _shownSize &&
+            !_renderer!.Settling && !(_options.Frames is { } frames && _steps >= frames) && _shown.Matches(_runtime.DrawList);
+    }
+
+    private void Pace()
+    {
         var wait = _pacer.NextWait(PacedFrameRate);
         if (wait > TimeSpan.Zero)
         {

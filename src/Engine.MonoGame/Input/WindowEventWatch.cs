@@ -25,6 +25,7 @@ public sealed class WindowEventWatch : IDisposable
     private readonly IntPtr _filterPointer;
     private readonly ChangeWatch _remove;
     private bool _disposed;
+    private int _exposed;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
@@ -49,6 +50,9 @@ public sealed class WindowEventWatch : IDisposable
         return add is null || remove is null ? null : new WindowEventWatch(input, add, remove);
     }
 
+    /// <summary>Whether the window was shown, uncovered, resized or restored since the last call (its picture must be drawn again).</summary>
+    public bool TakeExposed() => Interlocked.Exchange(ref _exposed, 0) != 0;
+
     public void Dispose()
     {
         if (_disposed)
@@ -66,6 +70,11 @@ public sealed class WindowEventWatch : IDisposable
     {
         try
         {
+            if ((uint)Marshal.ReadInt32(e, 0) == WindowEvent && Marshal.ReadByte(e, 12) is 1 or 3 or 5 or 6 or 8 or 9 or 12)
+            {
+                Interlocked.Exchange(ref _exposed, 1);
+            }
+
             if (Translate(e) is { } input)
             {
                 _input.Handle(input);

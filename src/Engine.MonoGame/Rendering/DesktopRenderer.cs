@@ -51,6 +51,9 @@ public sealed class DesktopRenderer : IDisposable
 
     public ViewTransform LastView { get; private set; }
 
+    /// <summary>True while a new window scale waits to settle before art and glyphs are rasterised for it.</summary>
+    public bool Settling => _builder is not null && _pendingScale > 0f && MathF.Abs(_pendingScale - _scale) > 0.001f;
+
     /// <summary>
     /// Builds and submits one frame into <paramref name="output"/> (null: the window);
     /// <paramref name="viewWidth"/> × <paramref name="viewHeight"/> is the game view. Render textures
