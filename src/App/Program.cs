@@ -26,12 +26,6 @@ public static class Program
             return 2;
         }
 
-        if (options.Help)
-        {
-            Console.WriteLine(AppOptions.Usage);
-            return 0;
-        }
-
         PhoneSettings? phone = null;
         if (options.Phone)
         {
@@ -57,6 +51,24 @@ public static class Program
             Version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0",
             PersistentDataPath = options.DataDirectory ?? ApplicationSettings.DefaultPersistentDataPath(),
         });
+
+        // Scenes come from the registry, so --help and the unknown-scene error list every scene there is.
+        GameContent.Register();
+        PhoneDialogsScene.Register();
+        var scenes = SceneManager.GetRegisteredSceneNames();
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.HelpText(scenes));
+            return 0;
+        }
+
+        var scene = options.Scene ?? DefaultScene;
+        if (!SceneManager.IsSceneRegistered(scene))
+        {
+            Console.Error.WriteLine(AppOptions.UnknownScene(scene, scenes));
+            return 2;
+        }
+
         try
         {
             Directory.CreateDirectory(Application.persistentDataPath);
@@ -86,15 +98,6 @@ public static class Program
             // dialog either way: the phone answers those requests before asking its dialogs.
             IPhoneDialogs dialogs = options.Headless ? ScriptedPhoneDialogs.AnsweringYes() : new CanvasPhoneDialogs();
             PhoneSimulator.Install(phone, dialogs);
-        }
-
-        GameContent.Register();
-        PhoneDialogsScene.Register();
-        var scene = options.Scene ?? DefaultScene;
-        if (!SceneManager.IsSceneRegistered(scene))
-        {
-            Console.Error.WriteLine($"There is no scene named '{scene}'.");
-            return 2;
         }
 
         SceneManager.LoadScene(scene);

@@ -47,6 +47,21 @@ public sealed class AppRunTests : IDisposable
         Assert.Contains("Usage", flagOutput, StringComparison.Ordinal);
         Assert.Equal(2, badScene);
         Assert.Contains("nowhere", sceneOutput, StringComparison.Ordinal);
+        Assert.Contains($"The scenes are: ", sceneOutput, StringComparison.Ordinal);
+        Assert.Contains(ShowcaseScene.Name, sceneOutput, StringComparison.Ordinal);
+        Assert.Contains(Lanternfall.Content.TestRoom.TestRoomScene.Name, sceneOutput, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task HelpListsTheRegisteredScenes()
+    {
+        var (code, output) = await AppProcess.RunAsync(["--help"]);
+
+        Assert.Equal(0, code);
+        var scenes = output.Split('\n').Single(l => l.StartsWith("Scenes: ", StringComparison.Ordinal));
+        Assert.Contains(ShowcaseScene.Name, scenes, StringComparison.Ordinal);
+        Assert.Contains(Lanternfall.Content.TestRoom.TestRoomScene.Name, scenes, StringComparison.Ordinal);
+        Assert.Contains("phone-dialogs", scenes, StringComparison.Ordinal);
     }
 
     [XvfbFact]
