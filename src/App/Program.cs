@@ -18,6 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var startup = new StartupLog();
         var options = AppOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -100,10 +101,12 @@ public static class Program
             PhoneSimulator.Install(phone, dialogs);
         }
 
+        startup.Phase("engine and content ready");
+        startup.WatchFirstScene();
         SceneManager.LoadScene(scene);
         try
         {
-            return options.Headless ? RunHeadless(runtime, options.Frames!.Value) : RunWindow(runtime, options, fonts, artFolder);
+            return options.Headless ? RunHeadless(runtime, options.Frames!.Value) : RunWindow(runtime, options, fonts, artFolder, startup);
         }
         finally
         {
@@ -127,7 +130,7 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(EngineRuntime runtime, AppOptions options, FontFiles? fonts, string artFolder)
+    private static int RunWindow(EngineRuntime runtime, AppOptions options, FontFiles? fonts, string artFolder, StartupLog startup)
     {
         using var game = new DesktopGame(runtime, new DesktopOptions
         {
@@ -141,6 +144,8 @@ public static class Program
             Fonts = fonts,
             ArtFolder = artFolder,
         });
+        game.WindowOpened += () => startup.Phase("window open");
+        game.FirstFrameShown += () => startup.Phase("first frame shown");
         try
         {
             game.Run();
