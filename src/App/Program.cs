@@ -143,6 +143,7 @@ public static class Program
             PauseOnFocusLoss = options.ScreenshotPath is null,
             Fonts = fonts,
             ArtFolder = artFolder,
+            ArtCacheFolder = Path.Combine(Application.persistentDataPath, "Cache", "Art"),
         });
         game.WindowOpened += () => startup.Phase("window open");
         game.FirstFrameShown += () => startup.Phase("first frame shown");

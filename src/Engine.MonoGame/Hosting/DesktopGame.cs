@@ -1,3 +1,4 @@
+using Lanternfall.Engine.MonoGame.Art;
 using Lanternfall.Engine.MonoGame.Audio;
 using Lanternfall.Engine.MonoGame.Input;
 using Lanternfall.Engine.MonoGame.Rendering;
@@ -89,7 +90,7 @@ public sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        _renderer = new DesktopRenderer(GraphicsDevice, _options.Fonts, _options.ArtFolder);
+        _renderer = new DesktopRenderer(GraphicsDevice, _options.Fonts, _options.ArtFolder, new ArtRasterCache(_options.ArtCacheFolder));
         _input = new DesktopInput(_runtime.Input, Window);
         _input.BeginFrame(CurrentView());
         _events = WindowEventWatch.TryStart(_input);

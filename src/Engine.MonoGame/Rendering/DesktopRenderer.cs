@@ -1,4 +1,5 @@
 using FontStashSharp;
+using Lanternfall.Engine.MonoGame.Art;
 using Lanternfall.Engine.MonoGame.Text;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -18,6 +19,7 @@ public sealed class DesktopRenderer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly FontFiles? _fonts;
     private readonly string _artRoot;
+    private readonly ArtRasterCache? _rasters;
     private readonly GeometryDrawer _drawer;
     private readonly GpuRenderTargets _targets;
     private FontSystem? _fontSystem;
@@ -31,11 +33,12 @@ public sealed class DesktopRenderer : IDisposable
     private int _unsettled;
     private int _frames;
 
-    public DesktopRenderer(GraphicsDevice device, FontFiles? fonts, string artRoot)
+    public DesktopRenderer(GraphicsDevice device, FontFiles? fonts, string artRoot, ArtRasterCache? rasters = null)
     {
         _device = device;
         _fonts = fonts;
         _artRoot = artRoot;
+        _rasters = rasters;
         _drawer = new GeometryDrawer(device);
         _targets = new GpuRenderTargets(device, _drawer);
     }
@@ -65,6 +68,7 @@ public sealed class DesktopRenderer : IDisposable
         LastView = view;
         var builder = Prepare(view.Scale);
         _renderTextures!.Metrics = metrics;
+        _textures!.Prefetch(list.Commands);
         builder.Build(list, view, metrics);
         _device.SetRenderTarget(output);
         Submit(builder.Geometry, view, list.ClearColor);
@@ -122,7 +126,7 @@ public sealed class DesktopRenderer : IDisposable
         _unsettled = 0;
         _fontSystem = _fonts?.CreateFontSystem();
         _pages = new TexturePages(_device, _fontSystem);
-        _textures = new GpuTextureCache(_device, _pages, _artRoot, scale);
+        _textures = new GpuTextureCache(_device, _pages, _artRoot, scale, _rasters);
         _glyphs = _fontSystem is null ? NoGlyphs.Instance : new FontStashGlyphSource(_fontSystem, _device);
         _renderTextures = new RenderTextureSource(_textures, _glyphs, _targets);
         _builder = new DrawListBuilder(_renderTextures, _glyphs);
