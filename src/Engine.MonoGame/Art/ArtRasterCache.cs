@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using System.Security.Cryptography;
 
 namespace Lanternfall.Engine.MonoGame.Art;
 
@@ -67,8 +66,25 @@ public sealed class ArtRasterCache
             return null;
         }
 
-        var hash = Convert.ToHexString(SHA256.HashData(source), 0, 16);
-        return Path.Combine(_folder, string.Create(CultureInfo.InvariantCulture, $"{hash}-{width}x{height}.rgba"));
+        return Path.Combine(_folder, string.Create(CultureInfo.InvariantCulture, $"{ContentHash(source)}-{width}x{height}.rgba"));
+    }
+
+    /// <summary>
+    /// 128 bits of two FNV-1a passes with different starting values. The art is the game's own, so the
+    /// key only needs to change when the content does, and this keeps a cryptography library out of start-up.
+    /// </summary>
+    private static string ContentHash(byte[] source)
+    {
+        const ulong prime = 1099511628211;
+        var a = 14695981039346656037UL;
+        var b = 0x84222325CBF29CE4UL ^ (ulong)source.Length;
+        foreach (var value in source)
+        {
+            a = (a ^ value) * prime;
+            b = (b ^ value ^ 0x5A) * prime;
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"{a:x16}{b:x16}");
     }
 
     private static bool TryRead(string entry, int width, int height, out byte[] pixels)

@@ -46,6 +46,7 @@ public sealed class DesktopGame : Game
     private int _steps;
     private int _presented;
     private Func<int, int, byte[]?>? _capture;
+    private ThumbnailCapture? _thumbnails;
 
     public DesktopGame(EngineRuntime runtime, DesktopOptions options)
     {
@@ -255,6 +256,7 @@ public sealed class DesktopGame : Game
             }
 
             _events?.Dispose();
+            _thumbnails?.Dispose();
             _renderer?.Dispose();
             _audio?.Dispose();
         }
@@ -291,10 +293,7 @@ public sealed class DesktopGame : Game
         return pixels;
     }
 
-    /// <summary>
-    /// The last frame's game view as a small PNG. Drawn again at the window's size (so nothing is
-    /// rasterised anew) and averaged down; only ever done when asked, e.g. when the game saves.
-    /// </summary>
+    /// <summary>The last frame's game view as a small PNG; only ever made when asked, e.g. when the game saves.</summary>
     private byte[]? CaptureFramePng(int width, int height)
     {
         if (_renderer is null || _presented == 0 || GraphicsDevice is null)
@@ -302,14 +301,10 @@ public sealed class DesktopGame : Game
             return null;
         }
 
-        var targetWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
-        var targetHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        var pixels = RenderOffscreen(targetWidth, targetHeight);
-        var rgba = FrameScaler.Scale(pixels, targetWidth, _renderer.LastView.Viewport, width, height);
-        return PngWriter.Encode(rgba, width, height);
+        _thumbnails ??= new ThumbnailCapture(GraphicsDevice);
+        return _thumbnails.Capture(_renderer, _runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, _runtime.FontMetrics, width, height);
     }
 
-    /// <summary>F11 as read from the keyboard once a frame, where the window's events cannot be watched.</summary>
     private bool FullScreenKeyPolled()
     {
         var down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);

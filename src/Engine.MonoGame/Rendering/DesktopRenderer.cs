@@ -80,6 +80,23 @@ public sealed class DesktopRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws <paramref name="list"/> once more into <paramref name="output"/> (a picture of the frame, such
+    /// as a thumbnail) with the art and glyph rasters made for the window, however small the target: the
+    /// window's scale and its settling are left alone. Returns where the game view lies in the target.
+    /// </summary>
+    public ViewTransform RenderSnapshot(DrawList list, int viewWidth, int viewHeight, RenderTarget2D output, IFontMetrics metrics)
+    {
+        var view = new ViewTransform(viewWidth, viewHeight, output.Width, output.Height);
+        var builder = _builder ?? Prepare(new ViewTransform(viewWidth, viewHeight, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight).Scale);
+        _renderTextures!.Metrics = metrics;
+        _textures!.Prefetch(list.Commands);
+        builder.Build(list, view, metrics);
+        _device.SetRenderTarget(output);
+        Submit(builder.Geometry, view, list.ClearColor);
+        return view;
+    }
+
     /// <summary>Only the CPU half of the frame: fills <see cref="Geometry"/> without submitting it (benchmarks; render textures it shows are still drawn).</summary>
     public GeometryBatch BuildOnly(DrawList list, int viewWidth, int viewHeight, int targetWidth, int targetHeight, IFontMetrics metrics)
     {
