@@ -6,6 +6,7 @@ using Lanternfall.Engine.MonoGame.Art;
 using Lanternfall.Engine.MonoGame.Hosting;
 using Lanternfall.Engine.MonoGame.Rendering;
 using Lanternfall.Engine.MonoGame.Text;
+using Lanternfall.Engine.UI;
 using Microsoft.Xna.Framework;
 using Vector2 = System.Numerics.Vector2;
 
@@ -35,8 +36,8 @@ public static class FirstShowCosts
         ArtPixelReader.Install(artFolder);
         TestRoomScene.Register();
         SceneManager.LoadScene(TestRoomScene.Name);
-        var label = new LabelSystem();
-        runtime.AddSystem(FramePhase.Draw, label);
+        runtime.Step(1.0 / 60.0);
+        var label = NewLabel();
 
         using var game = new HostGame();
         game.RunOneFrame();
@@ -51,7 +52,7 @@ public static class FirstShowCosts
         var added = new List<double>();
         for (var round = 0; round < Rounds; round++)
         {
-            label.Text = new string(unseen.Slice(round * LabelLength, LabelLength));
+            label.text = new string(unseen.Slice(round * LabelLength, LabelLength));
             var first = Frame(runtime, renderer, game);
             var again = new List<double>();
             for (var i = 0; i < 9; i++)
@@ -82,11 +83,11 @@ public static class FirstShowCosts
         Console.WriteLine($"save thumbnail on the main thread: first {firstSave:0.00} ms, then {Median(later):0.00} ms (median of {later.Count}); picture at {path}");
     }
 
-    /// <summary>One engine step and one drawn frame; returns the milliseconds the main thread spent drawing it.</summary>
+    /// <summary>One engine step (text layout included) and one drawn frame; returns the milliseconds the main thread spent on both.</summary>
     private static double Frame(EngineRuntime runtime, DesktopRenderer renderer, HostGame game)
     {
-        runtime.Step(1.0 / 60.0);
         var clock = Stopwatch.StartNew();
+        runtime.Step(1.0 / 60.0);
         renderer.Render(runtime.DrawList, Width, Height, Width, Height, runtime.FontMetrics);
         game.GraphicsDevice.Present();
         return clock.Elapsed.TotalMilliseconds;
@@ -118,18 +119,21 @@ public static class FirstShowCosts
         return sorted[sorted.Count / 2];
     }
 
-    /// <summary>A label over the room, as a dialog line would appear.</summary>
-    private sealed class LabelSystem : IFrameSystem
+    /// <summary>A label on a canvas of its own over the room, as a dialog line would appear.</summary>
+    private static Label NewLabel()
     {
-        public string Text { get; set; } = string.Empty;
-
-        public void Tick(FramePhase phase)
-        {
-            if (Text.Length > 0)
-            {
-                EngineRuntime.Current.DrawList.AddText(Text, 0, Text.Length, new Vector2(80f, 300f), 32f, Lanternfall.Engine.Color.white);
-            }
-        }
+        var canvasObject = GameObject.CreateUI("Measured Canvas");
+        canvasObject.AddComponent<Canvas>().sortingOrder = 100;
+        canvasObject.AddComponent<CanvasScaler>();
+        var rt = (RectTransform)GameObject.CreateUI("Measured Label", canvasObject.transform).transform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.Zero;
+        rt.sizeDelta = new Vector2(1700f, 200f);
+        rt.anchoredPosition = new Vector2(960f, 300f);
+        var label = rt.gameObject.AddComponent<Label>();
+        label.fontSize = 32;
+        label.color = Lanternfall.Engine.Color.white;
+        return label;
     }
 
     /// <summary>A window-less game, only for its graphics device.</summary>

@@ -47,6 +47,10 @@ public sealed class DesktopGame : Game
     private int _presented;
     private Func<int, int, byte[]?>? _capture;
     private ThumbnailCapture? _thumbnails;
+    private Action<Scene>? _onSceneLoaded;
+    private Scene? _loadedScene;
+    private readonly List<GameObject> _roots = new();
+    private readonly List<UI.Label> _labels = new();
 
     public DesktopGame(EngineRuntime runtime, DesktopOptions options)
     {
@@ -108,6 +112,8 @@ public sealed class DesktopGame : Game
 
         _capture = CaptureFramePng;
         ScreenCapture.Source = _capture;
+        _onSceneLoaded = scene => _loadedScene = scene;
+        SceneManager.sceneLoaded += _onSceneLoaded;
     }
 
     protected override void OnActivated(object sender, EventArgs args)
@@ -172,6 +178,7 @@ public sealed class DesktopGame : Game
             return;
         }
 
+        PrewarmLoadedScene(width, height);
         _renderer!.Render(_runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, width, height, _runtime.FontMetrics);
         _shown.Take(_runtime.DrawList);
         _shownSize = (width, height);
@@ -181,6 +188,32 @@ public sealed class DesktopGame : Game
         {
             Exit();
         }
+    }
+
+    /// <summary>
+    /// The glyphs of every label of a scene that just loaded, hidden ones too, are rasterised before its
+    /// first frame, so a line that appears later (a dialog, a close-up) does not stall the frame it appears in.
+    /// </summary>
+    private void PrewarmLoadedScene(int width, int height)
+    {
+        if (_loadedScene is not { } scene)
+        {
+            return;
+        }
+
+        _loadedScene = null;
+        scene.GetRootGameObjects(_roots);
+        foreach (var root in _roots)
+        {
+            root.GetComponentsInChildren(true, _labels);
+            foreach (var label in _labels)
+            {
+                _renderer!.PrewarmText(label.text, label.fontSize, _runtime.ScreenWidth, _runtime.ScreenHeight, width, height, _runtime.FontMetrics);
+            }
+        }
+
+        _roots.Clear();
+        _labels.Clear();
     }
 
     private ViewTransform CurrentView() =>
@@ -253,6 +286,11 @@ public sealed class DesktopGame : Game
             if (ScreenCapture.Source == _capture)
             {
                 ScreenCapture.Source = null;
+            }
+
+            if (_onSceneLoaded is not null)
+            {
+                SceneManager.sceneLoaded -= _onSceneLoaded;
             }
 
             _events?.Dispose();

@@ -97,6 +97,28 @@ public sealed class DesktopRenderer : IDisposable
         return view;
     }
 
+    /// <summary>
+    /// Rasterises the glyphs of <paramref name="text"/> at <paramref name="fontSize"/> for a target of this
+    /// size ahead of its first showing (a scene's texts as it loads), so that no later frame stalls on them.
+    /// </summary>
+    public void PrewarmText(string text, float fontSize, int viewWidth, int viewHeight, int targetWidth, int targetHeight, IFontMetrics metrics)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0f)
+        {
+            return;
+        }
+
+        Prepare(new ViewTransform(viewWidth, viewHeight, targetWidth, targetHeight).Scale);
+        var raster = Math.Max(1, (int)MathF.Round(metrics.LineHeight(fontSize) * _scale));
+        foreach (var c in text)
+        {
+            if (!char.IsWhiteSpace(c))
+            {
+                _glyphs.TryGetGlyph(c, raster, out _);
+            }
+        }
+    }
+
     /// <summary>Only the CPU half of the frame: fills <see cref="Geometry"/> without submitting it (benchmarks; render textures it shows are still drawn).</summary>
     public GeometryBatch BuildOnly(DrawList list, int viewWidth, int viewHeight, int targetWidth, int targetHeight, IFontMetrics metrics)
     {
