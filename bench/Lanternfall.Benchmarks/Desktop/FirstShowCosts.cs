@@ -42,6 +42,9 @@ public static class FirstShowCosts
         using var game = new HostGame();
         game.RunOneFrame();
         using var renderer = new DesktopRenderer(game.GraphicsDevice, fonts, artFolder, new ArtRasterCache(Path.Combine(data, "Cache", "Art")));
+
+        // Made with the window, as the game does.
+        using var thumbnails = new ThumbnailCapture(game.GraphicsDevice);
         for (var i = 0; i < 10; i++)
         {
             Frame(runtime, renderer, game);
@@ -65,7 +68,6 @@ public static class FirstShowCosts
 
         Console.WriteLine($"first showing of a new {LabelLength}-character Chinese label adds {Median(added):0.00} ms to its frame (median of {Rounds}; each: {string.Join(", ", added.Select(a => a.ToString("0.00", CultureInfo.InvariantCulture)))})");
 
-        using var thumbnails = new ThumbnailCapture(game.GraphicsDevice);
         var clock = Stopwatch.StartNew();
         var png = thumbnails.Capture(renderer, runtime.DrawList, Width, Height, runtime.FontMetrics, 256, 144);
         var firstSave = clock.Elapsed.TotalMilliseconds;

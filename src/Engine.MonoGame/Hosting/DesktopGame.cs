@@ -110,6 +110,7 @@ public sealed class DesktopGame : Game
             AudioMixer.backend = _audio;
         }
 
+        _thumbnails = new ThumbnailCapture(GraphicsDevice);
         _capture = CaptureFramePng;
         ScreenCapture.Source = _capture;
         _onSceneLoaded = scene => _loadedScene = scene;
@@ -339,8 +340,7 @@ public sealed class DesktopGame : Game
             return null;
         }
 
-        _thumbnails ??= new ThumbnailCapture(GraphicsDevice);
-        return _thumbnails.Capture(_renderer, _runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, _runtime.FontMetrics, width, height);
+        return _thumbnails!.Capture(_renderer, _runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, _runtime.FontMetrics, width, height);
     }
 
     private bool FullScreenKeyPolled()

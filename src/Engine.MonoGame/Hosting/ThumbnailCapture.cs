@@ -21,6 +21,15 @@ public sealed class ThumbnailCapture : IDisposable
     public ThumbnailCapture(GraphicsDevice device)
     {
         _device = device;
+
+        // The scaling and encoding code is compiled (and its compression library loaded) off the main
+        // thread now, rather than during the session's first save.
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            var rgba = new byte[16 * 16 * 4];
+            FrameScaler.Scale(new XnaColor[32 * 32], 32, new Rectangle(0, 0, 32, 32), 16, 16, rgba);
+            PngWriter.Encode(rgba, 16, 16);
+        });
     }
 
     /// <summary>The game view of <paramref name="list"/> as a <paramref name="width"/> × <paramref name="height"/> PNG.</summary>
