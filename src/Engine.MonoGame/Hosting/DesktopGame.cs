@@ -154,6 +154,12 @@ public sealed class DesktopGame : Game
         var seconds = _options.FixedFrameSeconds ?? gameTime.ElapsedGameTime.TotalSeconds;
         _runtime.Step(seconds);
         _steps++;
+        if (_loadedScene is not null)
+        {
+            // A scene was just built: its art is rasterised on worker threads while the loop goes on to its first frame.
+            _renderer!.StartArtPrefetch(_runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, view.TargetWidth, view.TargetHeight);
+        }
+
         if (_events is null ? FullScreenKeyPolled() : _runtime.Input.GetKeyDown(KeyCode.F11))
         {
             _runtime.FullScreen = !_runtime.FullScreen;

@@ -97,6 +97,13 @@ public sealed class DesktopRenderer : IDisposable
         return view;
     }
 
+    /// <summary>Starts rasterising the art of <paramref name="list"/> on worker threads ahead of the frame that draws it.</summary>
+    public void StartArtPrefetch(DrawList list, int viewWidth, int viewHeight, int targetWidth, int targetHeight)
+    {
+        Prepare(new ViewTransform(viewWidth, viewHeight, targetWidth, targetHeight).Scale);
+        _textures!.StartPrefetch(list.Commands);
+    }
+
     /// <summary>
     /// Rasterises the glyphs of <paramref name="text"/> at <paramref name="fontSize"/> for a target of this
     /// size ahead of its first showing (a scene's texts as it loads), so that no later frame stalls on them.

@@ -25,6 +25,7 @@ public sealed class GpuTextureCache : ITextureSource, IDisposable
     private readonly ArtRasterCache _rasters;
     private readonly List<ArtRequest> _requests = new();
     private readonly HashSet<string> _requested = new(StringComparer.Ordinal);
+    private (ArtRequest[] Batch, Task Work)? _background;
 
     /// <summary>One piece of art to rasterise ahead of the frame that shows it.</summary>
     private sealed class ArtRequest(string key, string path, int width, int height)
@@ -55,11 +56,54 @@ public sealed class GpuTextureCache : ITextureSource, IDisposable
     }
 
     /// <summary>
+    /// Starts rasterising, on worker threads, the art these commands show that is not on the GPU yet (a
+    /// scene just built), while the main thread goes on; <see cref="Prefetch"/> collects the result.
+    /// </summary>
+    public void StartPrefetch(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (_background is not null)
+        {
+            return;
+        }
+
+        Collect(commands);
+        if (_requests.Count == 0)
+        {
+            return;
+        }
+
+        var batch = _requests.ToArray();
+        _requests.Clear();
+        _background = (batch, Task.Run(() => Rasterize(batch)));
+    }
+
+    /// <summary>
     /// Rasterises all art these commands show that is not on the GPU yet, in parallel off the main
     /// thread (reading the raster cache first), so a new scene's first frame waits for its slowest
     /// picture rather than for all of them in turn. Costs one lookup per command once everything is known.
     /// </summary>
     public void Prefetch(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (_background is var (started, work))
+        {
+            // The frame needs these pixels: wait for the workers, then upload on this thread (the GPU's).
+            work.GetAwaiter().GetResult();
+            _background = null;
+            PlaceAll(started);
+        }
+
+        Collect(commands);
+        if (_requests.Count == 0)
+        {
+            return;
+        }
+
+        Rasterize(_requests);
+        PlaceAll(_requests);
+        _requests.Clear();
+    }
+
+    private void Collect(ReadOnlySpan<DrawCommand> commands)
     {
         for (var i = 0; i < commands.Length; i++)
         {
@@ -75,14 +119,12 @@ public sealed class GpuTextureCache : ITextureSource, IDisposable
                 _requests.Add(new ArtRequest(key, path, width, height));
             }
         }
+    }
 
-        if (_requests.Count == 0)
+    private void Rasterize(IReadOnlyList<ArtRequest> requests) =>
+        Parallel.For(0, requests.Count, i =>
         {
-            return;
-        }
-
-        Parallel.ForEach(_requests, request =>
-        {
+            var request = requests[i];
             if (_rasters.TryGet(System.IO.Path.Combine(_artRoot, request.Path), request.Width, request.Height, out var pixels, out var error))
             {
                 request.Pixels = pixels;
@@ -92,13 +134,18 @@ public sealed class GpuTextureCache : ITextureSource, IDisposable
                 request.Error = error;
             }
         });
-        foreach (var request in _requests)
-        {
-            Place(request.Key, request.Path, request.Width, request.Height, request.Error is null ? request.Pixels : null, request.Error);
-        }
 
-        _requests.Clear();
-        _requested.Clear();
+    private void PlaceAll(IReadOnlyList<ArtRequest> requests)
+    {
+        foreach (var request in requests)
+        {
+            if (!_art.ContainsKey(request.Key))
+            {
+                Place(request.Key, request.Path, request.Width, request.Height, request.Error is null ? request.Pixels : null, request.Error);
+            }
+
+            _requested.Remove(request.Key);
+        }
     }
 
     public TextureRegion White => _pages.White;
