@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Measures the desktop figures in the real window under Xvfb with Mesa's software GL, running the
-# built app directly: first frame after process start (warm art cache and disk cache, median of 5),
+# built app directly: first frame after process start (warm art cache and disk cache, median of 5;
+# for the plain Release build and for the shipping form, published ahead-of-time compiled),
 # idle CPU in the attic over 10 s, peak resident memory in the attic at 1920 x 1080, then the one-off
 # costs (a new Chinese label's first frame, save thumbnails). Not a test: figures depend on the machine.
 # Usage: bash bench/measure-desktop.sh
@@ -11,7 +12,10 @@ dotnet build -c Release src/App -v q -nologo >/dev/null
 dotnet build -c Release bench/Lanternfall.Benchmarks -v q -nologo >/dev/null
 app=src/App/bin/Release/net10.0/Lanternfall
 data=$(mktemp -d)
-trap 'rm -rf "$data"' EXIT
+shipped=$(mktemp -d)
+trap 'rm -rf "$data" "$shipped"' EXIT
+rid=linux-$(uname -m | sed 's/x86_64/x64/;s/aarch64/arm64/')
+dotnet publish src/App -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o "$shipped" -v q -nologo >/dev/null
 screen="-screen 0 1920x1080x24"
 hz=$(getconf CLK_TCK)
 
@@ -19,13 +23,15 @@ hz=$(getconf CLK_TCK)
 xvfb-run -a -s "$screen" "$app" --frames 20 --data-dir "$data" >/dev/null 2>&1
 xvfb-run -a -s "$screen" "$app" --fullscreen --frames 20 --data-dir "$data" >/dev/null 2>&1
 
-firsts=()
-for _ in 1 2 3 4 5; do
-  ms=$(xvfb-run -a -s "$screen" "$app" --frames 20 --data-dir "$data" 2>&1 | sed -n 's/.*first frame shown at \([0-9]*\) ms.*/\1/p')
-  firsts+=("$ms")
-done
-median=$(printf '%s\n' "${firsts[@]}" | sort -n | sed -n 3p)
-echo "first frame of the start scene: ${median} ms after process start (median of 5: ${firsts[*]})"
+first_frame() {
+  local firsts=()
+  for _ in 1 2 3 4 5; do
+    firsts+=("$(xvfb-run -a -s "$screen" "$1" --frames 20 --data-dir "$data" 2>&1 | sed -n 's/.*first frame shown at \([0-9]*\) ms.*/\1/p')")
+  done
+  echo "$(printf '%s\n' "${firsts[@]}" | sort -n | sed -n 3p) ms after process start (median of 5: ${firsts[*]})"
+}
+echo "first frame of the start scene, Release build: $(first_frame "$app")"
+echo "first frame of the start scene, published ahead-of-time compiled: $(first_frame "$shipped/Lanternfall")"
 
 idle=$(xvfb-run -a -s "$screen" bash -c '
   "$0" --data-dir "$1" >/dev/null 2>&1 & p=$!
