@@ -101,6 +101,7 @@ public static class Program
             PhoneSimulator.Install(phone, dialogs);
         }
 
+        startup.ProcessStarted();
         startup.Phase("engine and content ready");
         startup.WatchFirstScene();
         SceneManager.LoadScene(scene);

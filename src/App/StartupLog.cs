@@ -19,6 +19,10 @@ internal sealed class StartupLog
     /// <summary>Milliseconds from the process's start to now.</summary>
     public double ElapsedMilliseconds => (DateTime.UtcNow - _processStart).TotalMilliseconds;
 
+    /// <summary>Logs when the process started, by the clock, for the phases that follow.</summary>
+    public void ProcessStarted() =>
+        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Start-up: process started at {_processStart:HH:mm:ss.fff} UTC."));
+
     /// <summary>Logs <paramref name="phase"/> the first time only.</summary>
     public void Phase(string phase)
     {

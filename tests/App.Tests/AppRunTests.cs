@@ -77,6 +77,12 @@ public sealed class AppRunTests : IDisposable
 
         Assert.True(code == 0, output);
         Assert.DoesNotContain("[error]", output, StringComparison.Ordinal);
+
+        // Each start-up phase is logged once, in order.
+        string[] phases = ["Start-up: process started", "Start-up: engine and content ready", "Start-up: window open", $"Start-up: first scene '{ShowcaseScene.Name}' built", "Start-up: first frame shown"];
+        var at = phases.Select(p => output.IndexOf(p, StringComparison.Ordinal)).ToList();
+        Assert.All(phases, p => Assert.Equal(1, output.Split(p).Length - 1));
+        Assert.Equal(at.Order(), at);
         var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(png), ColorComponents.RedGreenBlue);
         Assert.Equal(width, image.Width);
         Assert.Equal(height, image.Height);
