@@ -3,6 +3,7 @@ using Lanternfall.Engine.MonoGame.Input;
 using Lanternfall.Engine.MonoGame.Rendering;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Engine.UI;
+using Microsoft.Xna.Framework.Input;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Lanternfall.Engine.MonoGame.Tests.Input;
@@ -114,6 +115,33 @@ public sealed class DesktopInputTests : IDisposable
         Assert.Equal([1f, -2f], scrolled.Select(e => e.ScrollDelta));
         Assert.All(scrolled, e => Assert.Equal(new Vector2(960f, 810f), e.Position));
         Assert.True(tapped, "A key pressed and released within one frame was lost.");
+    }
+
+    [Fact]
+    public void WithoutAnEventStreamPolledStatesGiveTheWheelPerNotchAndAnInactiveWindowReleasesWhatIsHeld()
+    {
+        static MouseState Mouse(int notches, bool left = false) =>
+            new(480, 135, notches * DesktopInput.WheelNotch, left ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+        List<InputEvent> Polled(MouseState mouse, bool active = true, params Keys[] keys)
+        {
+            _input.Feed(mouse, new KeyboardState(keys), View, active);
+            _host.Step();
+            return State.FrameEvents.ToList();
+        }
+
+        Polled(Mouse(0));
+        var up = Polled(Mouse(1), true, Keys.Space);
+        var pressed = Polled(Mouse(1, left: true), true, Keys.Space);
+        var inactive = Polled(Mouse(3, left: true), false, Keys.Space);
+        var spaceReleased = State.GetKeyUp(KeyCode.Space);
+        var back = Polled(Mouse(4));
+
+        Assert.Equal(1f, Assert.Single(up, e => e.Kind == InputEventKind.Scroll).ScrollDelta);
+        Assert.Equal(new Vector2(960f, 810f), Assert.Single(pressed, e => e.Kind == InputEventKind.PointerDown).Position);
+        Assert.Single(inactive, e => e.Kind == InputEventKind.PointerUp);
+        Assert.DoesNotContain(inactive, e => e.Kind == InputEventKind.Scroll);
+        Assert.True(spaceReleased);
+        Assert.Equal(1f, Assert.Single(back, e => e.Kind == InputEventKind.Scroll).ScrollDelta);
     }
 
     [Theory]
