@@ -19,14 +19,28 @@ namespace Lanternfall.Engine.MonoGame.Hosting;
 /// </summary>
 public sealed class DesktopGame : Game
 {
+    /// <summary>The frame rate without vertical sync when the game sets none.</summary>
+    public const int DefaultFrameRate = 60;
+
+    /// <summary>
+    /// With vertical sync the loop still never runs faster than this, in case a driver accepts vertical
+    /// sync but does not wait for it (real vertical sync at up to this rate is never held back).
+    /// </summary>
+    private const int VSyncSafetyRate = 240;
+
+    /// <summary>A still picture is drawn again this often (in frames) all the same, in case the window system lost it.</summary>
+    private const int RedrawStillEvery = 60;
+
     private readonly EngineRuntime _runtime;
     private readonly DesktopOptions _options;
     private readonly GraphicsDeviceManager _graphics;
+    private readonly FramePacer _pacer = new(TimeProvider.System);
+    private readonly DrawListSnapshot _shown = new();
+    private readonly List<GameObject> _roots = new();
+    private readonly List<UI.Label> _labels = new();
     private DesktopRenderer? _renderer;
     private DesktopInput? _input;
     private WindowEventWatch? _events;
-    private readonly FramePacer _pacer = new(TimeProvider.System);
-    private readonly DrawListSnapshot _shown = new();
     private (int Width, int Height) _shownSize;
     private int _stillFrames;
     private bool _fullScreen;
@@ -35,12 +49,6 @@ public sealed class DesktopGame : Game
     private int _windowedHeight;
     private bool _resizing;
     private bool _f11Held;
-    /// <summary>A still picture is drawn again this often (in frames) all the same, in case the window system lost it.</summary>
-    private const int RedrawStillEvery = 60;
-
-    /// <summary>The frame rate without vertical sync when the game sets none.</summary>
-    public const int DefaultFrameRate = 60;
-
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = int.MinValue;
     private int _steps;
@@ -49,8 +57,6 @@ public sealed class DesktopGame : Game
     private ThumbnailCapture? _thumbnails;
     private Action<Scene>? _onSceneLoaded;
     private Scene? _loadedScene;
-    private readonly List<GameObject> _roots = new();
-    private readonly List<UI.Label> _labels = new();
 
     public DesktopGame(EngineRuntime runtime, DesktopOptions options)
     {
@@ -75,7 +81,7 @@ public sealed class DesktopGame : Game
     /// <summary>Raised once, right after the first frame was shown.</summary>
     public event Action? FirstFrameShown;
 
-    /// <summary>Frames per second the loop sleeps to (0: the display's vertical sync paces it), as last decided.</summary>
+    /// <summary>Frames per second the loop sleeps to at most, as last decided (with working vertical sync, only a safety cap).</summary>
     public double PacedFrameRate { get; private set; }
 
     /// <summary>The process exit code: 0 unless the screenshot could not be written.</summary>
@@ -103,6 +109,7 @@ public sealed class DesktopGame : Game
         {
             Debug.LogWarning("The window's event stream cannot be watched; input is read once a frame, so very short clicks may be missed.");
         }
+
         MonoGameAudioBackend.RegisterDecoders();
         _audio = MonoGameAudioBackend.TryCreate();
         if (_audio is not null)
@@ -151,6 +158,7 @@ public sealed class DesktopGame : Game
         {
             _input!.Poll(view, IsActive);
         }
+
         var seconds = _options.FixedFrameSeconds ?? gameTime.ElapsedGameTime.TotalSeconds;
         _runtime.Step(seconds);
         _steps++;
@@ -426,7 +434,7 @@ public sealed class DesktopGame : Game
         }
 
         var vSyncWorks = sync && GraphicsDevice is not null && WindowSystem.SwapInterval() is { } interval && interval != 0;
-        PacedFrameRate = vSyncWorks ? 0 : frameRate > 0 ? frameRate : DefaultFrameRate;
+        PacedFrameRate = vSyncWorks ? VSyncSafetyRate : frameRate > 0 ? frameRate : DefaultFrameRate;
         Debug.Log(vSyncWorks ? "Frames are paced by vertical sync." : $"Frames are paced to {PacedFrameRate} per second{(sync ? " (the driver gives no vertical sync)" : string.Empty)}.");
     }
 
