@@ -24,10 +24,12 @@ public sealed partial class FullScreenTests : IDisposable
     [XdotoolFact]
     public async Task FullScreenCoversTheDisplayAndF11GoesBackToTheWindow()
     {
+        var data = Path.Combine(_dir, "data");
         using var display = await VirtualDisplay.StartAsync(1600, 1000);
-        var app = AppProcess.RunAsync(["--fullscreen", "--frames", "300", "--data-dir", Path.Combine(_dir, "data")], display: display.Name);
+        var app = AppProcess.RunAsync(["--fullscreen", "--frames", "300", "--data-dir", data], display: display.Name);
         var window = (await display.XdotoolAsync("search", "--sync", "--name", "Lanternfall")).Split('\n')[0].Trim();
-        await Task.Delay(1500);
+        await AppProcess.WaitForFirstFrameAsync(data);
+        await Task.Delay(300);
 
         var full = await Geometry(display, window);
         await display.XdotoolAsync("mousemove", "--window", window, "100", "100", "key", "F11");

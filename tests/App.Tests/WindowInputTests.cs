@@ -28,15 +28,17 @@ public sealed class WindowInputTests : IDisposable
     [XdotoolFact]
     public async Task AOneMillisecondClickPressesAVPaintsBothArmsAndTheSliderFollowsWhileHeld()
     {
+        var data = Path.Combine(_dir, "data");
         using var display = await VirtualDisplay.StartAsync(1920, 1080);
         var png = Path.Combine(_dir, "mid-drag.png");
         // The frame count is the clock: paced at 60 per second, 360 frames leave time for the gestures, and the
         // screenshot is taken while the slider's button is still held.
         var app = AppProcess.RunAsync(
-            ["--scene", ShowcaseScene.Name, "--windowed", "1280x720", "--screenshot", png, "--frames", "360", "--data-dir", Path.Combine(_dir, "data")],
+            ["--scene", ShowcaseScene.Name, "--windowed", "1280x720", "--screenshot", png, "--frames", "360", "--data-dir", data],
             display: display.Name);
         var window = (await display.XdotoolAsync("search", "--sync", "--name", "Lanternfall")).Split('\n')[0].Trim();
-        await Task.Delay(1500);
+        await AppProcess.WaitForFirstFrameAsync(data);
+        await Task.Delay(300);
 
         var toggle = At(584f, 544f);
         await display.XdotoolAsync(["mousemove", "--window", window, .. toggle, "mousedown", "1", "sleep", "0.001", "mouseup", "1"]);
