@@ -2,6 +2,7 @@ using Lanternfall.Adventure;
 using Lanternfall.Content.Authoring;
 using Lanternfall.Content.Gallery;
 using Lanternfall.Content.Hud;
+using Lanternfall.Content.Story;
 using Lanternfall.Engine;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Scenes;
@@ -56,6 +57,7 @@ public static class TestRoomScene
         GameSetup.Install();
         Resources.RegisterAsset(TipsDatas.ResourcePath, TestRoomHints.Table);
         TestRoomViews.Declare();
+        StoryViews.Declare();
         ViewGallery.Register(ProgressVariable);
         Attic.Register();
         Landing.Register();
