@@ -6,7 +6,6 @@ using Lanternfall.Content.Story;
 using Lanternfall.Engine;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Scenes;
-using Lanternfall.Game.Tips;
 using Lanternfall.Content.Tips;
 using static Lanternfall.Content.TestRoom.TestRoomData;
 
@@ -55,7 +54,7 @@ public static class TestRoomScene
         Resources.RegisterAsset(AdventureSettings.ResourcePath, Settings);
         Resources.RegisterAsset(GameProgressSetting.ResourcePath, ProgressSetting);
         GameSetup.Install();
-        Resources.RegisterAsset(TipsDatas.ResourcePath, TestRoomHints.Table);
+        Hints.Register(ProgressVariable);
         TestRoomViews.Declare();
         StoryViews.Declare();
         ViewGallery.Register(ProgressVariable);
