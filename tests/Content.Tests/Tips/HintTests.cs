@@ -109,6 +109,22 @@ public sealed class HintTests : IDisposable
         _host.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(OfferGallery.ChapterScene, OfferGallery.PassedLine)]
+    [InlineData(OfferGallery.SkipScene, OfferGallery.SkippedLine)]
+    public void TheGalleryOpensAnOfferWhoseGrantSaysSo(string scene, string line)
+    {
+        var lines = new List<string>();
+        EventManager.OnStartSpeech += speech => lines.Add(speech.text);
+        _host.LoadScene(scene);
+        _host.RunUntil(() => (PassChapterPanel.Panel ?? SkipMiniGamePanel.Panel) is { activeSelf: true }, 30, "the offer");
+
+        // The desktop grants the advert at once.
+        _host.Tap((PassChapterPanel.Current?.btn_OK ?? SkipMiniGamePanel.Current!.btnWatch)!.gameObject);
+        _host.RunUntil(() => lines.Contains(line), 60, "the granted line");
+        _host.AssertNoErrors();
+    }
+
     private static string? PictureOf(TipsPanel panel) => (panel.Img_Tips!.sprite?.texture as Texture2D)?.ArtPath;
 
     private static GameObject MenuRoot(string menu) => AdventureServices.playerMenus!.GetMenuWithName(menu)!.canvasObject;
