@@ -92,6 +92,7 @@ public static class Program
         var artFolder = Path.Combine(AppContext.BaseDirectory, "art");
         ArtPixelReader.Install(artFolder);
         AdventureServices.SetService<IThumbnailProvider>(new ScreenCaptureThumbnailProvider());
+        SaveThumbnails.Decoder = PngThumbnailDecoder.Decode;
 
         if (phone is not null)
         {

@@ -2,9 +2,12 @@ using System.Numerics;
 using Lanternfall.Adventure;
 using Lanternfall.Content.Art;
 using Lanternfall.Content.Prefabs;
+using Lanternfall.Content.Shell;
+using Lanternfall.Content.TestRoom;
 using Lanternfall.Engine;
 using Lanternfall.Engine.Tweens;
 using Lanternfall.Engine.UI;
+using Lanternfall.Game.Progress;
 using Lanternfall.Game.Scenes;
 using Lanternfall.Game.Sdk;
 using Lanternfall.Game.Startup;
@@ -14,7 +17,7 @@ namespace Lanternfall.Content.Start;
 /// <summary>
 /// "start", the first scene: the title splash, then the start-up (package and remote configuration,
 /// on a phone the SDK, agreement, login and real-name check) with its status lines and error dialogs
-/// in the tip window, and finally the menu with the way into the attic.
+/// in the tip window, and finally the start menu.
 /// </summary>
 public static class StartScene
 {
@@ -52,6 +55,7 @@ public static class StartScene
     public static void Register()
     {
         GamePrefabs.Register();
+        ShellPrefab.Register();
         SceneManager.RegisterScene(Name, Build);
     }
 
@@ -64,6 +68,9 @@ public static class StartScene
 
         var splash = BuildSplash();
         var (lbVersion, lbDevice, systemInfo) = BuildLabels();
+
+        // The developer panel and a new game set the progress through the manager.
+        new GameObject("GameProgressManager").AddComponent<GameProgressManager>().linkedACGlobalVariable = TestRoomData.ProgressVariable;
 
         var services = new GameObject("StartupServices");
         services.AddComponent<WebPageRequest>();
