@@ -8,6 +8,9 @@ public sealed class AppOptions
     public const string Usage = """
         Usage: Lanternfall [options]
           --scene NAME        start in the scene NAME
+          --view NAME         open the detail view NAME over a plain backdrop with the room HUD
+          --give ID,ID        put these items in the inventory first
+          --tap X,Y@F         tap the 1920x1080 canvas point X,Y at frame F (repeatable; for screenshots)
           --data-dir DIR      keep settings, saves and the log in DIR
           --windowed WxH      open a window with a W by H drawing area (default 1280x720)
           --fullscreen        start in full screen (F11 switches)
@@ -32,6 +35,13 @@ public sealed class AppOptions
     public int WindowHeight { get; private set; } = 720;
     public bool FullScreen { get; private set; }
     public string? Scene { get; private set; }
+    public string? View { get; private set; }
+
+    /// <summary>Items given before play begins (--give).</summary>
+    public List<int> Give { get; } = new();
+
+    /// <summary>Scripted taps (--tap): canvas points and the frame of each.</summary>
+    public List<(float X, float Y, int Frame)> Taps { get; } = new();
     public bool Phone { get; private set; }
 
     /// <summary>Flags for the simulated phone side, passed on to it when --phone is given.</summary>
@@ -86,6 +96,19 @@ public sealed class AppOptions
                         break;
                     case "--scene":
                         options.Scene = Value();
+                        break;
+                    case "--view":
+                        options.View = Value();
+                        break;
+                    case "--give":
+                        foreach (var id in Value().Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+                        {
+                            options.Give.Add(PositiveInt(arg, id));
+                        }
+
+                        break;
+                    case "--tap":
+                        options.Taps.Add(Tap(Value()));
                         break;
                     case "--phone":
                         options.Phone = true;
@@ -153,6 +176,12 @@ public sealed class AppOptions
             options.Frames ??= 1;
         }
 
+        if (options.View is not null && options.Scene is not null)
+        {
+            error = "--view opens its own backdrop; it cannot be combined with --scene.";
+            return null;
+        }
+
         return options;
     }
 
@@ -164,6 +193,21 @@ public sealed class AppOptions
         }
 
         return value;
+    }
+
+    private static (float, float, int) Tap(string text)
+    {
+        var at = text.Split('@');
+        var xy = at[0].Split(',');
+        if (at.Length == 2 && xy.Length == 2 &&
+            float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) &&
+            float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) &&
+            int.TryParse(at[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) && frame > 0)
+        {
+            return (x, y, frame);
+        }
+
+        throw new FormatException($"--tap needs a point and a frame such as 960,540@30, not '{text}'.");
     }
 
     private static (int, int) Size(string text)

@@ -1,6 +1,9 @@
 using System.Reflection;
 using Lanternfall.Adventure;
+using Lanternfall.Content.Gallery;
+using Lanternfall.Content.Hud;
 using Lanternfall.Content.Start;
+using Lanternfall.Content.TestRoom;
 using Lanternfall.Engine;
 using Lanternfall.Engine.MonoGame.Art;
 using Lanternfall.Engine.MonoGame.Hosting;
@@ -106,7 +109,14 @@ public static class Program
 
         GameContent.Register();
         PhoneDialogsScene.Register();
-        var scene = options.Scene ?? DefaultScene;
+        StartingItems.Add(options.Give);
+        if (options.View is not null && !ViewGallery.Choose(options.View))
+        {
+            Console.Error.WriteLine($"There is no detail view named '{options.View}'.");
+            return 2;
+        }
+
+        var scene = options.View is not null ? ViewGallery.SceneName : options.Scene ?? DefaultScene;
         if (!SceneManager.IsSceneRegistered(scene))
         {
             Console.Error.WriteLine($"There is no scene named '{scene}'.");
@@ -114,6 +124,7 @@ public static class Program
         }
 
         SceneManager.LoadScene(scene);
+        ScriptedTaps.Install(runtime, options.Taps);
         try
         {
             return options.Headless ? RunHeadless(runtime, options.Frames!.Value) : RunWindow(runtime, options, fonts, artFolder);

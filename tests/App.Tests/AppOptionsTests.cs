@@ -25,6 +25,17 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
+    public void TheViewGalleryItemsAndTapsAreParsed()
+    {
+        var options = AppOptions.Parse(["--view", "DV_Attic_Door", "--give", "1, 2", "--tap", "960,540@30", "--tap", "70.5,900@90"], out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal("DV_Attic_Door", options.View);
+        Assert.Equal(new[] { 1, 2 }, options.Give);
+        Assert.Equal(new[] { (960f, 540f, 30), (70.5f, 900f, 90) }, options.Taps);
+    }
+
+    [Fact]
     public void DefaultsOpenAWindowAndAScreenshotDrawsOneFrame()
     {
         var plain = AppOptions.Parse([], out _)!;
@@ -59,6 +70,9 @@ public sealed class AppOptionsTests
     [InlineData("1280x720", "--windowed", "10x10")]
     [InlineData("needs --frames", "--headless")]
     [InlineData("cannot be combined", "--headless", "--frames", "2", "--screenshot", "a.png")]
+    [InlineData("positive whole number", "--give", "1,x")]
+    [InlineData("960,540@30", "--tap", "960,540")]
+    [InlineData("cannot be combined with --scene", "--view", "DV_Attic_Door", "--scene", "testroom")]
     public void MistakesAreExplained(string expected, params string[] args)
     {
         Assert.Null(AppOptions.Parse(args, out var error));

@@ -25,10 +25,16 @@ public sealed class AppRunTests : IDisposable
     [InlineData(ShowcaseScene.Name)]
     [InlineData(Lanternfall.Content.TestRoom.TestRoomScene.Name)]
     [InlineData(null)]
+    [InlineData("--view")]
     public async Task HeadlessRunStepsTheFramesAndExitsCleanly(string? scene)
     {
         var data = Path.Combine(_dir, "data");
-        string[] args = scene is null ? ["--headless", "--frames", "30", "--data-dir", data] : ["--headless", "--frames", "30", "--data-dir", data, "--scene", scene];
+        string[] args = scene switch
+        {
+            null => ["--headless", "--frames", "30", "--data-dir", data],
+            "--view" => ["--headless", "--frames", "30", "--data-dir", data, "--view", "DV_Attic_Locker", "--give", "1"],
+            _ => ["--headless", "--frames", "30", "--data-dir", data, "--scene", scene],
+        };
 
         var (code, output) = await AppProcess.RunAsync(args);
 
@@ -56,6 +62,9 @@ public sealed class AppRunTests : IDisposable
     public async Task BadCommandLinesAndUnknownScenesExitWithTwo()
     {
         var (badFlag, flagOutput) = await AppProcess.RunAsync(["--fly"]);
+        var (badView, viewOutput) = await AppProcess.RunAsync(["--headless", "--frames", "1", "--data-dir", _dir, "--view", "DV_Nowhere"]);
+        Assert.Equal(2, badView);
+        Assert.Contains("DV_Nowhere", viewOutput, StringComparison.Ordinal);
         var (badScene, sceneOutput) = await AppProcess.RunAsync(["--headless", "--frames", "1", "--data-dir", _dir, "--scene", "nowhere"]);
 
         Assert.Equal(2, badFlag);

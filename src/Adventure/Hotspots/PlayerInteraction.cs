@@ -59,6 +59,9 @@ public sealed class PlayerInteraction : Behaviour
     /// <summary>True while the highlight key highlights the room's hotspots.</summary>
     public bool isHighlightingAll => _highlightingAll;
 
+    /// <summary>True while the highlight key is held in normal play, whether the room or a detail view over it shows the marks.</summary>
+    public bool isHighlightKeyHeld => Input.GetKey(highlightKey) && IsInNormalPlay();
+
     /// <summary>
     /// A tap on <paramref name="hotspot"/>. Returns true when an interaction was run or is waiting for
     /// the player to arrive; false when the tap was ignored (not normal play, hotspot off, nothing to run).
@@ -226,7 +229,8 @@ public sealed class PlayerInteraction : Behaviour
 
     protected override void Update()
     {
-        var held = Input.GetKey(highlightKey) && IsInNormalPlay();
+        // A detail view covers the room: its own tappable parts are marked by the game, not the room's hotspots.
+        var held = isHighlightKeyHeld && !PlayerMenus.ShowingSceneDetail;
         if (held || _highlightingAll)
         {
             SetHighlightAll(held);

@@ -4,12 +4,16 @@ using Lanternfall.Engine;
 namespace Lanternfall.Game.Scenes;
 
 /// <summary>
-/// Plugs the game's own parts into the framework: the word clue collection on the persistent engine
-/// and the overlay drawing of the framework's cursor and camera fade. Call once at start-up, before
+/// Plugs the game's own parts into the framework: the word clue collection on the persistent engine,
+/// the overlay drawing of the framework's cursor and camera fade, and the marks on a detail view's
+/// tappable parts while the highlight key is held. Call once at start-up, before
 /// the first scene loads (or at any time: parts missing from a running engine are added).
 /// </summary>
 public sealed class GameSetup : Behaviour, IPersistentEngineComponent
 {
+    [NonSerialized]
+    private DetailViewHighlighter? _highlighter;
+
     public static void Install()
     {
         RuntimeWordClues.Install();
@@ -17,6 +21,17 @@ public sealed class GameSetup : Behaviour, IPersistentEngineComponent
     }
 
     void IPersistentEngineComponent.OnPersistentEngineStart() => UIOverlayToolkit.UseForFrameworkDrawing();
+
+    protected override void OnEnable() =>
+        EngineRuntime.Current.AddSystem(FramePhase.Draw, _highlighter ??= new DetailViewHighlighter(), DetailViewHighlighter.DrawOrder);
+
+    protected override void OnDisable()
+    {
+        if (_highlighter is not null)
+        {
+            EngineRuntime.Current.RemoveSystem(FramePhase.Draw, _highlighter);
+        }
+    }
 
     void IPersistentEngineComponent.OnRestartGame()
     {

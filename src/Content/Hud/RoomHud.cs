@@ -1,21 +1,37 @@
 using System.Numerics;
 using Lanternfall.Adventure;
+using Lanternfall.Content.Art;
 using Lanternfall.Content.Prefabs;
+using Lanternfall.Game.Progress;
 using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Scenes;
 
-namespace Lanternfall.Content.TestRoom;
+namespace Lanternfall.Content.Hud;
 
-/// <summary>The menus of the test room: the inventory bar, the in-game buttons, the clue book and the subtitles.</summary>
-public static class TestRoomMenus
+/// <summary>
+/// The room HUD every room and view shares: the inventory bar, the in-game buttons (bag, clue book,
+/// and the places kept for the hint and pause buttons), the clue book, the document view and the
+/// subtitles, plus the detail-view canvas a room's close-ups live on.
+/// </summary>
+public static class RoomHud
 {
-    public const string InventoryPath = "TestRoom/InventoryMenu";
-    public const string InGamePath = "TestRoom/InGameMenu";
-    public const string CluePath = "TestRoom/ClueMenu";
-    public const string SubtitlesPath = "TestRoom/SubtitlesMenu";
+    public const string InventoryMenu = "Inventory";
+    public const string InGameMenu = "InGame";
+    public const string ClueMenu = "Clue";
+    public const string DocumentMenu = "Document";
+    public const string SubtitlesMenu = "Subtitles";
+
+    public const string InventoryPath = "Hud/InventoryMenu";
+    public const string InGamePath = "Hud/InGameMenu";
+    public const string CluePath = "Hud/ClueMenu";
+    public const string DocumentPath = "Hud/DocumentMenu";
+    public const string SubtitlesPath = "Hud/SubtitlesMenu";
 
     public const int InventorySortingOrder = 50;
+    public const int DetailSortingOrder = 100;
+    public const int ClueSortingOrder = 200;
+    public const int DocumentSortingOrder = 250;
 
     internal static readonly Color Ink = new(0.94f, 0.89f, 0.78f, 1f);
     internal static readonly Color Dark = new(0.09f, 0.08f, 0.09f, 0.92f);
@@ -23,14 +39,82 @@ public static class TestRoomMenus
     internal static readonly Color Muted = new(0.29f, 0.43f, 0.47f, 1f);
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    private static AudioClip? s_PickUp;
+
+    static RoomHud()
+    {
+        StaticState.RegisterReset(static () => s_PickUp = null);
+    }
     private static readonly Vector2 Right = new(1f, 0.5f);
 
-    internal static void Register()
+    /// <summary>Registers the HUD's templates and the game's own UI templates.</summary>
+    public static void Register()
     {
+        GamePrefabs.Register();
         Resources.RegisterPrefab(InventoryPath, BuildInventory);
         Resources.RegisterPrefab(InGamePath, BuildInGame);
         Resources.RegisterPrefab(CluePath, BuildClueBook);
+        Resources.RegisterPrefab(DocumentPath, BuildDocumentView);
         Resources.RegisterPrefab(SubtitlesPath, BuildSubtitles);
+    }
+
+    /// <summary>The HUD's menus, added to the framework's settings.</summary>
+    public static void AddMenus(AdventureSettings settings)
+    {
+        settings.menus.Add(new MenuDefinition(InventoryMenu, AppearType.Manual) { prefabPath = InventoryPath });
+        settings.menus.Add(new MenuDefinition(InGameMenu, AppearType.DuringGameplayInScene, 0.2f) { prefabPath = InGamePath });
+        settings.menus.Add(new MenuDefinition(ClueMenu, AppearType.Manual, 0.2f) { prefabPath = CluePath });
+        settings.menus.Add(new MenuDefinition(DocumentMenu, AppearType.OnViewDocument, 0.2f) { prefabPath = DocumentPath });
+        settings.menus.Add(new MenuDefinition(SubtitlesMenu, AppearType.WhenSpeechPlays) { prefabPath = SubtitlesPath });
+    }
+
+    /// <summary>
+    /// The detail-view canvas of a room: views narrow the inventory bar and raise it above them, and
+    /// leaving detail mode brings the bar back as the room shows it.
+    /// </summary>
+    public static UISceneDetailManager BuildDetailCanvas()
+    {
+        var canvas = UiFactory.Canvas("SceneDetails", DetailSortingOrder);
+        var root = canvas.gameObject;
+        root.SetActive(false);
+        var manager = root.AddComponent<UISceneDetailManager>();
+        root.AddComponent<Sound>();
+        manager.openSceneDetailInventoryActionListAsset = InventoryList("OpenSceneDetailInventory", MenuChangeType.TurnOnMenu);
+        manager.closeSceneDetailInventoryActionListAsset = InventoryList("CloseSceneDetailInventory", MenuChangeType.TurnOffMenu);
+        manager.onExitSceneDetail = InventoryList("ExitSceneDetail", MenuChangeType.TurnOnMenu);
+        root.SetActive(true);
+        return manager;
+    }
+
+    /// <summary>The room camera: the 1920 × 1080 canvas at 100 pixels a unit, centred on the origin.</summary>
+    public static Camera BuildCamera()
+    {
+        var cameraObject = new GameObject("MainCamera") { tag = Camera.MainCameraTag };
+        cameraObject.transform.position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 5.4f;
+        camera.backgroundColor = Color.black;
+        return camera;
+    }
+
+    /// <summary>The short chime of picking something up.</summary>
+    public static AudioClip PickUpSound => s_PickUp ??= AudioSynth.Chime(1320f, 0.45f);
+
+    /// <summary>The list a room runs when it starts: the inventory bar is on in the rooms, and items handed over on the command line are given.</summary>
+    public static ActionListAsset RoomStartList()
+    {
+        var asset = InventoryList("RoomStart", MenuChangeType.TurnOnMenu);
+        asset.actions.Insert(0, new ActionCallEvent { eventCalls = StartingItems.GiveOnce });
+        return asset;
+    }
+
+    private static ActionListAsset InventoryList(string name, MenuChangeType change)
+    {
+        var asset = new ActionListAsset(name) { actionListType = ActionListType.RunInBackground };
+        asset.actions.Add(new ActionMenuState { changeType = change, menuToChange = InventoryMenu, doFade = false });
+        return asset;
     }
 
     private static GameObject BuildInventory()
@@ -52,8 +136,8 @@ public static class TestRoomMenus
 
         var title = UiFactory.Label("Title", bar, new Vector2(1f, 1f), new Vector2(-154, -70), new Vector2(300, 60), "物品", 40, Ink);
         title.rectTransform.pivot = Centre;
-        var close = UiFactory.Button("Close", bar, new Vector2(1f, 1f), new Vector2(-340, -70), new Vector2(84, 84), Color.white, string.Empty, 0, Ink, TestRoomArt.Sprite("button_round.svg", 120, 120));
-        close.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOffMenu(TestRoomData.InventoryMenu, false));
+        var close = UiFactory.Button("Close", bar, new Vector2(1f, 1f), new Vector2(-340, -70), new Vector2(84, 84), Color.white, string.Empty, 0, Ink, HudSprite("button_round.svg"));
+        close.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOffMenu(InventoryMenu, false));
 
         var scrollRect = UiFactory.Rect("ScrollView", bar, Right, new Vector2(-154, 20), new Vector2(220, 780));
         var scroll = scrollRect.gameObject.AddComponent<ScrollRect>();
@@ -80,14 +164,17 @@ public static class TestRoomMenus
 
     private static GameObject BuildInventoryCell(Transform parent)
     {
-        var frame = UiFactory.Image(UICustomACInventory.itemTemplateName, parent, Centre, Vector2.Zero, new Vector2(200, 200), Color.white, TestRoomArt.Sprite("cell_frame.svg", 200, 200));
+        var frame = UiFactory.Image(UICustomACInventory.itemTemplateName, parent, Centre, Vector2.Zero, new Vector2(200, 200), Color.white, ContentArt.Sprite("hud/cell_frame.svg", 200, 200));
         var cell = frame.gameObject.AddComponent<UICustomACInventoryItem>();
         cell.imgFrame = frame;
         cell.spNormal = frame.sprite;
-        cell.spSelected = TestRoomArt.Sprite("cell_frame_selected.svg", 200, 200);
+        cell.spSelected = ContentArt.Sprite("hud/cell_frame_selected.svg", 200, 200);
         cell.imgIcon = UiFactory.Image("Icon", frame.transform, Centre, Vector2.Zero, new Vector2(150, 150), Color.white);
         cell.imgIcon.raycastTarget = false;
-        cell.lbName = UiFactory.Label("Name", frame.transform, new Vector2(0.5f, 0f), new Vector2(0, -22), new Vector2(260, 40), string.Empty, 26, Ink);
+        // Held down, the cell shows what the item is over its icon (inside the cell: the bar's mask clips the rest).
+        cell.lbName = UiFactory.Label("Name", frame.transform, Centre, Vector2.Zero, new Vector2(180, 180), string.Empty, 24, Ink);
+        cell.lbName.raycastTarget = false;
+        cell.lbName.transform.localScale = Vector3.Zero;
         frame.gameObject.SetActive(false);
         return frame.gameObject;
     }
@@ -97,10 +184,52 @@ public static class TestRoomMenus
         var canvas = UiFactory.Canvas("InGameMenu", 40);
         var root = canvas.gameObject;
         var content = UiFactory.Stretch("Content", root.transform);
-        var rightTop = UiFactory.Rect("RightTop", content, new Vector2(1f, 1f), new Vector2(-520, -80), new Vector2(240, 120));
-        var clue = UiFactory.Button("Btn_Clue", rightTop, Centre, new Vector2(-60, 0), new Vector2(100, 100), Color.white, string.Empty, 0, Ink, TestRoomArt.Sprite("book.svg", 120, 120));
-        clue.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOnMenu(TestRoomData.ClueMenu));
-        UiFactory.Label("ClueLabel", rightTop, Centre, new Vector2(-60, -70), new Vector2(120, 36), "线索", 26, Ink);
+
+        // Right of the room, left of the inventory bar: the hint button's place, the clue book, the bag,
+        // and the place of the pause (settings) button; the clue and settings paths are the ones the
+        // blinking tutorial hint looks for.
+        var rightTop = UiFactory.Rect("RightTop", content, new Vector2(1f, 1f), new Vector2(-740, -80), new Vector2(640, 150));
+        RoundButton(rightTop, "Btn_Tips", new Vector2(-240, 0), null, "提示").gameObject.SetActive(false);
+        var clue = RoundButton(rightTop, "Btn_Clue", new Vector2(-80, 0), "book.svg", "线索");
+        clue.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOnMenu(ClueMenu));
+        var bag = RoundButton(rightTop, "Btn_Bag", new Vector2(80, 0), "bag.svg", "物品");
+        bag.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOnMenu(InventoryMenu, false));
+        RoundButton(rightTop, "Btn_Settings", new Vector2(240, 0), null, "暂停").gameObject.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A round HUD button with its word under it; without art it is an empty place kept for a later button.</summary>
+    private static Button RoundButton(Transform parent, string name, Vector2 position, string? art, string word)
+    {
+        var button = UiFactory.Button(name, parent, Centre, position, new Vector2(100, 100), Color.white, string.Empty, 0, Ink, art is null ? null : HudSprite(art));
+        UiFactory.Label("Word", button.transform, Centre, new Vector2(0, -72), new Vector2(140, 36), word, 26, Ink).raycastTarget = false;
+        return button;
+    }
+
+    private static GameObject BuildDocumentView()
+    {
+        var canvas = UiFactory.Canvas("DocumentMenu", DocumentSortingOrder);
+        var root = canvas.gameObject;
+        UiFactory.Stretch("Dim", root.transform).gameObject.AddComponent<Image>().color = new Color(0.055f, 0.1f, 0.17f, 0.88f);
+        var picture = UiFactory.Rect("Picture", root.transform, Centre, new Vector2(-380, 0), new Vector2(600, 800));
+        var image = picture.gameObject.AddComponent<RawImage>();
+        image.raycastTarget = false;
+
+        var infoRect = UiFactory.Rect("Info", root.transform, Centre, new Vector2(420, 0), new Vector2(760, 820));
+        var info = infoRect.gameObject.AddComponent<CanvasGroup>();
+        UiFactory.Image("Plate", infoRect, Centre, Vector2.Zero, new Vector2(760, 820), new Color(0.12f, 0.2f, 0.28f, 0.95f)).raycastTarget = false;
+        UiFactory.Image("Edge", infoRect, new Vector2(0f, 0.5f), new Vector2(3, 0), new Vector2(6, 820), Gold).raycastTarget = false;
+        var title = UiFactory.Label("Title", infoRect, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(680, 70), string.Empty, 46, Gold);
+        var text = UiFactory.Label("Text", infoRect, Centre, new Vector2(0, -10), new Vector2(660, 560), string.Empty, 34, Ink, TextAnchor.UpperLeft);
+        text.lineSpacing = 1.3f;
+        var close = UiFactory.Button("Close", infoRect, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(240, 80), Gold, "收起", 34, Dark);
+        close.onClick.AddPersistentListener(static () => AdventureServices.runtimeDocuments?.CloseDocument());
+
+        root.AddComponent<UIDocument>().info = info;
+        var view = root.AddComponent<DocumentView>();
+        view.picture = image;
+        view.lbTitle = title;
+        view.lbText = text;
         return root;
     }
 
@@ -111,8 +240,8 @@ public static class TestRoomMenus
         UiFactory.Stretch("Dim", root.transform).gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.6f);
         var book = UiFactory.Image("Book", root.transform, Centre, Vector2.Zero, new Vector2(1500, 900), new Color(0.86f, 0.8f, 0.67f, 1f));
         UiFactory.Image("Spine", book.transform, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(1500, 40), new Color(0.36f, 0.25f, 0.18f, 1f));
-        var close = UiFactory.Button("Return", book.transform, new Vector2(1f, 1f), new Vector2(-50, -50), new Vector2(84, 84), Color.white, string.Empty, 0, Ink, TestRoomArt.Sprite("button_round.svg", 120, 120));
-        close.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOffMenu(TestRoomData.ClueMenu));
+        var close = UiFactory.Button("Return", book.transform, new Vector2(1f, 1f), new Vector2(-50, -50), new Vector2(84, 84), Color.white, string.Empty, 0, Ink, HudSprite("button_round.svg"));
+        close.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOffMenu(ClueMenu));
 
         var tabNormal = Flat(new Color(0.74f, 0.68f, 0.55f, 1f));
         var tabSelected = Flat(new Color(0.95f, 0.91f, 0.8f, 1f));
@@ -225,6 +354,8 @@ public static class TestRoomMenus
         subtitle.speakerName = speakerName;
         return root;
     }
+
+    private static Sprite HudSprite(string file) => ContentArt.Sprite("hud/" + file, 120, 120);
 
     /// <summary>A plain one-colour sprite (tab and cell backgrounds).</summary>
     private static Sprite Flat(Color color)

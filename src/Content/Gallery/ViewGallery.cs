@@ -1,0 +1,61 @@
+using Lanternfall.Adventure;
+using Lanternfall.Content.Authoring;
+using Lanternfall.Content.Hud;
+using Lanternfall.Engine;
+using Lanternfall.Game.Progress;
+using Lanternfall.Game.Scenes;
+
+namespace Lanternfall.Content.Gallery;
+
+/// <summary>
+/// "view-gallery", for authors and tests: one declared detail view, chosen by name, open over a plain
+/// backdrop with the room HUD, without walking to it. Closing it leaves the empty backdrop.
+/// </summary>
+public static class ViewGallery
+{
+    public const string SceneName = "view-gallery";
+
+    private static readonly Color Backdrop = new(0.055f, 0.1f, 0.17f, 1f);
+
+    private static string? s_View;
+    private static int s_ProgressVariable = -1;
+
+    static ViewGallery()
+    {
+        StaticState.RegisterReset(static () => s_View = null);
+    }
+
+    /// <summary>Registers the gallery scene; the story's progress lives in <paramref name="progressVariable"/>.</summary>
+    public static void Register(int progressVariable)
+    {
+        s_ProgressVariable = progressVariable;
+        SceneManager.RegisterScene(SceneName, Build);
+    }
+
+    /// <summary>Chooses the view the gallery opens; false when no view has that name.</summary>
+    public static bool Choose(string viewName)
+    {
+        if (Views.Find(viewName) is null)
+        {
+            return false;
+        }
+
+        s_View = viewName;
+        return true;
+    }
+
+    private static void Build()
+    {
+        var start = RoomHud.RoomStartList();
+        new GameObject("SceneSettings").AddComponent<SceneSettings>().actionListAssetOnStart = start;
+        var progress = new GameObject("GameProgressManager");
+        progress.AddComponent<GameProgressManager>().linkedACGlobalVariable = s_ProgressVariable;
+        RoomHud.BuildCamera().backgroundColor = Backdrop;
+
+        var manager = RoomHud.BuildDetailCanvas();
+        if (s_View is not null && Views.Find(s_View) is { } definition)
+        {
+            start.actions.Add(new ActionSceneDetailOpen { sceneDetailToOpen = definition.Build(manager), isInstant = true });
+        }
+    }
+}
