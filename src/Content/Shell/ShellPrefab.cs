@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanternfall.Content.Hud;
 using Lanternfall.Content.Prefabs;
 using Lanternfall.Content.Start;
 using Lanternfall.Content.TestRoom;
@@ -34,6 +35,7 @@ public static class ShellPrefab
     {
         Resources.RegisterPrefab(GameShell.ResourcePath, Build);
         SceneDisplayNames.Register(TestRoomScene.Name, "阁楼");
+        SceneDisplayNames.Register(TestRoomScene.LandingName, "楼梯平台");
         GameShell.Install();
     }
 
@@ -46,7 +48,8 @@ public static class ShellPrefab
         var shell = root.AddComponent<GameShell>();
         shell.startSceneName = StartScene.Name;
         shell.newGameSceneName = TestRoomScene.Name;
-        shell.backClosesMenus.Add(TestRoomData.ClueMenu);
+        shell.backClosesMenus.Add(RoomHud.DocumentMenu);
+        shell.backClosesMenus.Add(RoomHud.ClueMenu);
         shell.pauseMenu = BuildPause(root.transform);
         shell.saveSlots = BuildSaveSlots(root.transform);
         shell.settings = BuildSettings(root.transform);
@@ -162,7 +165,7 @@ public static class ShellPrefab
         settings.toggleFullscreen = Switch("Fullscreen", panel, new Vector2(-20, -150), "全屏");
         settings.fullscreenRow = settings.toggleFullscreen.gameObject;
         var ads = Switch("PersonalizedAds", panel, new Vector2(-20, -240), "个性化广告推荐");
-        ads.gameObject.AddComponent<PersonalizeAd>().globalVarId = 0;
+        ads.gameObject.AddComponent<PersonalizeAd>().globalVarId = TestRoomData.PersonalisedAdsVariable;
 
         settings.btnControls = Action("Controls", panel, new Vector2(0.5f, 0f), new Vector2(-150, 90), new Vector2(280, 84), "操作说明", 36);
         settings.btnClose = Action("Close", panel, new Vector2(0.5f, 0f), new Vector2(150, 90), new Vector2(280, 84), "完成", 36, primary: true);
