@@ -15,6 +15,8 @@ public sealed class AutoSaver : Behaviour
     /// <summary>The slot the autosave lives in; the player's own saves take the others.</summary>
     public const int AutoSaveSlot = 0;
 
+    public const int SceneStartDelayFrames = 20;
+
     [NonSerialized]
     private int _dueFrame = -1;
 
@@ -94,7 +96,8 @@ public sealed class AutoSaver : Behaviour
         SaveNow();
     }
 
-    private void OnStartScene() => Request(1);
+    // A few frames on, so the picture is the room and not the frame before the change.
+    private void OnStartScene() => Request(SceneStartDelayFrames);
 
     private void OnVariableChange(GameVariable variable)
     {
