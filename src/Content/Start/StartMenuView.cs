@@ -33,13 +33,13 @@ internal static class StartMenuView
         layout.spacing = 18;
         layout.childAlignment = TextAnchor.LowerCenter;
         var start = Button(column, "StartGame", StartButtonText, 0, primary: true);
-        start.onClick.AddPersistentListener(static () => GameShell.Instance?.RequestNewGame());
+        start.onClick.AddPersistentListener(static () => { if (IsCurrent()) { GameShell.Instance?.RequestNewGame(); } });
         var resume = Button(column, "ContinueGame", "继续游戏", 1);
-        resume.onClick.AddPersistentListener(static () => GameShell.Instance?.Continue());
+        resume.onClick.AddPersistentListener(static () => { if (IsCurrent()) { GameShell.Instance?.Continue(); } });
         resume.gameObject.SetActive(false);
-        Button(column, "LoadGame", "读取存档", 2).onClick.AddPersistentListener(static () => GameShell.Instance?.OpenSaveSlots(saving: false));
-        Button(column, "Settings", "设置", 3).onClick.AddPersistentListener(static () => GameShell.Instance?.OpenSettings());
-        Button(column, "QuitGame", "退出游戏", 4).onClick.AddPersistentListener(GameShell.QuitGame);
+        Button(column, "LoadGame", "读取存档", 2).onClick.AddPersistentListener(static () => { if (IsCurrent()) { GameShell.Instance?.OpenSaveSlots(saving: false); } });
+        Button(column, "Settings", "设置", 3).onClick.AddPersistentListener(static () => { if (IsCurrent()) { GameShell.Instance?.OpenSettings(); } });
+        Button(column, "QuitGame", "退出游戏", 4).onClick.AddPersistentListener(static () => { if (IsCurrent()) { GameShell.QuitGame(); } });
 
         var area = UiFactory.Image(CheatAreaName, panel.transform, new Vector2(0f, 1f), new Vector2(90, -90), new Vector2(180, 180), Color.clear);
 
@@ -56,6 +56,9 @@ internal static class StartMenuView
         view.requireInventory = false;
         return view;
     }
+
+    /// <summary>The menu acts only while it is the current view, not under the tip window's dialogs.</summary>
+    private static bool IsCurrent() => UISceneDetailManager.Instance?.curSceneDtail?.GetComponent<UIStartMenu>() is not null;
 
     private static Button Button(Transform column, string name, string text, int row, bool primary = false) =>
         ShellStyle.Action(name, column, new Vector2(0.5f, 1f), new Vector2(0, -50 - (row * 102)), new Vector2(440, 84), text, 40, primary);

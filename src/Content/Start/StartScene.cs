@@ -80,8 +80,9 @@ public static class StartScene
         var manager = views.gameObject.AddComponent<UISceneDetailManager>();
         manager.openSceneDetailInventoryActionListAsset = new ActionListAsset("OpenSceneDetailInventory") { actionListType = ActionListType.RunInBackground };
         manager.closeSceneDetailInventoryActionListAsset = new ActionListAsset("CloseSceneDetailInventory") { actionListType = ActionListType.RunInBackground };
-        var tipView = BuildTipWindowView(views.transform);
+        // The menu first, so the tip window's status lines and error dialogs are drawn over it.
         var menuView = StartMenuView.Build(views.transform);
+        var tipView = BuildTipWindowView(views.transform);
 
         var starter = new GameObject("GameStarter").AddComponent<GameStarter>();
         starter.sceneDetailTipWindow = tipView;
