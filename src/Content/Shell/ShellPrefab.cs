@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanternfall.Content.Gallery;
 using Lanternfall.Content.Hud;
 using Lanternfall.Content.Prefabs;
 using Lanternfall.Content.Start;
@@ -48,6 +49,7 @@ public static class ShellPrefab
         var shell = root.AddComponent<GameShell>();
         shell.startSceneName = StartScene.Name;
         shell.newGameSceneName = TestRoomScene.Name;
+        shell.notRooms.Add(ViewGallery.SceneName);
         shell.backClosesMenus.Add(RoomHud.DocumentMenu);
         shell.backClosesMenus.Add(RoomHud.ClueMenu);
         shell.pauseMenu = BuildPause(root.transform);

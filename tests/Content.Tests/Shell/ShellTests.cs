@@ -159,12 +159,21 @@ public sealed class ShellTests : IDisposable
         Assert.True(_rig.Start.MenuShowing);
 
         _rig.NewGame();
+
+        // A close-up with the clue book over it: the book closes first, then the close-up, then the pause menu opens.
+        var views = FindObjectOf<UISceneDetailManager>()!;
+        var closeUp = EngineObject.FindObjectsOfType<UISceneDetail>(includeInactive: true).First(v => v.btnReturn is not null);
+        views.Open(closeUp, 0f);
+        _rig.Host.Step(2);
         AdventureServices.playerMenus!.TurnOnMenu(RoomHud.ClueMenu);
         _rig.Host.Step(20);
-        var locker = FindObjectOf<UISceneDetailManager>()!;
         _rig.Escape();
         Assert.False(AdventureServices.playerMenus.IsMenuOn(RoomHud.ClueMenu));
+        Assert.True(views.ShowingSceneDetail);
+        _rig.Escape();
+        Assert.False(views.ShowingSceneDetail);
         Assert.False(TheShell.pauseMenu!.IsShowing);
+        _rig.Host.Step(40);
 
         _rig.Escape();
         Assert.True(TheShell.pauseMenu.IsShowing);
@@ -174,7 +183,46 @@ public sealed class ShellTests : IDisposable
         _rig.Escape();
         Assert.False(TheShell.pauseMenu.IsShowing);
         Assert.False(AdventureServices.stateHandler!.IsPaused());
-        Assert.NotNull(locker);
+    }
+
+    [Fact]
+    public void NewGameEmptiesTheHintStoresPerRunRecordAndAsksFirstWhenAnAutosaveWouldBeReplaced()
+    {
+        var cleared = 0;
+        HintRunRecord.Clearing += () => cleared++;
+        _rig.ToMenu();
+        _rig.NewGame();
+        Assert.Equal(1, cleared);
+        FindObjectOf<GameProgressManager>()!.SetProgress(TestRoomData.KeyFoundProgress);
+        _rig.Host.Step(2);
+        _rig.Escape();
+        _rig.Tap("MainMenu");
+        _rig.WaitForMenu();
+
+        _rig.Tap("StartGame");
+        Assert.Equal(2, cleared);
+        Assert.Equal(GameShell.NewGameQuestion, TheShell.confirm!.Text);
+        _rig.Tap("No");
+        Assert.Equal(Lanternfall.Content.Start.StartScene.Name, ActiveScene);
+        _rig.NewGame();
+        Assert.Equal(TestRoomData.ArrivedProgress, Progress);
+        Assert.False(AdventureServices.runtimeInventory!.IsCarryingItem(TestRoomData.KeyItem));
+    }
+
+    [Theory]
+    [InlineData("7", true)]
+    [InlineData("38", true)]
+    [InlineData("180", false)]
+    public void OnAPhoneTheBackKeyLeavesThroughTheStoresExitOrQuits(string channel, bool storeExit)
+    {
+        using var rig = new Lanternfall.Content.Tests.Start.StartRig(phone: true, "--auto-agree", "--auto-login", "--verified", "--channel", channel);
+        TestRoomScene.Register();
+        rig.Enter();
+        rig.Until(() => rig.MenuShowing, "the menu");
+        Assert.False(Application.isQuitting);
+        rig.Host.PressKey(KeyCode.Escape);
+        rig.Until(() => Application.isQuitting, "the quit");
+        Assert.Equal(storeExit, rig.Host.Logs.Any(l => l.Message.Contains("funName = exit,", StringComparison.Ordinal)));
     }
 
     [Fact]

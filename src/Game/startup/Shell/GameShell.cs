@@ -64,8 +64,14 @@ public sealed class GameShell : Behaviour
 
     public static GameShell? Instance => s_Instance is { IsDestroyed: false } shell ? shell : null;
 
-    /// <summary>The player is in a room: a scene with a progress manager that is not the start scene.</summary>
-    public static bool InRoom => GameStarter.Instance is null && FindObjectOfType<GameProgressManager>() is not null;
+    /// <summary>Scenes with a progress manager that are tools, not rooms (never autosaved, no pause menu).</summary>
+    public List<string> notRooms = new();
+
+    /// <summary>The player is in a room: a scene with a progress manager that is neither the start scene nor a tool.</summary>
+    public static bool InRoom =>
+        GameStarter.Instance is null &&
+        FindObjectOfType<GameProgressManager>() is not null &&
+        !(Instance?.notRooms.Contains(SceneManager.GetActiveScene().name) ?? false);
 
     /// <summary>The shell screens open now, the last opened last.</summary>
     public IReadOnlyList<ShellScreen> OpenScreens => _open;

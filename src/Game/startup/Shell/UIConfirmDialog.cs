@@ -1,3 +1,4 @@
+using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Scenes;
 
@@ -20,6 +21,9 @@ public sealed class UIConfirmDialog : ShellScreen
 
     [NonSerialized]
     private Action? _onYes;
+
+    [NonSerialized]
+    private System.Numerics.Vector2? _yesPosition;
 
     public string Text => lbText?.text ?? string.Empty;
 
@@ -56,6 +60,13 @@ public sealed class UIConfirmDialog : ShellScreen
         }
 
         btnNo?.gameObject.SetActive(showNo);
+
+        // Alone, the one button sits in the middle.
+        if (btnYes?.transform is RectTransform yes)
+        {
+            _yesPosition ??= yes.anchoredPosition;
+            yes.anchoredPosition = showNo ? _yesPosition.Value : new System.Numerics.Vector2(0f, _yesPosition.Value.Y);
+        }
     }
 
     private void Yes()
