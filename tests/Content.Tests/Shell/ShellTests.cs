@@ -145,6 +145,53 @@ public sealed class ShellTests : IDisposable
     }
 
     [Fact]
+    public void ASavesPictureIsTheRoomAsItWasBeforeThePauseMenuOpened()
+    {
+        var frames = new FrameThumbnails();
+        AdventureServices.SetService<IThumbnailProvider>(frames);
+        _rig.ToMenu();
+        _rig.NewGame();
+        frames.Frame = 7;
+        _rig.Escape();
+        frames.Frame = 8; // the pause menu is on screen now
+        _rig.Tap("Save");
+        _rig.Tap("NewSave");
+        var slot = Saves.foundSaveFiles.Single(i => i.slotId == 1);
+        Assert.Equal(7, slot.thumbnailPng![^1]);
+
+        // Once the room goes on, the pictures follow the screen again.
+        _rig.Escape();
+        _rig.Escape();
+        FindObjectOf<GameProgressManager>()!.SetProgress(TestRoomData.NoteReadProgress);
+        _rig.Host.Step(2);
+        Assert.Equal(8, Saves.store.Load(AutoSaver.AutoSaveSlot).save!.header.thumbnailPng![^1]);
+    }
+
+    [Fact]
+    public void ADamagedSlotWithAGoodBackupIsRestoredFromItsCard()
+    {
+        _rig.ToMenu();
+        _rig.NewGame();
+        _rig.Escape();
+        _rig.Tap("Save");
+        _rig.Tap("NewSave");
+        _rig.Host.Tap(TheShell.saveSlots!.Cards.Single(c => c.SlotId == 1).btnSave!.gameObject);
+        Assert.Equal(UISaveSlots.OverwriteQuestion, TheShell.confirm!.Text);
+        _rig.Tap("Yes"); // the first save of slot 1 is its backup now
+        File.WriteAllText(Saves.store.GetSlotPath(1), "{ torn");
+        _rig.Escape();
+        _rig.Tap("Load");
+
+        var card = TheShell.saveSlots.Cards.Single(c => c.SlotId == 1);
+        Assert.Equal(UISaveSlotCard.DamagedWithBackupText, card.lbState!.text);
+        Assert.False(card.btnLoad!.gameObject.activeSelf);
+        _rig.Host.Tap(card.btnRestore!.gameObject);
+        card = TheShell.saveSlots.Cards.Single(c => c.SlotId == 1);
+        Assert.True(card.btnLoad!.gameObject.activeSelf);
+        Assert.Equal("阁楼", card.lbRoom!.text);
+    }
+
+    [Fact]
     public void EscapeClosesTheTopmostThingFirstAndInTheRoomOpensThePauseMenu()
     {
         _rig.ToMenu();
@@ -225,6 +272,28 @@ public sealed class ShellTests : IDisposable
         Assert.Equal(storeExit, rig.Host.Logs.Any(l => l.Message.Contains("funName = exit,", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("180", true)]
+    [InlineData("12", false)]
+    public void ThePersonalisedAdvertSwitchShowsOnItsChannelsAndKeepsTheFrameworksPreference(string channel, bool shown)
+    {
+        using var rig = new Lanternfall.Content.Tests.Start.StartRig(phone: true, "--auto-agree", "--auto-login", "--verified", "--channel", channel);
+        TestRoomScene.Register();
+        rig.Enter();
+        rig.Until(() => rig.MenuShowing && rig.Starter.sceneDetailMenu!.GetComponent<Lanternfall.Engine.UI.CanvasGroup>()!.alpha >= 1f, "the menu");
+        rig.Host.Tap(Button("Settings")!.gameObject);
+        rig.Host.Step(2);
+        var ads = EngineObject.FindObjectOfType<Lanternfall.Game.Sdk.PersonalizeAd>(includeInactive: true)!;
+        Assert.Equal(shown, ads.gameObject.activeInHierarchy);
+        Assert.False(TheShell.settings!.fullscreenRow!.activeSelf); // no full screen on a phone
+        if (shown)
+        {
+            Assert.True(ads.toggle!.isOn);
+            rig.Host.Tap(ads.gameObject);
+            Assert.False(GlobalVariables.GetBooleanValue(TestRoomData.PersonalisedAdsVariable));
+        }
+    }
+
     [Fact]
     public void TheQuitButtonAsksOnTheDesktopAndQuittingWritesTheAutosave()
     {
@@ -250,6 +319,10 @@ public sealed class ShellTests : IDisposable
         _rig.Host.Tap(_rig.Host.ScreenPointOf(settings.sliderMusic!.gameObject) - new System.Numerics.Vector2(ToScreen(settings.sliderMusic.gameObject) * 0.5f, 0));
         _rig.Host.Tap(settings.toggleSubtitles!.gameObject);
         Assert.False(GameOptions.Instance.subtitles);
+        Assert.False(Screen.fullScreen);
+        _rig.Host.Tap(settings.toggleFullscreen!.gameObject);
+        Assert.True(Screen.fullScreen);
+        Assert.False(FindObjectOf<Lanternfall.Game.Sdk.PersonalizeAd>() is not null); // no such channel on the desktop
         Assert.InRange(GameOptions.Instance.musicVolume, 0f, 0.1f);
         _rig.Tap("Close");
         Assert.Equal(0, PlayerPrefs.GetInt(GameOptions.SubtitlesKey, 1));
@@ -269,5 +342,13 @@ public sealed class ShellTests : IDisposable
         Assert.True(AdventureServices.runtimeInventory!.IsCarryingItem(TestRoomData.KeyItem));
         Assert.Contains(TestRoomData.NoteDocument, AdventureServices.runtimeDocuments!.collectedDocuments);
         Assert.True(AdventureServices.runtimeWordClues!.IsCollected(TestRoomData.BellClue));
+    }
+
+    /// <summary>Stands in for the window's capture: a PNG signature followed by the number of the frame on screen.</summary>
+    private sealed class FrameThumbnails : IThumbnailProvider
+    {
+        public byte Frame { get; set; }
+
+        public byte[]? CaptureThumbnailPng(int width, int height) => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, Frame];
     }
 }
