@@ -27,6 +27,14 @@ public sealed class AppOptions
           --help              show this text
         """;
 
+    /// <summary>The usage text with the names <paramref name="scenes"/> that --scene accepts.</summary>
+    public static string HelpText(IReadOnlyList<string> scenes) =>
+        Usage + Environment.NewLine + "Scenes: " + string.Join(", ", scenes);
+
+    /// <summary>The message for a --scene name that is not among <paramref name="scenes"/>.</summary>
+    public static string UnknownScene(string scene, IReadOnlyList<string> scenes) =>
+        $"There is no scene named '{scene}'. The scenes are: {string.Join(", ", scenes)}.";
+
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
     public string? DataDirectory { get; private set; }

@@ -24,18 +24,13 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var startup = new StartupLog();
         var options = AppOptions.Parse(args, out var error);
         if (options is null)
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(AppOptions.Usage);
             return 2;
-        }
-
-        if (options.Help)
-        {
-            Console.WriteLine(AppOptions.Usage);
-            return 0;
         }
 
         PhoneSettings? phone = null;
@@ -64,6 +59,30 @@ public static class Program
             PersistentDataPath = options.DataDirectory ?? ApplicationSettings.DefaultPersistentDataPath(),
             LocalClock = static () => DateTime.Now,
         });
+
+        // Scenes come from the registry, so --help and the unknown-scene error list every scene there is.
+        GameContent.Register();
+        PhoneDialogsScene.Register();
+        var scenes = SceneManager.GetRegisteredSceneNames();
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.HelpText(scenes));
+            return 0;
+        }
+
+        if (options.View is not null && !ViewGallery.Choose(options.View))
+        {
+            Console.Error.WriteLine($"There is no detail view named '{options.View}'.");
+            return 2;
+        }
+
+        var scene = options.View is not null ? ViewGallery.SceneName : options.Scene ?? DefaultScene;
+        if (!SceneManager.IsSceneRegistered(scene))
+        {
+            Console.Error.WriteLine(AppOptions.UnknownScene(scene, scenes));
+            return 2;
+        }
+
         try
         {
             Directory.CreateDirectory(Application.persistentDataPath);
@@ -108,27 +127,15 @@ public static class Program
             UmengSDK.Client = new PhoneAnalyticsClient(simulator.Analytics);
         }
 
-        GameContent.Register();
-        PhoneDialogsScene.Register();
         StartingItems.Add(options.Give);
-        if (options.View is not null && !ViewGallery.Choose(options.View))
-        {
-            Console.Error.WriteLine($"There is no detail view named '{options.View}'.");
-            return 2;
-        }
-
-        var scene = options.View is not null ? ViewGallery.SceneName : options.Scene ?? DefaultScene;
-        if (!SceneManager.IsSceneRegistered(scene))
-        {
-            Console.Error.WriteLine($"There is no scene named '{scene}'.");
-            return 2;
-        }
-
+        startup.ProcessStarted();
+        startup.Phase("engine and content ready");
+        startup.WatchFirstScene();
         SceneManager.LoadScene(scene);
         ScriptedTaps.Install(runtime, options.Taps);
         try
         {
-            return options.Headless ? RunHeadless(runtime, options.Frames!.Value) : RunWindow(runtime, options, fonts, artFolder);
+            return options.Headless ? RunHeadless(runtime, options.Frames!.Value) : RunWindow(runtime, options, fonts, artFolder, startup);
         }
         finally
         {
@@ -152,7 +159,7 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(EngineRuntime runtime, AppOptions options, FontFiles? fonts, string artFolder)
+    private static int RunWindow(EngineRuntime runtime, AppOptions options, FontFiles? fonts, string artFolder, StartupLog startup)
     {
         using var game = new DesktopGame(runtime, new DesktopOptions
         {
@@ -167,7 +174,10 @@ public static class Program
             PauseOnFocusLoss = options.ScreenshotPath is null,
             Fonts = fonts,
             ArtFolder = artFolder,
+            ArtCacheFolder = Path.Combine(Application.persistentDataPath, "Cache", "Art"),
         });
+        game.WindowOpened += () => startup.Phase("window open");
+        game.FirstFrameShown += () => startup.Phase("first frame shown");
         try
         {
             game.Run();

@@ -1,7 +1,31 @@
+using System.Text.RegularExpressions;
+
 namespace Lanternfall.App.Tests;
 
-public sealed class AppOptionsTests
+public sealed partial class AppOptionsTests
 {
+    [Fact]
+    public void TheReadmeAndTheHelpListTheSameFlags()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Lanternfall.slnx")))
+        {
+            folder = folder.Parent;
+        }
+
+        Assert.NotNull(folder);
+        var table = File.ReadAllLines(Path.Combine(folder.FullName, "README.md")).Where(l => l.StartsWith("| `--", StringComparison.Ordinal));
+        var readme = Flags(string.Join('\n', table));
+        var help = Flags(AppOptions.Usage + PhoneSim.Settings.PhoneCommandLine.Usage);
+
+        Assert.Equal(help, readme);
+    }
+
+    private static SortedSet<string> Flags(string text) => new(FlagPattern().Matches(text).Select(m => m.Value), StringComparer.Ordinal);
+
+    [GeneratedRegex("--[a-z][a-z-]*")]
+    private static partial Regex FlagPattern();
+
     [Fact]
     public void EveryFlagIsParsed()
     {

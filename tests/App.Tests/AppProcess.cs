@@ -51,7 +51,7 @@ internal static class AppProcess
         return process;
     }
 
-    public static async Task<(int ExitCode, string Output)> RunAsync(IEnumerable<string> appArgs, bool underXvfb = false)
+    public static async Task<(int ExitCode, string Output)> RunAsync(IEnumerable<string> appArgs, bool underXvfb = false, string? display = null)
     {
         var start = new ProcessStartInfo
         {
@@ -71,6 +71,11 @@ internal static class AppProcess
         else
         {
             start.FileName = DotNet;
+        }
+
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
         }
 
         start.ArgumentList.Add(AppDll);
@@ -94,5 +99,30 @@ internal static class AppProcess
         }
 
         return (process.ExitCode, (await stdout) + (await stderr));
+    }
+
+    /// <summary>Waits until the game's log in <paramref name="dataDirectory"/> says its first frame is on screen.</summary>
+    public static async Task WaitForFirstFrameAsync(string dataDirectory)
+    {
+        var log = Path.Combine(dataDirectory, "Logs", "player.log");
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        while (true)
+        {
+            try
+            {
+                using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                using var reader = new StreamReader(stream);
+                if ((await reader.ReadToEndAsync(timeout.Token)).Contains("Start-up: first frame shown", StringComparison.Ordinal))
+                {
+                    return;
+                }
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                // Not written yet.
+            }
+
+            await Task.Delay(50, timeout.Token);
+        }
     }
 }

@@ -71,6 +71,21 @@ public sealed class AppRunTests : IDisposable
         Assert.Contains("Usage", flagOutput, StringComparison.Ordinal);
         Assert.Equal(2, badScene);
         Assert.Contains("nowhere", sceneOutput, StringComparison.Ordinal);
+        Assert.Contains($"The scenes are: ", sceneOutput, StringComparison.Ordinal);
+        Assert.Contains(ShowcaseScene.Name, sceneOutput, StringComparison.Ordinal);
+        Assert.Contains(Lanternfall.Content.TestRoom.TestRoomScene.Name, sceneOutput, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task HelpListsTheRegisteredScenes()
+    {
+        var (code, output) = await AppProcess.RunAsync(["--help"]);
+
+        Assert.Equal(0, code);
+        var scenes = output.Split('\n').Single(l => l.StartsWith("Scenes: ", StringComparison.Ordinal));
+        Assert.Contains(ShowcaseScene.Name, scenes, StringComparison.Ordinal);
+        Assert.Contains(Lanternfall.Content.TestRoom.TestRoomScene.Name, scenes, StringComparison.Ordinal);
+        Assert.Contains("phone-dialogs", scenes, StringComparison.Ordinal);
     }
 
     [XvfbFact]
@@ -86,6 +101,12 @@ public sealed class AppRunTests : IDisposable
 
         Assert.True(code == 0, output);
         Assert.DoesNotContain("[error]", output, StringComparison.Ordinal);
+
+        // Each start-up phase is logged once, in order.
+        string[] phases = ["Start-up: process started", "Start-up: engine and content ready", "Start-up: window open", $"Start-up: first scene '{ShowcaseScene.Name}' built", "Start-up: first frame shown"];
+        var at = phases.Select(p => output.IndexOf(p, StringComparison.Ordinal)).ToList();
+        Assert.All(phases, p => Assert.Equal(1, output.Split(p).Length - 1));
+        Assert.Equal(at.Order(), at);
         var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(png), ColorComponents.RedGreenBlue);
         Assert.Equal(width, image.Width);
         Assert.Equal(height, image.Height);

@@ -2,6 +2,7 @@ using Lanternfall.Adventure;
 using Lanternfall.Content.Authoring;
 using Lanternfall.Content.Gallery;
 using Lanternfall.Content.Hud;
+using Lanternfall.Content.Story;
 using Lanternfall.Engine;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Scenes;
@@ -53,6 +54,7 @@ public static class TestRoomScene
         Resources.RegisterAsset(GameProgressSetting.ResourcePath, ProgressSetting);
         GameSetup.Install();
         TestRoomViews.Declare();
+        StoryViews.Declare();
         ViewGallery.Register(ProgressVariable);
         Attic.Register();
         Landing.Register();

@@ -1,3 +1,4 @@
+using Lanternfall.Engine.MonoGame.Art;
 using Lanternfall.Engine.MonoGame.Audio;
 using Lanternfall.Engine.MonoGame.Input;
 using Lanternfall.Engine.MonoGame.Rendering;
@@ -10,18 +11,39 @@ namespace Lanternfall.Engine.MonoGame.Hosting;
 
 /// <summary>
 /// The desktop window around an engine runtime: a resizable window with the game view letterboxed in
-/// it, F11 for full screen (the game can ask for it too), vertical sync and the target frame rate as the
-/// game sets them, mouse, keyboard and text input, audio when a device exists, screenshots, the engine's
-/// pause when the window loses focus, <see cref="ScreenCapture"/> of the last frame, and a clean exit when
-/// the game quits or the window closes.
+/// it, F11 for full screen (a borderless window over the whole display, so it works with or without a
+/// window manager; the game can ask for it too), vertical sync where the driver gives it and otherwise
+/// frames paced to the game's target rate, input from the window's event stream, audio when a device
+/// exists, screenshots, the engine's pause when the window loses focus, <see cref="ScreenCapture"/> of
+/// the last frame, and a clean exit when the game quits or the window closes.
 /// </summary>
 public sealed class DesktopGame : Game
 {
+    /// <summary>The frame rate without vertical sync when the game sets none.</summary>
+    public const int DefaultFrameRate = 60;
+
+    /// <summary>
+    /// With vertical sync the loop still never runs faster than this, in case a driver accepts vertical
+    /// sync but does not wait for it (real vertical sync at up to this rate is never held back).
+    /// </summary>
+    private const int VSyncSafetyRate = 240;
+
+    /// <summary>A still picture is drawn again this often (in frames) all the same, in case the window system lost it.</summary>
+    private const int RedrawStillEvery = 60;
+
     private readonly EngineRuntime _runtime;
     private readonly DesktopOptions _options;
     private readonly GraphicsDeviceManager _graphics;
+    private readonly FramePacer _pacer = new(TimeProvider.System);
+    private readonly DrawListSnapshot _shown = new();
+    private readonly List<GameObject> _roots = new();
+    private readonly List<UI.Label> _labels = new();
     private DesktopRenderer? _renderer;
     private DesktopInput? _input;
+    private WindowEventWatch? _events;
+    private (int Width, int Height) _shownSize;
+    private int _stillFrames;
+    private bool _fullScreen;
     private MonoGameAudioBackend? _audio;
     private int _windowedWidth;
     private int _windowedHeight;
@@ -32,6 +54,9 @@ public sealed class DesktopGame : Game
     private int _steps;
     private int _presented;
     private Func<int, int, byte[]?>? _capture;
+    private ThumbnailCapture? _thumbnails;
+    private Action<Scene>? _onSceneLoaded;
+    private Scene? _loadedScene;
 
     public DesktopGame(EngineRuntime runtime, DesktopOptions options)
     {
@@ -48,12 +73,16 @@ public sealed class DesktopGame : Game
             PreferMultiSampling = false,
         };
         runtime.FullScreen = options.FullScreen;
-        if (options.FullScreen)
-        {
-            EnterFullScreenSize();
-            _graphics.IsFullScreen = true;
-        }
     }
+
+    /// <summary>Raised once the window and its graphics device exist.</summary>
+    public event Action? WindowOpened;
+
+    /// <summary>Raised once, right after the first frame was shown.</summary>
+    public event Action? FirstFrameShown;
+
+    /// <summary>Frames per second the loop sleeps to at most, as last decided (with working vertical sync, only a safety cap).</summary>
+    public double PacedFrameRate { get; private set; }
 
     /// <summary>The process exit code: 0 unless the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
@@ -65,13 +94,22 @@ public sealed class DesktopGame : Game
         IsMouseVisible = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         ApplyFrameSettings();
+        ApplyFullScreen();
         base.Initialize();
+        WindowOpened?.Invoke();
     }
 
     protected override void LoadContent()
     {
-        _renderer = new DesktopRenderer(GraphicsDevice, _options.Fonts, _options.ArtFolder);
+        _renderer = new DesktopRenderer(GraphicsDevice, _options.Fonts, _options.ArtFolder, new ArtRasterCache(_options.ArtCacheFolder));
         _input = new DesktopInput(_runtime.Input, Window);
+        _input.BeginFrame(CurrentView());
+        _events = WindowEventWatch.TryStart(_input);
+        if (_events is null)
+        {
+            Debug.LogWarning("The window's event stream cannot be watched; input is read once a frame, so very short clicks may be missed.");
+        }
+
         MonoGameAudioBackend.RegisterDecoders();
         _audio = MonoGameAudioBackend.TryCreate();
         if (_audio is not null)
@@ -79,8 +117,11 @@ public sealed class DesktopGame : Game
             AudioMixer.backend = _audio;
         }
 
+        _thumbnails = new ThumbnailCapture(GraphicsDevice);
         _capture = CaptureFramePng;
         ScreenCapture.Source = _capture;
+        _onSceneLoaded = scene => _loadedScene = scene;
+        SceneManager.sceneLoaded += _onSceneLoaded;
     }
 
     protected override void OnActivated(object sender, EventArgs args)
@@ -106,14 +147,32 @@ public sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        HandleFullScreenKey();
         ApplyFullScreen();
         ApplyFrameSettings();
-        var view = new ViewTransform(_runtime.ScreenWidth, _runtime.ScreenHeight, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        _input!.Poll(view, IsActive);
+        var view = CurrentView();
+        if (_events is not null)
+        {
+            _input!.BeginFrame(view);
+        }
+        else
+        {
+            _input!.Poll(view, IsActive);
+        }
+
         var seconds = _options.FixedFrameSeconds ?? gameTime.ElapsedGameTime.TotalSeconds;
         _runtime.Step(seconds);
         _steps++;
+        if (_loadedScene is not null)
+        {
+            // A scene was just built: its art is rasterised on worker threads while the loop goes on to its first frame.
+            _renderer!.StartArtPrefetch(_runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, view.TargetWidth, view.TargetHeight);
+        }
+
+        if (_events is null ? FullScreenKeyPolled() : _runtime.Input.GetKeyDown(KeyCode.F11))
+        {
+            _runtime.FullScreen = !_runtime.FullScreen;
+        }
+
         if (_runtime.QuitRequested)
         {
             Exit();
@@ -134,12 +193,92 @@ public sealed class DesktopGame : Game
             return;
         }
 
+        PrewarmLoadedScene(width, height);
         _renderer!.Render(_runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, width, height, _runtime.FontMetrics);
+        _shown.Take(_runtime.DrawList);
+        _shownSize = (width, height);
         _presented++;
         base.Draw(gameTime);
         if (last)
         {
             Exit();
+        }
+    }
+
+    /// <summary>
+    /// The glyphs of every label of a scene that just loaded, hidden ones too, are rasterised before its
+    /// first frame, so a line that appears later (a dialog, a close-up) does not stall the frame it appears in.
+    /// </summary>
+    private void PrewarmLoadedScene(int width, int height)
+    {
+        if (_loadedScene is not { } scene)
+        {
+            return;
+        }
+
+        _loadedScene = null;
+        scene.GetRootGameObjects(_roots);
+        foreach (var root in _roots)
+        {
+            root.GetComponentsInChildren(true, _labels);
+            foreach (var label in _labels)
+            {
+                _renderer!.PrewarmText(label.text, label.fontSize, _runtime.ScreenWidth, _runtime.ScreenHeight, width, height, _runtime.FontMetrics);
+            }
+        }
+
+        _roots.Clear();
+        _labels.Clear();
+    }
+
+    private ViewTransform CurrentView() =>
+        new(_runtime.ScreenWidth, _runtime.ScreenHeight, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    /// <summary>A frame that would look exactly like the one on screen is not drawn again: a still room costs no rasterising.</summary>
+    protected override bool BeginDraw()
+    {
+        if (!base.BeginDraw())
+        {
+            return false;
+        }
+
+        if (!CanSkipDraw())
+        {
+            _stillFrames = 0;
+            return true;
+        }
+
+        _stillFrames++;
+        Pace();
+        return false;
+    }
+
+    /// <summary>Shows the frame, then sleeps until the next is due unless the display's vertical sync paces the loop.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_presented == 1)
+        {
+            FirstFrameShown?.Invoke();
+        }
+
+        Pace();
+    }
+
+    private bool CanSkipDraw()
+    {
+        var exposed = _events?.TakeExposed() ?? true;
+        var size = (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        return _presented > 0 && !exposed && _stillFrames < RedrawStillEvery && size == _shownSize &&
+            !_renderer!.Settling && !(_options.Frames is { } frames && _steps >= frames) && _shown.Matches(_runtime.DrawList);
+    }
+
+    private void Pace()
+    {
+        var wait = _pacer.NextWait(PacedFrameRate);
+        if (wait > TimeSpan.Zero)
+        {
+            Thread.Sleep(wait);
         }
     }
 
@@ -164,6 +303,13 @@ public sealed class DesktopGame : Game
                 ScreenCapture.Source = null;
             }
 
+            if (_onSceneLoaded is not null)
+            {
+                SceneManager.sceneLoaded -= _onSceneLoaded;
+            }
+
+            _events?.Dispose();
+            _thumbnails?.Dispose();
             _renderer?.Dispose();
             _audio?.Dispose();
         }
@@ -200,10 +346,7 @@ public sealed class DesktopGame : Game
         return pixels;
     }
 
-    /// <summary>
-    /// The last frame's game view as a small PNG. Drawn again at the window's size (so nothing is
-    /// rasterised anew) and averaged down; only ever done when asked, e.g. when the game saves.
-    /// </summary>
+    /// <summary>The last frame's game view as a small PNG; only ever made when asked, e.g. when the game saves.</summary>
     private byte[]? CaptureFramePng(int width, int height)
     {
         if (_renderer is null || _presented == 0 || GraphicsDevice is null)
@@ -211,55 +354,62 @@ public sealed class DesktopGame : Game
             return null;
         }
 
-        var targetWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
-        var targetHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        var pixels = RenderOffscreen(targetWidth, targetHeight);
-        var rgba = FrameScaler.Scale(pixels, targetWidth, _renderer.LastView.Viewport, width, height);
-        return PngWriter.Encode(rgba, width, height);
+        return _thumbnails!.Capture(_renderer, _runtime.DrawList, _runtime.ScreenWidth, _runtime.ScreenHeight, _runtime.FontMetrics, width, height);
     }
 
-    private void HandleFullScreenKey()
+    private bool FullScreenKeyPolled()
     {
         var down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
-        if (down && !_f11Held)
-        {
-            _runtime.FullScreen = !_runtime.FullScreen;
-        }
-
+        var pressed = down && !_f11Held;
         _f11Held = down;
+        return pressed;
     }
 
+    /// <summary>
+    /// Full screen is a borderless window of the display's size at its corner, which needs no window
+    /// manager and no mode change; the game view is letterboxed into it like into any window.
+    /// </summary>
     private void ApplyFullScreen()
     {
-        if (_runtime.FullScreen == _graphics.IsFullScreen)
+        if (_runtime.FullScreen == _fullScreen)
         {
             return;
         }
 
         _resizing = true;
-        if (_runtime.FullScreen)
+        _fullScreen = _runtime.FullScreen;
+        var display = WindowSystem.DisplayBounds(Window.Handle) ?? DefaultDisplay();
+        _graphics.IsFullScreen = false;
+        Window.IsBorderless = _fullScreen;
+        if (_fullScreen)
         {
-            EnterFullScreenSize();
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+            _graphics.ApplyChanges();
+            Window.Position = display.Location;
         }
         else
         {
             _graphics.PreferredBackBufferWidth = _windowedWidth;
             _graphics.PreferredBackBufferHeight = _windowedHeight;
+            _graphics.ApplyChanges();
+            Window.Position = new Point(display.X + ((display.Width - _windowedWidth) / 2), display.Y + ((display.Height - _windowedHeight) / 2));
         }
 
-        _graphics.IsFullScreen = _runtime.FullScreen;
-        _graphics.ApplyChanges();
         _resizing = false;
     }
 
-    private void EnterFullScreenSize()
+    private static Rectangle DefaultDisplay()
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        _graphics.PreferredBackBufferWidth = mode.Width;
-        _graphics.PreferredBackBufferHeight = mode.Height;
+        return new Rectangle(0, 0, mode.Width, mode.Height);
     }
 
-    /// <summary>Follows the game's frame pacing: with vertical sync the display paces frames and the target rate is ignored.</summary>
+    /// <summary>
+    /// Follows the game's frame pacing. Vertical sync is asked for when the game wants it; where the
+    /// driver does not give it (or it is off) the loop sleeps to the target frame rate, 60 unless the
+    /// game sets one.
+    /// </summary>
     private void ApplyFrameSettings()
     {
         var vSync = Application.vSyncCount;
@@ -271,13 +421,8 @@ public sealed class DesktopGame : Game
 
         _appliedVSync = vSync;
         _appliedFrameRate = frameRate;
+        IsFixedTimeStep = false;
         var repeatable = _options.FixedFrameSeconds.HasValue;
-        IsFixedTimeStep = !repeatable && vSync <= 0 && frameRate > 0;
-        if (IsFixedTimeStep)
-        {
-            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / frameRate);
-        }
-
         var sync = !repeatable && vSync > 0;
         if (_graphics.SynchronizeWithVerticalRetrace != sync)
         {
@@ -287,11 +432,15 @@ public sealed class DesktopGame : Game
                 _graphics.ApplyChanges();
             }
         }
+
+        var vSyncWorks = sync && GraphicsDevice is not null && WindowSystem.SwapInterval() is { } interval && interval != 0;
+        PacedFrameRate = vSyncWorks ? VSyncSafetyRate : frameRate > 0 ? frameRate : DefaultFrameRate;
+        Debug.Log(vSyncWorks ? "Frames are paced by vertical sync." : $"Frames are paced to {PacedFrameRate} per second{(sync ? " (the driver gives no vertical sync)" : string.Empty)}.");
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (_resizing || _graphics.IsFullScreen)
+        if (_resizing || _fullScreen)
         {
             return;
         }

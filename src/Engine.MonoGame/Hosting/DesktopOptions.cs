@@ -28,4 +28,7 @@ public sealed class DesktopOptions
     public Text.FontFiles? Fonts { get; init; }
 
     public string ArtFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "art");
+
+    /// <summary>Where rasterised art is kept between runs (null: art is drawn anew each run).</summary>
+    public string? ArtCacheFolder { get; init; }
 }

@@ -14,12 +14,21 @@ public static class FrameScaler
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var rgba = new byte[width * height * 4];
+        Scale(frame, stride, source, width, height, rgba);
+        return rgba;
+    }
+
+    /// <summary>The same into <paramref name="rgba"/> (at least <paramref name="width"/> × <paramref name="height"/> × 4 bytes).</summary>
+    public static void Scale(XnaColor[] frame, int stride, Rectangle source, int width, int height, byte[] rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(rgba.Length, width * height * 4);
         var rows = frame.Length / Math.Max(1, stride);
         source = Rectangle.Intersect(source, new Rectangle(0, 0, stride, rows));
-        var rgba = new byte[width * height * 4];
         if (source.Width <= 0 || source.Height <= 0)
         {
-            return rgba;
+            Array.Clear(rgba, 0, width * height * 4);
+            return;
         }
 
         for (var dy = 0; dy < height; dy++)
@@ -49,8 +58,6 @@ public static class FrameScaler
                 rgba[i + 3] = 255;
             }
         }
-
-        return rgba;
     }
 
     /// <summary>The source pixels output pixel <paramref name="d"/> of <paramref name="count"/> covers (at least one).</summary>

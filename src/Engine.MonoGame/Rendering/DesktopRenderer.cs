@@ -1,4 +1,5 @@
 using FontStashSharp;
+using Lanternfall.Engine.MonoGame.Art;
 using Lanternfall.Engine.MonoGame.Text;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -18,6 +19,7 @@ public sealed class DesktopRenderer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly FontFiles? _fonts;
     private readonly string _artRoot;
+    private readonly ArtRasterCache? _rasters;
     private readonly GeometryDrawer _drawer;
     private readonly GpuRenderTargets _targets;
     private FontSystem? _fontSystem;
@@ -31,11 +33,12 @@ public sealed class DesktopRenderer : IDisposable
     private int _unsettled;
     private int _frames;
 
-    public DesktopRenderer(GraphicsDevice device, FontFiles? fonts, string artRoot)
+    public DesktopRenderer(GraphicsDevice device, FontFiles? fonts, string artRoot, ArtRasterCache? rasters = null)
     {
         _device = device;
         _fonts = fonts;
         _artRoot = artRoot;
+        _rasters = rasters;
         _drawer = new GeometryDrawer(device);
         _targets = new GpuRenderTargets(device, _drawer);
     }
@@ -51,6 +54,9 @@ public sealed class DesktopRenderer : IDisposable
 
     public ViewTransform LastView { get; private set; }
 
+    /// <summary>True while a new window scale waits to settle before art and glyphs are rasterised for it.</summary>
+    public bool Settling => _builder is not null && _pendingScale > 0f && MathF.Abs(_pendingScale - _scale) > 0.001f;
+
     /// <summary>
     /// Builds and submits one frame into <paramref name="output"/> (null: the window);
     /// <paramref name="viewWidth"/> × <paramref name="viewHeight"/> is the game view. Render textures
@@ -62,6 +68,7 @@ public sealed class DesktopRenderer : IDisposable
         LastView = view;
         var builder = Prepare(view.Scale);
         _renderTextures!.Metrics = metrics;
+        _textures!.Prefetch(list.Commands);
         builder.Build(list, view, metrics);
         _device.SetRenderTarget(output);
         Submit(builder.Geometry, view, list.ClearColor);
@@ -70,6 +77,52 @@ public sealed class DesktopRenderer : IDisposable
         if (prune)
         {
             _textures?.Prune();
+        }
+    }
+
+    /// <summary>
+    /// Draws <paramref name="list"/> once more into <paramref name="output"/> (a picture of the frame, such
+    /// as a thumbnail) with the art and glyph rasters made for the window, however small the target: the
+    /// window's scale and its settling are left alone. Returns where the game view lies in the target.
+    /// </summary>
+    public ViewTransform RenderSnapshot(DrawList list, int viewWidth, int viewHeight, RenderTarget2D output, IFontMetrics metrics)
+    {
+        var view = new ViewTransform(viewWidth, viewHeight, output.Width, output.Height);
+        var builder = _builder ?? Prepare(new ViewTransform(viewWidth, viewHeight, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight).Scale);
+        _renderTextures!.Metrics = metrics;
+        _textures!.Prefetch(list.Commands);
+        builder.Build(list, view, metrics);
+        _device.SetRenderTarget(output);
+        Submit(builder.Geometry, view, list.ClearColor);
+        return view;
+    }
+
+    /// <summary>Starts rasterising the art of <paramref name="list"/> on worker threads ahead of the frame that draws it.</summary>
+    public void StartArtPrefetch(DrawList list, int viewWidth, int viewHeight, int targetWidth, int targetHeight)
+    {
+        Prepare(new ViewTransform(viewWidth, viewHeight, targetWidth, targetHeight).Scale);
+        _textures!.StartPrefetch(list.Commands);
+    }
+
+    /// <summary>
+    /// Rasterises the glyphs of <paramref name="text"/> at <paramref name="fontSize"/> for a target of this
+    /// size ahead of its first showing (a scene's texts as it loads), so that no later frame stalls on them.
+    /// </summary>
+    public void PrewarmText(string text, float fontSize, int viewWidth, int viewHeight, int targetWidth, int targetHeight, IFontMetrics metrics)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0f)
+        {
+            return;
+        }
+
+        Prepare(new ViewTransform(viewWidth, viewHeight, targetWidth, targetHeight).Scale);
+        var raster = Math.Max(1, (int)MathF.Round(metrics.LineHeight(fontSize) * _scale));
+        foreach (var c in text)
+        {
+            if (!char.IsWhiteSpace(c))
+            {
+                _glyphs.TryGetGlyph(c, raster, out _);
+            }
         }
     }
 
@@ -119,7 +172,7 @@ public sealed class DesktopRenderer : IDisposable
         _unsettled = 0;
         _fontSystem = _fonts?.CreateFontSystem();
         _pages = new TexturePages(_device, _fontSystem);
-        _textures = new GpuTextureCache(_device, _pages, _artRoot, scale);
+        _textures = new GpuTextureCache(_device, _pages, _artRoot, scale, _rasters);
         _glyphs = _fontSystem is null ? NoGlyphs.Instance : new FontStashGlyphSource(_fontSystem, _device);
         _renderTextures = new RenderTextureSource(_textures, _glyphs, _targets);
         _builder = new DrawListBuilder(_renderTextures, _glyphs);

@@ -22,6 +22,21 @@ public sealed class GpuTextureCache : ITextureSource, IDisposable
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly List<GpuTexture> _ownedArt = new();
     private readonly List<Texture> _dead = new();
+    private readonly ArtRasterCache _rasters;
+    private readonly List<ArtRequest> _requests = new();
+    private readonly HashSet<string> _requested = new(StringComparer.Ordinal);
+    private (ArtRequest[] Batch, Task Work)? _background;
+
+    /// <summary>One piece of art to rasterise ahead of the frame that shows it.</summary>
+    private sealed class ArtRequest(string key, string path, int width, int height)
+    {
+        public string Key { get; } = key;
+        public string Path { get; } = path;
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+        public byte[] Pixels { get; set; } = [];
+        public string? Error { get; set; }
+    }
 
     private sealed class Entry
     {
@@ -31,12 +46,106 @@ public sealed class GpuTextureCache : ITextureSource, IDisposable
         public XnaColor[]? Upload;
     }
 
-    public GpuTextureCache(GraphicsDevice device, TexturePages pages, string artRoot, float artScale)
+    public GpuTextureCache(GraphicsDevice device, TexturePages pages, string artRoot, float artScale, ArtRasterCache? rasters = null)
     {
         _device = device;
         _pages = pages;
         _artRoot = artRoot;
         _artScale = artScale;
+        _rasters = rasters ?? new ArtRasterCache(null);
+    }
+
+    /// <summary>
+    /// Starts rasterising, on worker threads, the art these commands show that is not on the GPU yet (a
+    /// scene just built), while the main thread goes on; <see cref="Prefetch"/> collects the result.
+    /// </summary>
+    public void StartPrefetch(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (_background is not null)
+        {
+            return;
+        }
+
+        Collect(commands);
+        if (_requests.Count == 0)
+        {
+            return;
+        }
+
+        var batch = _requests.ToArray();
+        _requests.Clear();
+        _background = (batch, Task.Run(() => Rasterize(batch)));
+    }
+
+    /// <summary>
+    /// Rasterises all art these commands show that is not on the GPU yet, in parallel off the main
+    /// thread (reading the raster cache first), so a new scene's first frame waits for its slowest
+    /// picture rather than for all of them in turn. Costs one lookup per command once everything is known.
+    /// </summary>
+    public void Prefetch(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (_background is var (started, work))
+        {
+            // The frame needs these pixels: wait for the workers, then upload on this thread (the GPU's).
+            work.GetAwaiter().GetResult();
+            _background = null;
+            PlaceAll(started);
+        }
+
+        Collect(commands);
+        if (_requests.Count == 0)
+        {
+            return;
+        }
+
+        Rasterize(_requests);
+        PlaceAll(_requests);
+        _requests.Clear();
+    }
+
+    private void Collect(ReadOnlySpan<DrawCommand> commands)
+    {
+        for (var i = 0; i < commands.Length; i++)
+        {
+            if (commands[i].Texture is not Texture2D { RawPixels: null, ArtPath: { } path } art ||
+                (_entries.TryGetValue(art, out var known) && known.Version == art.Version))
+            {
+                continue;
+            }
+
+            var (key, width, height) = ArtKey(path, art);
+            if (!_art.ContainsKey(key) && _requested.Add(key))
+            {
+                _requests.Add(new ArtRequest(key, path, width, height));
+            }
+        }
+    }
+
+    private void Rasterize(IReadOnlyList<ArtRequest> requests) =>
+        Parallel.For(0, requests.Count, i =>
+        {
+            var request = requests[i];
+            if (_rasters.TryGet(System.IO.Path.Combine(_artRoot, request.Path), request.Width, request.Height, out var pixels, out var error))
+            {
+                request.Pixels = pixels;
+            }
+            else
+            {
+                request.Error = error;
+            }
+        });
+
+    private void PlaceAll(IReadOnlyList<ArtRequest> requests)
+    {
+        foreach (var request in requests)
+        {
+            if (!_art.ContainsKey(request.Key))
+            {
+                Place(request.Key, request.Path, request.Width, request.Height, request.Error is null ? request.Pixels : null, request.Error);
+            }
+
+            _requested.Remove(request.Key);
+        }
     }
 
     public TextureRegion White => _pages.White;
@@ -100,18 +209,29 @@ public sealed class GpuTextureCache : ITextureSource, IDisposable
         _art.Clear();
     }
 
-    private TextureRegion ResolveArt(string path, Texture2D texture)
+    private (string Key, int Width, int Height) ArtKey(string path, Texture2D texture)
     {
         var width = Math.Clamp((int)MathF.Round(texture.width * _artScale), 1, MaxArtPixels);
         var height = Math.Clamp((int)MathF.Round(texture.height * _artScale), 1, MaxArtPixels);
-        var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{path}@{width}x{height}");
+        return (string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{path}@{width}x{height}"), width, height);
+    }
+
+    private TextureRegion ResolveArt(string path, Texture2D texture)
+    {
+        var (key, width, height) = ArtKey(path, texture);
         if (_art.TryGetValue(key, out var region))
         {
             return region;
         }
 
-        var file = Path.Combine(_artRoot, path);
-        if (!SvgRasterizer.TryRasterize(file, width, height, out var pixels, out var error))
+        var drawn = _rasters.TryGet(Path.Combine(_artRoot, path), width, height, out var pixels, out var error);
+        return Place(key, path, width, height, drawn ? pixels : null, error);
+    }
+
+    /// <summary>Puts rasterised art (null: it could not be drawn) into the pages or a texture of its own.</summary>
+    private TextureRegion Place(string key, string path, int width, int height, byte[]? pixels, string? error)
+    {
+        if (pixels is null)
         {
             if (_reported.Add(path))
             {
@@ -121,7 +241,7 @@ public sealed class GpuTextureCache : ITextureSource, IDisposable
             pixels = SvgRasterizer.Placeholder(width, height);
         }
 
-        if (!_pages.TryAdd(pixels, width, height, out region))
+        if (!_pages.TryAdd(pixels, width, height, out var region))
         {
             var own = new GpuTexture(_device, width, height, false, SurfaceFormat.Color);
             own.SetData(pixels);

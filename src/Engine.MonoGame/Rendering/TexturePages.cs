@@ -17,7 +17,13 @@ public sealed class TexturePages : IDisposable
     private readonly List<GpuTexture> _owned = new();
     private FontAtlas _current;
 
-    public TexturePages(GraphicsDevice device, FontSystem? fonts, int pageSize = 2048)
+    /// <summary>
+    /// A page of 1024² texels (4 MiB): a room's icons and a few hundred glyphs fit one; more pages are added
+    /// as they fill, so memory follows what is shown rather than a worst case.
+    /// </summary>
+    public const int DefaultPageSize = 1024;
+
+    public TexturePages(GraphicsDevice device, FontSystem? fonts, int pageSize = DefaultPageSize)
     {
         _device = device;
         _fonts = fonts;

@@ -78,7 +78,7 @@ public sealed class FontFiles
     }
 
     /// <summary>A font system over the faces with the settings drawing and measuring share.</summary>
-    public FontStashSharp.FontSystem CreateFontSystem(int pageSize = 2048)
+    public FontStashSharp.FontSystem CreateFontSystem(int pageSize = Rendering.TexturePages.DefaultPageSize)
     {
         var system = new FontStashSharp.FontSystem(new FontStashSharp.FontSystemSettings
         {

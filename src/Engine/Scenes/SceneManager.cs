@@ -15,6 +15,9 @@ public static class SceneManager
 
     public static bool IsSceneRegistered(string name) => EngineRuntime.Current.Scenes.IsRegistered(name);
 
+    /// <summary>The names of every registered scene, in ordinal order.</summary>
+    public static string[] GetRegisteredSceneNames() => EngineRuntime.Current.Scenes.RegisteredNames();
+
     /// <summary>Replaces the active scene at the end of this frame. An unknown name logs an error and changes nothing.</summary>
     public static void LoadScene(string name) => EngineRuntime.Current.Scenes.RequestLoad(name);
 

@@ -25,6 +25,13 @@ internal sealed class SceneSet
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
+    public string[] RegisteredNames()
+    {
+        var names = _builders.Keys.ToArray();
+        Array.Sort(names, StringComparer.Ordinal);
+        return names;
+    }
+
     public void RequestLoad(string name)
     {
         if (!_builders.ContainsKey(name))

@@ -1,0 +1,153 @@
+using System.Buffers.Binary;
+using System.Globalization;
+
+namespace Lanternfall.Engine.MonoGame.Art;
+
+/// <summary>
+/// Rasterised art kept on disk, once per file content and pixel size, so later runs read pixels instead
+/// of drawing the SVG again. Entries are named by a hash of the file's bytes: changed art gets a new
+/// entry by itself. Safe to use from several threads; a broken or foreign entry is drawn again.
+/// </summary>
+public sealed class ArtRasterCache
+{
+    private const uint Magic = 0x5241464C; // "LFAR"
+    private const int FormatVersion = 1;
+    private const int HeaderBytes = 16;
+    private readonly string? _folder;
+
+    /// <param name="folder">Where entries are kept; null keeps none (every call rasterises).</param>
+    public ArtRasterCache(string? folder)
+    {
+        _folder = folder;
+    }
+
+    /// <summary>
+    /// Premultiplied RGBA pixels (top row first) of the SVG at <paramref name="file"/> at this size, from
+    /// the cache when it holds them; false (and <paramref name="error"/>) when the art cannot be drawn.
+    /// </summary>
+    public bool TryGet(string file, int width, int height, out byte[] pixels, out string? error)
+    {
+        byte[] source;
+        try
+        {
+            source = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            pixels = [];
+            error = File.Exists(file) ? e.Message : "the file does not exist";
+            return false;
+        }
+
+        var entry = EntryPath(source, width, height);
+        if (entry is not null && TryRead(entry, width, height, out pixels))
+        {
+            error = null;
+            return true;
+        }
+
+        if (!SvgRasterizer.TryRasterize(file, width, height, out pixels, out error))
+        {
+            return false;
+        }
+
+        if (entry is not null)
+        {
+            TryWrite(entry, pixels, width, height);
+        }
+
+        return true;
+    }
+
+    private string? EntryPath(byte[] source, int width, int height)
+    {
+        if (_folder is null)
+        {
+            return null;
+        }
+
+        return Path.Combine(_folder, string.Create(CultureInfo.InvariantCulture, $"{ContentHash(source)}-{width}x{height}.rgba"));
+    }
+
+    /// <summary>
+    /// 128 bits of two FNV-1a passes with different starting values. The art is the game's own, so the
+    /// key only needs to change when the content does, and this keeps a cryptography library out of start-up.
+    /// </summary>
+    private static string ContentHash(byte[] source)
+    {
+        const ulong prime = 1099511628211;
+        var a = 14695981039346656037UL;
+        var b = 0x84222325CBF29CE4UL ^ (ulong)source.Length;
+        foreach (var value in source)
+        {
+            a = (a ^ value) * prime;
+            b = (b ^ value ^ 0x5A) * prime;
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"{a:x16}{b:x16}");
+    }
+
+    private static bool TryRead(string entry, int width, int height, out byte[] pixels)
+    {
+        pixels = [];
+        try
+        {
+            if (!File.Exists(entry))
+            {
+                return false;
+            }
+
+            var bytes = File.ReadAllBytes(entry);
+            var header = bytes.AsSpan();
+            if (bytes.Length != HeaderBytes + (width * height * 4) ||
+                BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic ||
+                BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion ||
+                BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width ||
+                BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height)
+            {
+                return false;
+            }
+
+            pixels = bytes.AsSpan(HeaderBytes).ToArray();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Writes beside the entry and moves it into place, so a reader never sees half an entry.</summary>
+    private static void TryWrite(string entry, byte[] pixels, int width, int height)
+    {
+        var temporary = entry + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(entry)!);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            {
+                Span<byte> header = stackalloc byte[HeaderBytes];
+                BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+                BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], width);
+                BinaryPrimitives.WriteInt32LittleEndian(header[12..], height);
+                stream.Write(header);
+                stream.Write(pixels);
+            }
+
+            File.Move(temporary, entry, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a usable cache folder the art is simply drawn again next time.
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more to do.
+            }
+        }
+    }
+}
