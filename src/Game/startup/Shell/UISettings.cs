@@ -1,6 +1,7 @@
 using Lanternfall.Adventure.Options;
 using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
+using Action = System.Action;
 
 namespace Lanternfall.Game.Startup;
 
@@ -22,6 +23,9 @@ public sealed class UISettings : ShellScreen
     public GameObject? fullscreenRow;
     public Button? btnControls;
     public Button? btnClose;
+
+    [NonSerialized]
+    private Action? _saveOnQuit;
 
     public override void Back() => Close();
 
@@ -48,8 +52,12 @@ public sealed class UISettings : ShellScreen
         btnClose?.onClick.AddListener(Close);
     }
 
+    protected override void OnHidden() => Application.quitting -= _saveOnQuit;
+
     protected override void OnShown()
     {
+        // Closing the window with the screen open keeps what was set too.
+        Application.quitting += _saveOnQuit ??= static () => GameOptions.Instance.Save();
         var options = GameOptions.Instance;
 
         // F11 switches the window without the options; the switch shows the window as it is.
