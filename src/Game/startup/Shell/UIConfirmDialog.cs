@@ -1,6 +1,5 @@
 using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
-using Lanternfall.Game.Scenes;
 
 namespace Lanternfall.Game.Startup;
 
