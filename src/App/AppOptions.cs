@@ -42,6 +42,9 @@ public sealed class AppOptions
     public int WindowWidth { get; private set; } = 1280;
     public int WindowHeight { get; private set; } = 720;
     public bool FullScreen { get; private set; }
+
+    /// <summary>--windowed or --fullscreen was given; otherwise the player's full-screen setting decides.</summary>
+    public bool WindowModeGiven { get; private set; }
     public string? Scene { get; private set; }
     public string? View { get; private set; }
 
@@ -98,9 +101,11 @@ public sealed class AppOptions
                     case "--windowed":
                         (options.WindowWidth, options.WindowHeight) = Size(Value());
                         options.FullScreen = false;
+                        options.WindowModeGiven = true;
                         break;
                     case "--fullscreen":
                         options.FullScreen = true;
+                        options.WindowModeGiven = true;
                         break;
                     case "--scene":
                         options.Scene = Value();

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Lanternfall.Adventure;
+using Lanternfall.Adventure.Options;
 using Lanternfall.Content.Gallery;
 using Lanternfall.Content.Hud;
 using Lanternfall.Content.Start;
@@ -114,6 +115,7 @@ public static class Program
         var artFolder = Path.Combine(AppContext.BaseDirectory, "art");
         ArtPixelReader.Install(artFolder);
         AdventureServices.SetService<IThumbnailProvider>(new ScreenCaptureThumbnailProvider());
+        SaveThumbnails.Decoder = PngThumbnailDecoder.Decode;
 
         if (phone is not null)
         {
@@ -163,7 +165,9 @@ public static class Program
         {
             WindowWidth = options.WindowWidth,
             WindowHeight = options.WindowHeight,
-            FullScreen = options.FullScreen,
+            FullScreen = options.WindowModeGiven || options.ScreenshotPath is not null
+                ? options.FullScreen
+                : PlayerPrefs.HasKey(GameOptions.FullscreenKey) && GameOptions.Instance.fullscreen,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FixedFrameSeconds = options.ScreenshotPath is null ? null : 1.0 / 60.0,

@@ -26,6 +26,31 @@ internal static class AppProcess
         return null;
     }
 
+    /// <summary>Starts the game without waiting for it; the caller kills it or waits.</summary>
+    public static Process Start(IEnumerable<string> appArgs)
+    {
+        var start = new ProcessStartInfo
+        {
+            FileName = DotNet,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(AppDll);
+        foreach (var arg in appArgs)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        var process = Process.Start(start)!;
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     public static async Task<(int ExitCode, string Output)> RunAsync(IEnumerable<string> appArgs, bool underXvfb = false, string? display = null)
     {
         var start = new ProcessStartInfo

@@ -164,10 +164,10 @@ public sealed class AppRunTests : IDisposable
         var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(png), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (image.Width, image.Height));
 
-        // The amber title across the top third, and the amber start button low in the middle.
+        // The amber title across the top third, and the amber start button, first of the menu's column, in the middle.
         static bool Amber(int r, int g, int b) => r > 200 && g > 140 && g < 200 && b < 110;
         Assert.True(CountWhere(image, 380, 60, 520, 110, Amber) > 2000, "The title is not drawn.");
-        Assert.True(CountWhere(image, 520, 560, 240, 50, Amber) > 8000, "The start button is not drawn.");
+        Assert.True(CountWhere(image, 520, 440, 240, 40, Amber) > 8000, "The start button is not drawn.");
     }
 
     private static bool Near(ImageResult image, int x, int y, Lanternfall.Engine.Color expected)

@@ -6,6 +6,7 @@ using Lanternfall.Game.Progress;
 using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Scenes;
+using Lanternfall.Game.Startup;
 using Lanternfall.Game.Tips;
 using Lanternfall.Content.Tips;
 
@@ -196,7 +197,8 @@ public static class RoomHud
         clue.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOnMenu(ClueMenu));
         var bag = RoundButton(rightTop, "Btn_Bag", new Vector2(80, 0), "bag.svg", "物品");
         bag.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOnMenu(InventoryMenu, false));
-        RoundButton(rightTop, "Btn_Settings", new Vector2(240, 0), null, "暂停").gameObject.SetActive(false);
+        var pause = RoundButton(rightTop, "Btn_Settings", new Vector2(240, 0), "pause.svg", "暂停");
+        pause.onClick.AddPersistentListener(static () => GameShell.Instance?.OpenPause());
         return root;
     }
 

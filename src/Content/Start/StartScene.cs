@@ -2,9 +2,12 @@ using System.Numerics;
 using Lanternfall.Adventure;
 using Lanternfall.Content.Art;
 using Lanternfall.Content.Prefabs;
+using Lanternfall.Content.Shell;
+using Lanternfall.Content.TestRoom;
 using Lanternfall.Engine;
 using Lanternfall.Engine.Tweens;
 using Lanternfall.Engine.UI;
+using Lanternfall.Game.Progress;
 using Lanternfall.Game.Scenes;
 using Lanternfall.Game.Sdk;
 using Lanternfall.Game.Startup;
@@ -14,7 +17,7 @@ namespace Lanternfall.Content.Start;
 /// <summary>
 /// "start", the first scene: the title splash, then the start-up (package and remote configuration,
 /// on a phone the SDK, agreement, login and real-name check) with its status lines and error dialogs
-/// in the tip window, and finally the menu with the way into the attic.
+/// in the tip window, and finally the start menu.
 /// </summary>
 public static class StartScene
 {
@@ -52,6 +55,7 @@ public static class StartScene
     public static void Register()
     {
         GamePrefabs.Register();
+        ShellPrefab.Register();
         SceneManager.RegisterScene(Name, Build);
     }
 
@@ -65,6 +69,9 @@ public static class StartScene
         var splash = BuildSplash();
         var (lbVersion, lbDevice, systemInfo) = BuildLabels();
 
+        // The developer panel and a new game set the progress through the manager.
+        new GameObject("GameProgressManager").AddComponent<GameProgressManager>().linkedACGlobalVariable = TestRoomData.ProgressVariable;
+
         var services = new GameObject("StartupServices");
         services.AddComponent<WebPageRequest>();
         services.AddComponent<NetworkUtilities>();
@@ -73,8 +80,9 @@ public static class StartScene
         var manager = views.gameObject.AddComponent<UISceneDetailManager>();
         manager.openSceneDetailInventoryActionListAsset = new ActionListAsset("OpenSceneDetailInventory") { actionListType = ActionListType.RunInBackground };
         manager.closeSceneDetailInventoryActionListAsset = new ActionListAsset("CloseSceneDetailInventory") { actionListType = ActionListType.RunInBackground };
-        var tipView = BuildTipWindowView(views.transform);
+        // The menu first, so the tip window's status lines and error dialogs are drawn over it.
         var menuView = StartMenuView.Build(views.transform);
+        var tipView = BuildTipWindowView(views.transform);
 
         var starter = new GameObject("GameStarter").AddComponent<GameStarter>();
         starter.sceneDetailTipWindow = tipView;

@@ -12,6 +12,8 @@ public static class TestRoomData
 {
     public const int ProgressVariable = 1;
 
+    public const int PersonalisedAdsVariable = 0;
+
     public const int ArrivedProgress = 1;
     public const int NoteReadProgress = 20;
     public const int KeyFoundProgress = 30;
@@ -30,6 +32,11 @@ public static class TestRoomData
     {
         var settings = new AdventureSettings { name = "TestRoomSettings", inventoryManager = Inventory() };
         settings.globalVariables.Add(GameVariable.CreateInteger(ProgressVariable, "progress", ArrivedProgress));
+
+        // The personalised-advert preference the advert preloads read (variable 0), kept with the settings.
+        var personalisedAds = GameVariable.CreateBoolean(PersonalisedAdsVariable, "personalisedAds", true);
+        personalisedAds.linkToOptions = true;
+        settings.globalVariables.Add(personalisedAds);
         RoomHud.AddMenus(settings);
         return settings;
     }
@@ -47,6 +54,9 @@ public static class TestRoomData
     private static GameProgress Entry(int id, string name, string forbiddenTip, params string[] scenes)
     {
         var entry = new GameProgress { id = id, name = name };
+
+        // A jump to this progress (a new game, the developer panel) starts in its first room.
+        entry.advancedOptions.startScene = SceneChanges.Go(scenes[0]);
         entry.advancedOptions.forbiddenTip = forbiddenTip;
         foreach (var scene in scenes)
         {

@@ -1,6 +1,7 @@
 using Lanternfall.Adventure;
 using Lanternfall.Adventure.Save;
 using Lanternfall.Engine;
+using Lanternfall.Game.Startup;
 
 namespace Lanternfall.Game.Tips;
 
@@ -40,6 +41,7 @@ public sealed class TipsSaveHooks : Behaviour, IPersistentEngineComponent
             EventManager.OnBeforeLoading += OnBeforeLoading;
             EventManager.OnBeforeImporting += OnBeforeImporting;
             EventManager.OnFinishImporting += OnFinishImporting;
+            HintRunRecord.Clearing += OnNewGameClicked;
         }
 
         // Added to a running engine: its save system is there already.
@@ -69,9 +71,13 @@ public sealed class TipsSaveHooks : Behaviour, IPersistentEngineComponent
         EventManager.OnBeforeLoading -= OnBeforeLoading;
         EventManager.OnBeforeImporting -= OnBeforeImporting;
         EventManager.OnFinishImporting -= OnFinishImporting;
+        HintRunRecord.Clearing -= OnNewGameClicked;
     }
 
     private static void OnSaveSystemCreated() => Store.LoadData();
+
+    // The start menu's new-game button.
+    private static void OnNewGameClicked() => Store.ClearData();
 
     // A list in the scene is known by its object's name, an asset's run by the asset's name.
     private static void OnEndActionList(ActionList list, ActionListAsset? asset, bool isSkipping) =>

@@ -29,6 +29,12 @@ public sealed class StartRig : IDisposable
     }
 
     public StartRig(string gateways, bool phone, params string[] phoneFlags)
+        : this(gateways, phone, editor: false, dataDirectory: null, phoneFlags)
+    {
+    }
+
+    /// <param name="dataDirectory">The persistent-data folder (kept), or a fresh temporary one.</param>
+    public StartRig(string gateways, bool phone, bool editor, string? dataDirectory, params string[] phoneFlags)
     {
         Directory.CreateDirectory(_streaming);
         File.WriteAllText(Path.Combine(_streaming, PackageInfoConfig.FileName), $$"""
@@ -42,6 +48,8 @@ public sealed class StartRig : IDisposable
         {
             Platform = phone ? RuntimePlatformKind.Mobile : RuntimePlatformKind.Desktop,
             StreamingAssetsPath = _streaming,
+            IsEditor = editor,
+            DataDirectory = dataDirectory,
         });
         StartScene.Register();
         TestRoomScene.Register();

@@ -68,7 +68,7 @@ public sealed class StartSceneTests
         Assert.Equal(("start", "TipWindowView"), (rig.Phone.Crash.Log.Keys["场景"], rig.Phone.Crash.Log.Keys["界面"]));
         Debug.LogError("boom");
         rig.Host.Step(2);
-        Assert.Contains("boom\n进度：0\n场景：start\n界面：MenuView\n调用堆栈：", File.ReadAllText(rig.Phone.Crash.Log.Path), StringComparison.Ordinal);
+        Assert.Contains("boom\n进度：" + TestRoomData.ArrivedProgress + "\n场景：start\n界面：MenuView\n调用堆栈：", File.ReadAllText(rig.Phone.Crash.Log.Path), StringComparison.Ordinal);
 
         // The phone signs the user out while the menu shows: the dialog asks to log in again.
         rig.Phone.SignOut();

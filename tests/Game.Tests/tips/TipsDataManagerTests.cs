@@ -1,5 +1,6 @@
 using Lanternfall.Adventure;
 using Lanternfall.Engine;
+using Lanternfall.Game.Startup;
 using Lanternfall.Game.Tips;
 using static Lanternfall.Game.Tests.Tips.TipsRig;
 
@@ -113,6 +114,8 @@ public sealed class TipsDataManagerTests : GameTest
     {
         Start(Host);
         EndList(Host, "C");
+        HintRunRecord.ClearData(); // the start menu's new-game button
+        Assert.Empty(Store.addedKeyActions);
         PersistentEngine.Instance!.RestartGame();
 
         Assert.Null(HintKey);

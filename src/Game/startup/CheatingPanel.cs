@@ -1,0 +1,52 @@
+using System.Globalization;
+using Lanternfall.Engine;
+using Lanternfall.Engine.UI;
+using Lanternfall.Game.Progress;
+
+namespace Lanternfall.Game.Startup;
+
+/// <summary>The developer panel: one button per progress entry, in story order, each jumping the game to its entry.</summary>
+public sealed class CheatingPanel : Behaviour
+{
+    public Transform? ItemRoot;
+
+    public GameObject? ProgressItem;
+
+    public List<GameObject> ProgressItemList = new();
+
+    [NonSerialized]
+    public GameProgressSetting? Setting;
+
+    public void TryLoad(int index)
+    {
+        if (Setting is { } setting && index >= 0 && index < setting.progresses.Count)
+        {
+            GameProgressManager.Instance.TryLoadProgress(setting.progresses[index].id);
+        }
+    }
+
+    protected override void Start()
+    {
+        Setting = GameProgressManager.Setting;
+        if (ProgressItem is null || ItemRoot is null)
+        {
+            Debug.LogError("CheatingPanel '" + name + "': the entry template and its parent must be set.");
+            return;
+        }
+
+        var progresses = Setting.progresses;
+        for (var i = 0; i < progresses.Count; i++)
+        {
+            var item = Instantiate(ProgressItem, ItemRoot);
+            if (item.GetComponentInChildren<Label>(includeInactive: true) is { } label)
+            {
+                label.text = (i + 1).ToString(CultureInfo.InvariantCulture) + "." + progresses[i].name;
+            }
+
+            var index = i;
+            item.GetComponent<Button>()?.onClick.AddListener(() => TryLoad(index));
+            item.SetActive(true);
+            ProgressItemList.Add(item);
+        }
+    }
+}
