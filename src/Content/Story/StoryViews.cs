@@ -8,5 +8,11 @@ public static class StoryViews
 {
     public static void Declare()
     {
+        _ = Rooms.ClockLibrary.ClockFaceView.View;
+        _ = Rooms.ClockLibrary.PendulumView.View;
+        _ = Rooms.ProjectionRoom.ProjectorView.View;
+        _ = Rooms.RadioRoom.RecorderView.View;
+        _ = Rooms.Corridor.Cabin307View.View;
+        _ = Rooms.RadioRoom.RecorderCoverView.View;
     }
 }
