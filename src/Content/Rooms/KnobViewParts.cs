@@ -3,6 +3,7 @@ using Lanternfall.Content.Art;
 using Lanternfall.Content.Authoring;
 using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
+using Lanternfall.Game.Progress;
 
 namespace Lanternfall.Content.Rooms;
 
@@ -57,6 +58,18 @@ internal static class KnobViewParts
         var sprite = ContentArt.Sprite(art, width, height);
         sprite.name = name;
         return sprite;
+    }
+
+    /// <summary>
+    /// Hides <paramref name="part"/> once the story reaches <paramref name="progress"/>: the part is
+    /// there before it, whatever came earlier, so a view opened out of order still shows it.
+    /// </summary>
+    public static void GoneFrom(GameObject part, int progress)
+    {
+        var visibility = part.AddComponent<SaveSystemBasedVisibility>();
+        visibility.baseOnGameProgress = true;
+        visibility.gameProgressRelyType = GameProgressRelyType.ForceDeactive;
+        visibility.forcingDeactiveSinceProgress = progress;
     }
 
     /// <summary>Moves <paramref name="part"/> under <paramref name="parent"/>, keeping where it is on screen.</summary>

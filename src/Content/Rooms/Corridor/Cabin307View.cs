@@ -46,10 +46,10 @@ public static class Cabin307View
             .Runs(TakeMemorialCard)
         .Spot("Itinerary", at: (720, 660), size: (160, 200), art: "views/corridor/itinerary.svg", staysAfterUse: true)
             .Runs(ReadItinerary)
-        .Picture("DeskLamp", "views/corridor/desk_lamp.svg", at: LampStanding, size: (160, 220), active: ProgressRange.At(Progress.Into307))
+        .Picture("DeskLamp", "views/corridor/desk_lamp.svg", at: LampStanding, size: (160, 220))
         .Picture("DeskLampAside", "views/corridor/desk_lamp.svg", at: LampAside, size: (160, 220), active: (Progress.PhotoInFrame, ProgressRange.End))
+        .Picture("PhotoFrame", "views/corridor/photo_frame.svg", at: Frame, size: (360, 300))
         .Picture("PhotoFrameEmpty", "views/corridor/photo_frame_empty.svg", at: Frame, size: (360, 300), active: (Progress.PhotoInFrame, ProgressRange.End))
-        .Picture("PhotoFrame", "views/corridor/photo_frame.svg", at: Frame, size: (360, 300), active: ProgressRange.At(Progress.Into307))
         .Picture("PhotoFalling", "views/corridor/photo_falling.svg", at: Frame, size: (200, 150))
         .On<DragPhotoFrame>("PhotoFrame", static (frame, part) =>
         {
@@ -60,6 +60,8 @@ public static class Cabin307View
             frame.soundFallingPhoto = KnobViewParts.Thud;
             var photo = part("PhotoFalling");
             var lamp = part("DeskLamp");
+            KnobViewParts.GoneFrom(frame.gameObject, Progress.PhotoInFrame);
+            KnobViewParts.GoneFrom(lamp, Progress.PhotoInFrame);
             photo.SetActive(false);
             frame.onFinishPuzzle.AddPersistentListener(() => DropPhoto(photo, lamp));
         });

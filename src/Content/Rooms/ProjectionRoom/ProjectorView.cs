@@ -54,7 +54,7 @@ public static class ProjectorView
         .Opaque()
         .Picture("ScreenBlur", "views/projection/screen_blur.svg", at: (1180, 210), size: (640, 360), active: (Progress.FilmThreaded, ProgressRange.End))
         .Picture("ScreenSharp", "views/projection/screen_sharp.svg", at: (1180, 210), size: (640, 360), active: (Progress.FilmThreaded, ProgressRange.End))
-        .Picture("Film", "views/projection/film_strip.svg", at: (960 + FilmStartX, FilmY), size: (900, 120), active: ProgressRange.At(Progress.FilmReel))
+        .Picture("Film", "views/projection/film_strip.svg", at: (960 + FilmStartX, FilmY), size: (900, 120))
         .Picture("Winder", "views/projection/winder.svg", at: Winder, size: (300, 300))
         .Picture("FocusRing", "views/projection/focus_ring.svg", at: Ring, size: (360, 360))
         .On<FilmInsertKnob>("Winder", static (winder, part) =>
@@ -63,7 +63,9 @@ public static class ProjectorView
             UiFactory.Rect(FilmGate, panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((968f, FilmY)), new Vector2(260, 200));
             UiFactory.Rect(FilmScreen, panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((1180f, 210f)), new Vector2(640, 360));
             winder.direction = KnobDirection.antiClockWise;
-            winder.m_FilmRectTransform = (RectTransform)part("Film").transform;
+            var film = part("Film");
+            KnobViewParts.GoneFrom(film, Progress.FilmThreaded);
+            winder.m_FilmRectTransform = (RectTransform)film.transform;
             winder.m_GearSound = KnobViewParts.Loop(winder.gameObject, KnobViewParts.Gears);
             winder.onFinish.AddPersistentListener(static () => ThreadFilm.Run());
         })

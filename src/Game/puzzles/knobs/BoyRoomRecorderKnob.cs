@@ -53,7 +53,18 @@ public sealed class BoyRoomRecorderKnob : SlideKnob, IPointerDownHandler
         base.OnDrag(eventData);
         var a = Shifted(angle);
         var d = a - oldAngle;
-        if (d > -180f && d < 0f)
+
+        // A step across 0°/360° is the short way round, so no part of a turn is lost at the seam.
+        if (d > 180f)
+        {
+            d -= 360f;
+        }
+        else if (d <= -180f)
+        {
+            d += 360f;
+        }
+
+        if (d < 0f)
         {
             var turnsBefore = (int)(rotate / 360f);
             rotate += d;
