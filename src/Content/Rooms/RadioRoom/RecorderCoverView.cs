@@ -53,7 +53,8 @@ public static class RecorderCoverView
     // Waits out the nut's one-second spin, then opens the cover once all four are off.
     private static ActionListAsset CheckNuts(GameObject[] nuts)
     {
-        var list = new ActionListAsset("CheckNuts");
+        // In the background, so the next nut can be tapped while this one spins.
+        var list = new ActionListAsset("CheckNuts") { actionListType = ActionListType.RunInBackground };
         list.actions.Add(new ActionPause { waitTime = 1.1f });
         foreach (var nut in nuts)
         {
