@@ -89,7 +89,7 @@ public static class ProjectorView
                 ring.m_TextList.Add(label);
             }
 
-            UiFactory.Label("ScaleUnit", panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((1470f, 630f)), new Vector2(80, 40), "英尺", 26, RoomHud.Ink).raycastTarget = false;
+            UiFactory.Label("ScaleUnit", panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((1510f, 630f)), new Vector2(80, 40), "英尺", 26, RoomHud.Ink).raycastTarget = false;
             ring.onFinish.AddPersistentListener(static () => FocusProjector.Run());
         });
 
@@ -103,6 +103,8 @@ public static class ProjectorView
         fillRect.anchorMin = Vector2.Zero;
         fillRect.anchorMax = new Vector2(0f, 1f);
         fillRect.pivot = new Vector2(0f, 0.5f);
+        fillRect.anchoredPosition = Vector2.Zero;
+        fillRect.sizeDelta = Vector2.Zero;
         var slider = bar.gameObject.AddComponent<Slider>();
         slider.interactable = false;
         slider.fillRect = fillRect;
