@@ -235,8 +235,11 @@ public sealed class KnobViewTests : IDisposable
             _host.Step(10);
         }
 
-        _host.StepSeconds(1.5);
+        _host.StepSeconds(1.2);
         Assert.Equal("", string.Join(",", RecorderCoverView.Nuts.Where(n => Shown(view, n))));
+
+        // The cover lifts off, then the view closes.
+        _host.StepSeconds(1.2);
         Assert.Equal(Progress.CoverOff, CurrentProgress);
         Assert.Equal(0, inventory.GetCount(Items.Screwdriver));
         _host.AssertNoErrors();

@@ -23,6 +23,7 @@ public static class RecorderCoverView
         new ActionSceneDetailCloseCurrent());
 
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/radio/cu_recorder_cover.svg")
+        .Picture("Cover", "views/radio/cover.svg", at: (780, 540), size: (900, 500))
         .Picture(Nuts[0], "views/radio/nut.svg", at: (400, 330), size: (80, 80))
         .Picture(Nuts[1], "views/radio/nut.svg", at: (1160, 330), size: (80, 80))
         .Picture(Nuts[2], "views/radio/nut.svg", at: (400, 750), size: (80, 80))
@@ -39,7 +40,7 @@ public static class RecorderCoverView
                 nuts[i].GetComponent<Engine.UI.Image>()!.raycastTarget = true;
             }
 
-            var checkNuts = CheckNuts(nuts);
+            var checkNuts = CheckNuts(nuts, part("Cover").transform);
             foreach (var nut in nuts)
             {
                 KnobViewParts.Clickable(nut, () =>
@@ -50,8 +51,8 @@ public static class RecorderCoverView
             }
         });
 
-    // Waits out the nut's one-second spin, then opens the cover once all four are off.
-    private static ActionListAsset CheckNuts(GameObject[] nuts)
+    // Waits out the nut's one-second spin, then lifts the cover off once all four are off.
+    private static ActionListAsset CheckNuts(GameObject[] nuts, Transform cover)
     {
         // In the background, so the next nut can be tapped while this one spins.
         var list = new ActionListAsset("CheckNuts") { actionListType = ActionListType.RunInBackground };
@@ -64,6 +65,7 @@ public static class RecorderCoverView
             list.actions.Add(stillOn);
         }
 
+        list.actions.Add(new ActionMoveBy { target = cover, offset = new System.Numerics.Vector3(0f, 700f, 0f), seconds = 0.7f });
         list.actions.Add(new ActionRunActionList { listSource = ActionListSource.AssetFile, actionListAsset = UnscrewRecorder });
         return list;
     }
