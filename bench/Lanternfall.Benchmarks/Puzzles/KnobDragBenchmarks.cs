@@ -42,6 +42,10 @@ public class KnobDragBenchmarks
         _film = Control<FilmInsertKnob>(canvas);
         _film.m_FilmRectTransform = (RectTransform)Control<Image>(canvas).transform;
         _hand = Control<ClockHand>(canvas);
+        _hand.m_RotateGearSound = Gears(_hand.gameObject);
+        _focus.m_RotateGearSound = Gears(_focus.gameObject);
+        _film.m_GearSound = Gears(_film.gameObject);
+        _recorder.soundHitOneCircle = AudioSynth.Click();
         _pendulum = Control<Pendulum>(canvas);
         _frame = Control<DragPhotoFrame>(canvas);
         _frame.onFinishPuzzle.AddListener(static () => { });
@@ -69,6 +73,16 @@ public class KnobDragBenchmarks
         _hand.OnDrag(_data);
         _pendulum.OnDrag(_data);
         _frame.OnDrag(_data);
+    }
+
+    // The looping gear sound each turning control starts on its first drag.
+    private static AudioSource Gears(GameObject go)
+    {
+        var source = go.AddComponent<AudioSource>();
+        source.clip = AudioSynth.Gears();
+        source.loop = true;
+        source.playOnAwake = false;
+        return source;
     }
 
     private static T Control<T>(GameObject canvas)
