@@ -8,5 +8,9 @@ public static class StoryViews
 {
     public static void Declare()
     {
+        Rooms.GardenDeck.StarPlateView.Declare();
+        Rooms.GardenDeck.TelescopeView.Declare();
+        Rooms.Gangway.WiringView.Declare();
+        Rooms.Playroom.BoardView.Declare();
     }
 }
