@@ -57,6 +57,8 @@ public static class WiringView
         lines.SetSiblingIndex(1);
         var points = UiFactory.Stretch("PointRoot", panel);
         points.SetSiblingIndex(2);
+        var plus = part("80");
+        var minus = part("70");
         foreach (var name in Terminals)
         {
             var terminal = part(name);
@@ -80,8 +82,8 @@ public static class WiringView
         intercom.spLineTemplate = body;
         intercom.LineRoot = lines;
         intercom.PointRoot = points;
-        intercom.plusGo = part("80");
-        intercom.imgMinus = part("70").GetComponent<Image>();
+        intercom.plusGo = plus;
+        intercom.imgMinus = minus.GetComponent<Image>();
         intercom.sprites =
         [
             ContentArt.Sprite("views/gangway/terminal_idle.svg", 64, 64),
