@@ -43,6 +43,7 @@ public sealed class BoardViewTests : IDisposable
         Sail(4);
         Assert.True(_rig.Part("LampOn3").activeSelf);
         Assert.True(_rig.Part("Lighthouse").activeSelf);
+        Assert.Equal(new System.Numerics.Vector2(1440, 1080 - 620), _rig.At("Lighthouse"));
 
         _rig.Host.Tap(_rig.Part("Lighthouse"));
         _rig.WaitUntil(() => ViewRig.Progress == StoryIds.Progress.ShipHome, "the ship to sail home");

@@ -62,7 +62,7 @@ public static class BoardView
 
     public static (float X, float Y) LampAt(int index) => (620 + (index * 80), 250);
 
-    public static readonly (float X, float Y) LighthouseAt = (1440, 620);
+    public static (float X, float Y) LighthouseAt => (1440, 620);
 
     internal static void Declare() => _ = View.Name;
 

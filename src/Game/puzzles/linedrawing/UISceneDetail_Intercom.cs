@@ -228,6 +228,9 @@ public sealed class UISceneDetail_Intercom : Behaviour, IBeginDragHandler, IDrag
             {
                 _reported = true;
                 soundSuccess?.Play();
+                // The whole board throbs once: wires and points together, so they stay joined.
+                PointRoot?.TweenPunchScale(new Vector3(0.03f, 0.03f, 0f), 0.6f, 4);
+                LineRoot?.TweenPunchScale(new Vector3(0.03f, 0.03f, 0f), 0.6f, 4);
                 actionList?.Run();
             }
 
