@@ -19,7 +19,7 @@ public sealed class StarPlateViewTests : IDisposable
         var points = new List<System.Numerics.Vector2>();
         foreach (var stud in path.Split('-'))
         {
-            points.Add(_rig.At(stud));
+            points.Add(_rig.At("Studs/" + stud));
         }
 
         _rig.Stroke([.. points]);

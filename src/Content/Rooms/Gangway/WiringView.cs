@@ -94,6 +94,7 @@ public static class WiringView
         intercom.m_PowerOnSound = Sound(panel.gameObject, AudioSynth.Click(1400f, 0.05f, 5));
         intercom.soundConnectOne = Sound(panel.gameObject, AudioSynth.Click(700f, 0.04f, 9));
         intercom.soundSuccess = Sound(panel.gameObject, AudioSynth.Chime(990f, 1.3f));
+        intercom.soundDeadEnd = Sound(panel.gameObject, AudioSynth.Tone(120f, 0.3f, square: true, gain: 0.3f));
         intercom.actionList = RewireLanterns;
 
         var skip = UiFactory.Button("Skip", panel, new Vector2(0f, 0f), new Vector2(130, 80), new Vector2(180, 72), new Color(0.12f, 0.2f, 0.28f, 0.9f), "跳过", 34, RoomHud.Ink);

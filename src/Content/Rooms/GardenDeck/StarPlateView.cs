@@ -59,20 +59,23 @@ public static class StarPlateView
     private static void Configure(GestureUnlock gesture, Func<string, GameObject> part)
     {
         var panel = gesture.transform;
+
+        // Wires lie on the plate, under the studs.
+        var lines = UiFactory.Stretch("LineRoot", panel);
+        lines.SetSiblingIndex(1);
+        var studs = UiFactory.Stretch("Studs", panel);
+        studs.SetSiblingIndex(2);
         for (var n = 1; n <= 9; n++)
         {
             var stud = part(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
             stud.tag = GestureUnlock.PointTag;
             stud.GetComponent<Image>()!.raycastTarget = true;
+            stud.transform.SetParent(studs, worldPositionStays: false);
         }
-
-        // Wires lie on the plate, under the studs.
-        var lines = UiFactory.Stretch("LineRoot", panel);
-        lines.SetSiblingIndex(1);
 
         gesture.requireItem = StoryIds.Items.Chalk;
         gesture.LineRoot = lines;
-        gesture.transMatrix = panel;
+        gesture.transMatrix = studs;
         gesture.RightLineList.AddRange([L(2, 5), L(4, 5), L(5, 6), L(4, 7), L(6, 9), L(7, 8), L(8, 9)]);
         gesture.parentLineConfig.AddRange(
         [
@@ -86,6 +89,7 @@ public static class StarPlateView
         gesture.width = 0.08f;
         gesture.soundConnect = Sound(panel.gameObject, AudioSynth.Click(900f, 0.06f, 3));
         gesture.soundSuccess = Sound(panel.gameObject, AudioSynth.Chime(660f, 1.2f));
+        gesture.soundWrong = Sound(panel.gameObject, AudioSynth.Tone(150f, 0.25f, square: true, gain: 0.3f));
 
         // The cap opens onto the harbour, built beside this view in the same detail canvas.
         if (panel.parent?.GetComponent<UISceneDetailManager>() is { } manager)

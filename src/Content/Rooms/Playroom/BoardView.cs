@@ -81,7 +81,7 @@ public static class BoardView
             view.Picture("LampOn" + Digit(i), "views/playroom/board_lamp_on.svg", at: LampAt(i), size: (30, 30));
         }
 
-        view.Picture("Drawer", "views/playroom/port_square.svg", at: (1283, 760), size: (120, 60));
+        view.Picture("Drawer", "views/playroom/drawer_open.svg", at: (1283, 790), size: (160, 80));
         view.Picture("piece_ship", "views/playroom/piece_ship.svg", at: SquareAt(0), size: (80, 80), active: (StoryIds.Progress.PieceInPlace, ProgressRange.End));
         view.Spot("Lighthouse", at: LighthouseAt, size: (100, 140), art: "views/playroom/lighthouse_btn.svg", staysAfterUse: true);
         return view;

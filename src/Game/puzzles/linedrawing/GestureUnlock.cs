@@ -42,9 +42,10 @@ public sealed class GestureUnlock : Behaviour, IBeginDragHandler, IDragHandler, 
     public bool completed;
     public SceneEvent onFinish = new();
 
-    /// <summary>Played for each kept segment and on success (optional).</summary>
+    /// <summary>Played for each kept segment, on success, and when a drawn pattern is wrong (optional).</summary>
     public Sound? soundConnect;
     public Sound? soundSuccess;
+    public Sound? soundWrong;
 
     [NonSerialized]
     private Wire? _rubberBand;
@@ -138,16 +139,21 @@ public sealed class GestureUnlock : Behaviour, IBeginDragHandler, IDragHandler, 
     {
         if (lineList.Count == 0 || lineList.Count != RightLineList.Count || !AllInAnswer())
         {
+            if (lineList.Count > 0)
+            {
+                soundWrong?.Play();
+                (transMatrix ?? transform).TweenShakePosition(0.3f, new Vector3(8f, 0f, 0f), 14);
+            }
+
             ClearWires();
             return;
         }
 
         completed = true;
         soundSuccess?.Play();
-        if (transMatrix is not null)
-        {
-            transMatrix.TweenPunchScale(new Vector3(0.04f, 0.04f, 0f), 0.5f, 4);
-        }
+        // Studs and chalk lines throb together, so the lines stay on the studs.
+        transMatrix?.TweenPunchScale(new Vector3(0.04f, 0.04f, 0f), 0.5f, 4);
+        LineRoot?.TweenPunchScale(new Vector3(0.04f, 0.04f, 0f), 0.5f, 4);
 
         onFinish.Invoke();
     }

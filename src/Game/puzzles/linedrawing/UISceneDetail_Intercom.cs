@@ -23,6 +23,10 @@ public sealed class UISceneDetail_Intercom : Behaviour, IBeginDragHandler, IDrag
     public Sound? m_PowerOnSound;
     public Sound? soundConnectOne;
     public Sound? soundSuccess;
+
+    /// <summary>Played when a dead end starts the board over (optional).</summary>
+    public Sound? soundDeadEnd;
+
     public ActionListAsset? actionList;
 
     /// <summary>Point looks: [0] idle, [1] a legal next point, [2] visited, [3] the minus terminal reached.</summary>
@@ -239,6 +243,7 @@ public sealed class UISceneDetail_Intercom : Behaviour, IBeginDragHandler, IDrag
 
         if (tipPointList.Count == 0)
         {
+            soundDeadEnd?.Play();
             Reset();
         }
     }
