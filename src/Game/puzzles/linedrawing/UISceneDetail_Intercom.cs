@@ -36,6 +36,9 @@ public sealed class UISceneDetail_Intercom : Behaviour, IBeginDragHandler, IDrag
     public int vertices = 90;
     public Color lineColor = new(0.79f, 0.64f, 0.36f, 1f);
 
+    /// <summary>The line style's wire material (none: plain colour).</summary>
+    public Material? lineMat;
+
     /// <summary>The sprite style's template: its parent object is cloned per wire; the clone's child 1 is the end piece.</summary>
     public Image? spLineTemplate;
 
@@ -425,7 +428,7 @@ public sealed class UISceneDetail_Intercom : Behaviour, IBeginDragHandler, IDrag
             return wire;
         }
 
-        return Wire.CreateLine(Root, name, lineColor);
+        return Wire.CreateLine(Root, name, lineColor, lineMat);
     }
 
     private float Thickness => useSpriteRendererDrawWire && spLineTemplate is not null

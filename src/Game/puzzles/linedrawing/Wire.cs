@@ -58,7 +58,7 @@ public sealed class Wire : Behaviour
     }
 
     /// <summary>A line-style wire: a plain tinted bar under <paramref name="root"/>.</summary>
-    public static Wire CreateLine(Transform root, string name, Color color)
+    public static Wire CreateLine(Transform root, string name, Color color, Material? material = null)
     {
         var go = GameObject.CreateUI(name, root);
         go.layer = UiLayer;
@@ -68,6 +68,7 @@ public sealed class Wire : Behaviour
         rt.pivot = new Vector2(0f, 0.5f);
         var image = go.AddComponent<Image>();
         image.color = color;
+        image.material = material;
         image.raycastTarget = false;
         return go.AddComponent<Wire>();
     }
