@@ -1,0 +1,54 @@
+using System.Numerics;
+using Lanternfall.Adventure;
+using Lanternfall.Engine;
+using Lanternfall.Engine.Tweens;
+
+namespace Lanternfall.Game.Puzzles.Keypads;
+
+/// <summary>
+/// The small motions and sounds of the tap locks and keypads: a press bounces the key, a solved lock
+/// swells once, a refused code shakes. Each new motion of an object first settles the one before it,
+/// so fast taps never leave a key scaled or off its place.
+/// </summary>
+public static class KeypadFeedback
+{
+    private static readonly Vector3 PressPunch = new(0.14f, 0.14f, 0f);
+    private static readonly Vector3 SolvedPunch = new(0.22f, 0.22f, 0f);
+
+    public static void Press(Transform? key)
+    {
+        if (key is null)
+        {
+            return;
+        }
+
+        Tween.KillTweensOf(key, complete: true);
+        key.TweenPunchScale(PressPunch, 0.18f, vibrato: 4);
+    }
+
+    public static void Solved(Transform? lockObject, Sound? sound)
+    {
+        sound?.Play();
+        if (lockObject is null)
+        {
+            return;
+        }
+
+        Tween.KillTweensOf(lockObject, complete: true);
+        lockObject.TweenPunchScale(SolvedPunch, 0.5f, vibrato: 3);
+    }
+
+    public static void Refused(RectTransform? lockObject, Sound? sound)
+    {
+        sound?.Play();
+        if (lockObject is null)
+        {
+            return;
+        }
+
+        Tween.KillTweensOf(lockObject, complete: true);
+        lockObject.TweenShakeAnchorPos(0.4f, strength: 18f, vibrato: 14);
+    }
+
+    public static void Play(Sound? sound) => sound?.Play();
+}
