@@ -97,14 +97,16 @@ public sealed class MultipleChoiceQuestion : Behaviour
         m_Answer.Clear();
     }
 
+    // Run-time calls, so that a copy of the question does not inherit them and bind twice.
     protected override void Start()
     {
         for (var i = 0; i < m_Buttons.Count; i++)
         {
-            m_Buttons[i].onClick.AddPersistentListener(AnswerClick, i);
+            var option = i;
+            m_Buttons[i].onClick.AddListener(() => AnswerClick(option));
         }
 
-        m_ConfirmButton?.onClick.AddPersistentListener(Check);
+        m_ConfirmButton?.onClick.AddListener(Check);
     }
 
     private void RunResult(int which)
