@@ -8,5 +8,13 @@ public static class StoryViews
 {
     public static void Declare()
     {
+        _ = Rooms.GardenDeck.BoothDoorView.View;
+        _ = Rooms.Playroom.ToyChestView.View;
+        _ = Rooms.GardenDeck.TinBoxView.View;
+        _ = Rooms.ClockLibrary.CatalogueView.View;
+        _ = Rooms.Gangway.JunctionBoxView.View;
+        _ = Rooms.Corridor.PhoneView.View;
+        _ = Rooms.ComputerRoom.LoginView.View;
+        _ = Rooms.ClockLibrary.QuizView.View;
     }
 }
