@@ -40,9 +40,6 @@ internal static class KeypadParts
         return UiFactory.Button(name, onto, Centre, position, new Vector2(size.W, size.H), Color.white, text, fontSize, ink ?? Ink, ContentArt.Sprite(art, size.W, size.H));
     }
 
-    /// <summary>Makes a picture take the taps, so that the keys it covers (an opened lid over its lock) no longer do.</summary>
-    public static void BlockTaps(GameObject picture) => picture.GetComponent<Image>()!.raycastTarget = true;
-
     /// <summary>The label a key shows.</summary>
     public static Label LabelOf(Button key) => key.transform.Find("Label")!.GetComponent<Label>()!;
 

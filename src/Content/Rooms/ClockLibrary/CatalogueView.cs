@@ -17,8 +17,8 @@ public static class CatalogueView
         new ActionGameProgressChange { progressID = Progress.ReportersCards });
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Lib_Catalogue", "views/library/cu_catalogue.svg")
-        .Picture("Lock", "views/library/catalogue_lock.svg", at: (820, 570), size: (640, 260))
         .Picture("DrawerOpen", "views/library/catalogue_open.svg", at: (820, 570), size: (760, 380), active: (Progress.ReportersCards, ProgressRange.End))
+        .Picture("Lock", "views/library/catalogue_lock.svg", at: (820, 570), size: (640, 260), active: (Progress.NightPier, Progress.LogOfThatNight))
         .With<BoxWord4>(static (dials, part) =>
         {
             dials.boxOne = ["H", "I", "J", "K", "L", "M", "N", "O", "P", "Q"];
@@ -26,7 +26,6 @@ public static class CatalogueView
             dials.boxThree = ["K", "L", "M", "N", "O", "P", "Q", "R", "S", "T"];
             dials.boxFour = ["L", "M", "N", "O", "P", "Q", "R", "S", "T", "U"];
             var plate = KeypadParts.On(part, "Lock");
-            KeypadParts.BlockTaps(part("DrawerOpen"));
             string[] start = ["H", "A", "K", "L"];
             for (var i = 0; i < start.Length; i++)
             {

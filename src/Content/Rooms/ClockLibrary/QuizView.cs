@@ -107,9 +107,9 @@ public static class QuizView
         var image = panel.gameObject.AddComponent<Image>();
         image.sprite = ContentArt.Sprite("views/library/wrong_panel.svg", 900, 500);
         KeypadParts.Text(panel, "Text", at: (820, 400), size: (800, 120), "稿子好像哪里不对。", 52, KeypadParts.Cream);
-        var again = KeypadParts.Key(panel, "TryAgain", at: (640, 600), size: (240, 90), "views/library/confirm.svg", "再想想", 40);
+        var again = KeypadParts.Key(panel, "TryAgain", at: (640, 600), size: (240, 90), "views/library/panel_button.svg", "再想想", 40);
         again.onClick.AddPersistentListener(session.TryAgain);
-        var giveUp = KeypadParts.Key(panel, "GiveUp", at: (1000, 600), size: (240, 90), "views/library/confirm.svg", "先放下", 40);
+        var giveUp = KeypadParts.Key(panel, "GiveUp", at: (1000, 600), size: (240, 90), "views/library/panel_button.svg", "先放下", 40);
         giveUp.onClick.AddPersistentListener(session.GiveUp);
         giveUp.onClick.AddPersistentListener(static () => CloseView.Run());
         panel.gameObject.SetActive(false);

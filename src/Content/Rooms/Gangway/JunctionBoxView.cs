@@ -28,8 +28,8 @@ public static class JunctionBoxView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Gangway_JunctionBox", "views/gangway/cu_junction_box.svg")
         .Opaque()
-        .Picture("Cover", "views/gangway/junction_cover.svg", at: (840, 520), size: (720, 420))
         .Picture("CoverOpen", "views/gangway/junction_open.svg", at: (840, 520), size: (720, 420), active: (Progress.JunctionBoxOpen, ProgressRange.End))
+        .Picture("Cover", "views/gangway/junction_cover.svg", at: (840, 520), size: (720, 420), active: (Progress.NightPier, Progress.LastPage))
         .With<BoxWordCED>(static (tiles, part) =>
         {
             foreach (var symbol in Symbols)
@@ -38,7 +38,6 @@ public static class JunctionBoxView
             }
 
             var cover = KeypadParts.On(part, "Cover");
-            KeypadParts.BlockTaps(part("CoverOpen"));
             for (var i = 0; i < 3; i++)
             {
                 var key = KeypadParts.Key(cover, "Tile" + i, at: (630f + (i * 210f), 520), size: (160, 160), "views/gangway/tile_anchor.svg");

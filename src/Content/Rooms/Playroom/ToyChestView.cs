@@ -19,15 +19,14 @@ public static class ToyChestView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Play_ToyChest", "views/playroom/cu_toy_chest_closed.svg")
         .Opaque()
-        .Picture("Lock", "views/playroom/toy_lock.svg", at: (820, 610), size: (640, 260))
         .Picture("ChestOpen", "views/playroom/cu_toy_chest_open.svg", at: (960, 540), size: (1920, 1080), active: (Progress.ToyChest, ProgressRange.End))
         .Spot("Slingshot", at: (560, 470), size: (160, 240), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeSlingshot", Items.Slingshot))
         .Spot("SquarePaper", at: (785, 535), size: (200, 200), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeSquarePaper", Items.SquarePaper))
         .Spot("Chalk", at: (1075, 537), size: (200, 110), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeChalk", Items.Chalk))
+        .Picture("Lock", "views/playroom/toy_lock.svg", at: (820, 610), size: (640, 260), active: (Progress.NightPier, Progress.DrawingBoard))
         .With<BoxUnLock>(static (chest, part) =>
         {
             var plate = KeypadParts.On(part, "Lock");
-            KeypadParts.BlockTaps(part("ChestOpen"));
             for (var i = 1; i <= 4; i++)
             {
                 var key = KeypadParts.Key(plate, "Digit" + i, at: (490f + (i * 110f), 610), size: (90, 120), "views/playroom/toy_digit.svg", "0", 76);
