@@ -33,7 +33,7 @@ public static class PhoneView
 
             var call = KeypadParts.Key(body, "KeyCall", at: (960, 840), size: (120, 120), "views/corridor/key_call.svg");
             call.onClick.AddPersistentListener(phone.Call);
-            phone.m_ShowText = KeypadParts.Text(body, "Dialled", at: (820, 283), size: (440, 80), string.Empty, 60, KeypadParts.Cream);
+            phone.m_ShowText = KeypadParts.Text(body, "Dialled", at: (820, 333), size: (440, 80), string.Empty, 60, KeypadParts.Cream);
             phone.m_RightNum = "604";
             phone.m_SuccessAction = CallDutyOffice;
             phone.m_NumSound = KeypadParts.Sound(phone, "NumSound", KeypadParts.KeyClip);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanternfall.Adventure;
 using Lanternfall.Engine;
 using Lanternfall.Engine.Tweens;
+using Lanternfall.Engine.UI;
 
 namespace Lanternfall.Game.Puzzles.Keypads;
 
@@ -14,6 +15,7 @@ public static class KeypadFeedback
 {
     private static readonly Vector3 PressPunch = new(0.14f, 0.14f, 0f);
     private static readonly Vector3 SolvedPunch = new(0.22f, 0.22f, 0f);
+    private static readonly Color Glow = new(1f, 0.82f, 0.45f, 1f);
 
     public static void Press(Transform? key)
     {
@@ -35,7 +37,13 @@ public static class KeypadFeedback
         }
 
         Tween.KillTweensOf(lockObject, complete: true);
-        lockObject.TweenPunchScale(SolvedPunch, 0.5f, vibrato: 3);
+        lockObject.TweenPunchScale(SolvedPunch, 0.6f, vibrato: 3);
+        if (lockObject.GetComponent<Image>() is { } picture)
+        {
+            // A warm flash, as if a light came on behind the lock; lock pictures rest untinted.
+            Tween.KillTweensOf(picture);
+            picture.TweenColor(Glow, 0.15f).OnComplete(() => picture.TweenColor(Color.white, 0.9f));
+        }
     }
 
     public static void Refused(RectTransform? lockObject, Sound? sound)
