@@ -31,6 +31,13 @@ public static class QuizView
 
     private static readonly string[] LastOptions = ["灯灭是因为线路老化", "船长同意了关灯", "顾伯一个人扛下了责任", "雾里的小船上有个穿黄雨衣的孩子", "小满那晚不在船上"];
 
+    // 先放下 on the wrong panel puts the article down: the view closes.
+    private static readonly ActionListAsset CloseView = new("CloseQuiz")
+    {
+        actionListType = ActionListType.RunInBackground,
+        actions = { new ActionSceneDetailCloseCurrent() },
+    };
+
     public static readonly ActionListAsset CompleteArticle = Of(
         "CompleteArticle",
         new ActionGameProgressCheck { progressID = Progress.FiveStatements },
@@ -56,8 +63,10 @@ public static class QuizView
         last.m_Sprites = sprites;
         last.m_RightAnswer = [1, 2, 3];
         last.m_ClickSound = click;
+        last.m_SuccessSound = KeypadParts.Sound(session, "SuccessSound", KeypadParts.SolvedClip);
+        last.m_WrongSound = KeypadParts.Sound(session, "WrongSound", KeypadParts.RefusedClip);
         var wrong = new ActionListAsset("ArticleWrong") { actionListType = ActionListType.RunInBackground };
-        wrong.actions.Add(new ActionCallEvent { eventCalls = () => wrongUi.SetActive(true) });
+        wrong.actions.Add(new ActionCallEvent { eventCalls = () => ShowWrong(wrongUi) });
         last.m_Results = [CompleteArticle, wrong];
         lastObject.SetActive(false);
 
@@ -116,11 +125,11 @@ public static class QuizView
         return panel.gameObject;
     }
 
-    private static readonly ActionListAsset CloseView = new("CloseQuiz")
+    private static void ShowWrong(GameObject wrongUi)
     {
-        actionListType = ActionListType.RunInBackground,
-        actions = { new ActionSceneDetailCloseCurrent() },
-    };
+        wrongUi.SetActive(true);
+        KeypadFeedback.Refused((RectTransform)wrongUi.transform, null);
+    }
 
     private static Sprite OptionSprite(string art, string name)
     {

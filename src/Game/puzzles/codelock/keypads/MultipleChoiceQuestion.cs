@@ -32,6 +32,12 @@ public sealed class MultipleChoiceQuestion : Behaviour
     /// <summary>Played on every tap of an option.</summary>
     public Sound? m_ClickSound;
 
+    /// <summary>Played when the whole quiz is right.</summary>
+    public Sound? m_SuccessSound;
+
+    /// <summary>Played when any answer is wrong.</summary>
+    public Sound? m_WrongSound;
+
     public bool IsRight => isRight;
 
     public void AnswerClick(int i)
@@ -111,6 +117,7 @@ public sealed class MultipleChoiceQuestion : Behaviour
 
     private void RunResult(int which)
     {
+        KeypadFeedback.Play(which == 0 ? m_SuccessSound : m_WrongSound);
         if (which < m_Results.Count)
         {
             m_Results[which]?.Run();
