@@ -60,6 +60,7 @@ public sealed class KeypadViewTests : IDisposable
     {
         var panel = Open(view, step);
         AssertArtExists(panel);
+        AssertKeysClearOfTheInventoryBar(panel);
         Enter(panel, nearMiss);
         _host.Step(30);
         Assert.Equal(step, CurrentProgress);
@@ -154,6 +155,17 @@ public sealed class KeypadViewTests : IDisposable
             {
                 _host.Tap(part);
             }
+        }
+    }
+
+    // The inventory bar covers the right 308 units of the 1920-unit picture while a view is open.
+    private void AssertKeysClearOfTheInventoryBar(GameObject panel)
+    {
+        foreach (var key in panel.GetComponentsInChildren<Button>(includeInactive: false))
+        {
+            var rect = (RectTransform)key.transform;
+            var right = (_host.ScreenPointOf(key.gameObject).X / Screen.width * 1920f) + (rect.sizeDelta.X / 2f);
+            Assert.True(right < 1560f, $"{key.name} reaches x {right}");
         }
     }
 
