@@ -12,5 +12,13 @@ public static class StoryViews
         Rooms.GardenDeck.TelescopeView.Declare();
         Rooms.Gangway.WiringView.Declare();
         Rooms.Playroom.BoardView.Declare();
+        _ = Rooms.GardenDeck.BoothDoorView.View;
+        _ = Rooms.Playroom.ToyChestView.View;
+        _ = Rooms.GardenDeck.TinBoxView.View;
+        _ = Rooms.ClockLibrary.CatalogueView.View;
+        _ = Rooms.Gangway.JunctionBoxView.View;
+        _ = Rooms.Corridor.PhoneView.View;
+        _ = Rooms.ComputerRoom.LoginView.View;
+        _ = Rooms.ClockLibrary.QuizView.View;
     }
 }
