@@ -8,5 +8,11 @@ public static class StoryViews
 {
     public static void Declare()
     {
+        _ = Rooms.Darkroom.NegativesView.View;
+        _ = Rooms.Playroom.TheatreView.View;
+        _ = Rooms.Playroom.PaperShipView.View;
+        _ = Rooms.Gangway.LanternPanelView.View;
+        _ = Rooms.DressingRoom.HooksView.View;
+        _ = Rooms.ProjectionRoom.FilmView.View;
     }
 }
