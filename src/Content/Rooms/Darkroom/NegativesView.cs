@@ -44,7 +44,7 @@ public static class NegativesView
         }
 
         return view
-            .Spot("SkipButton", at: (1450, 960), size: (120, 120), art: "hud/button_round.svg", staysAfterUse: true)
+            .Spot("SkipButton", at: (1450, 960), size: (120, 120), art: Art + "skip_button.svg", staysAfterUse: true)
             .With<PicturePuzzle>(SetUp);
     }
 
@@ -72,7 +72,7 @@ public static class NegativesView
         drawer.gameObject.SetActive(false);
 
         var skip = part("SkipButton");
-        ViewKit.Label(skip.transform, "Label", "跳过", (960, 540), (120, 60), 30, RoomHud.Ink).rectTransform.anchoredPosition = Vector2.Zero;
+        ViewKit.Label(skip.transform, "Label", "跳过", (960, 540), (120, 40), 26, RoomHud.Ink).rectTransform.anchoredPosition = new Vector2(0f, -84f);
         skip.GetComponent<UIHotspot>()!.onInteract.AddListener(() =>
         {
             SkipMiniGamePanel.Show();

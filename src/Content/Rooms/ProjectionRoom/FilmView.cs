@@ -20,16 +20,16 @@ public static class FilmView
     public const float ReelSpeed = 3f;
 
     /// <summary>The screen's rectangle on the canvas (centre and size; the film keeps 16:9).</summary>
-    public static readonly (float X, float Y) ScreenAt = (780, 465);
-    public static readonly (int W, int H) ScreenSize = (1160, 652);
+    public static readonly (float X, float Y) ScreenAt = (700, 450);
+    public static readonly (int W, int H) ScreenSize = (1040, 585);
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Proj_Film", Art + "cu_film.svg")
         .Opaque()
         .Title("告别晚会")
-        .Picture("FilmGate", Art + "gate_empty.svg", (1480, 300), (260, 200))
-        .Picture("ReelLeft", Art + "reel.svg", (1420, 560), (140, 140))
-        .Picture("ReelRight", Art + "reel.svg", (1580, 560), (140, 140))
-        .Spot("PlayButton", at: (780, 950), size: (120, 120), art: Art + "play_button.svg")
+        .Picture("FilmGate", Art + "gate_empty.svg", (1390, 300), (260, 200))
+        .Picture("ReelLeft", Art + "reel.svg", (1330, 580), (140, 140))
+        .Picture("ReelRight", Art + "reel.svg", (1480, 580), (140, 140))
+        .Spot("PlayButton", at: (700, 950), size: (120, 120), art: Art + "play_button.svg")
         .With<PlayVedio>(SetUp);
 
     private static void SetUp(PlayVedio film, Func<string, GameObject> part)
