@@ -6,7 +6,8 @@ namespace Lanternfall.Engine.Video;
 /// Plays a <see cref="VideoClip"/> into its rectangle: the picture on top with its pan, and while it
 /// fades in, the one before it underneath. The sound track plays through an <see cref="AudioSource"/>
 /// on the same object. At the end the last picture stays and <see cref="loopPointReached"/> is raised;
-/// <see cref="Stop"/> rewinds and shows nothing.
+/// <see cref="Stop"/> rewinds and shows nothing. With a <see cref="targetTexture"/> the pictures go into
+/// that texture instead (for a screen that shows it), and a stop empties it.
 /// </summary>
 public sealed class VideoPlayer : Graphic
 {
@@ -25,6 +26,9 @@ public sealed class VideoPlayer : Graphic
     }
 
     public bool playOnAwake;
+
+    /// <summary>Where the film is drawn instead of this graphic's rectangle, or none.</summary>
+    public RenderTexture? targetTexture;
 
     /// <summary>Raised once each time the film reaches its end.</summary>
     public SceneEvent<VideoPlayer> loopPointReached = new();
@@ -91,6 +95,7 @@ public sealed class VideoPlayer : Graphic
         _shown = false;
         _time = 0f;
         GetComponent<AudioSource>()?.Stop();
+        targetTexture?.Clear(Color.clear);
     }
 
     protected internal override void Start()
@@ -120,6 +125,34 @@ public sealed class VideoPlayer : Graphic
         loopPointReached.Invoke(this);
     }
 
+    protected internal override void LateUpdate()
+    {
+        if (targetTexture is not { } target || !_shown || _clip is null)
+        {
+            return;
+        }
+
+        var commands = target.Commands;
+        commands.Clear();
+        commands.ClearColor = Color.black;
+        var size = new Rect(0f, 0f, target.width, target.height);
+        var at = MathF.Min(_time, _clip.length - 0.0001f);
+        var top = _clip.FrameAt(at);
+        if (top >= 0)
+        {
+            var frames = _clip.keyframes;
+            var fade = frames[top].FadeAt(at);
+            if (fade < 1f && top > 0)
+            {
+                DrawInto(commands, size, frames[top - 1], at, 1f);
+            }
+
+            DrawInto(commands, size, frames[top], at, top > 0 ? fade : 1f);
+        }
+
+        target.MarkDrawn();
+    }
+
     protected internal override void OnDisable()
     {
         Pause();
@@ -128,7 +161,7 @@ public sealed class VideoPlayer : Graphic
 
     protected internal override void OnPopulate(DrawList drawList, in GraphicDrawState state)
     {
-        if (!_shown || _clip is null)
+        if (!_shown || _clip is null || targetTexture is not null)
         {
             return;
         }
@@ -160,6 +193,13 @@ public sealed class VideoPlayer : Graphic
         var uv = keyframe.PanAt(at);
         cmd.Uv = new System.Numerics.Vector4(uv.xMin, uv.yMin, uv.xMax, uv.yMax);
         cmd.Material = material;
+    }
+
+    private static void DrawInto(DrawList commands, Rect size, in VideoKeyframe keyframe, float at, float alpha)
+    {
+        ref var cmd = ref commands.AddRect(keyframe.texture, size, new Color(1f, 1f, 1f, alpha));
+        var uv = keyframe.PanAt(at);
+        cmd.Uv = new System.Numerics.Vector4(uv.xMin, uv.yMin, uv.xMax, uv.yMax);
     }
 
     private AudioSource AddSoundSource()

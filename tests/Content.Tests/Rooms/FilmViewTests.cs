@@ -1,4 +1,5 @@
 using Lanternfall.Content.Rooms.ProjectionRoom;
+using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
 using Lanternfall.Engine.Video;
 using Lanternfall.Game.Puzzles.Props;
@@ -12,7 +13,8 @@ public sealed class FilmViewTests
     public void ThePlayButtonThreadsTheFilmTurnsTheReelsAndPlaysFortySecondsToTheEnd()
     {
         using var rig = new ViewRig("DV_Proj_Film");
-        var player = rig.Part("Screen").GetComponent<VideoPlayer>()!;
+        var player = rig.Part("Projector").GetComponent<VideoPlayer>()!;
+        var screen = (RenderTexture)rig.Part("Screen").GetComponent<RawImage>()!.texture!;
         var ends = 0;
         player.loopPointReached.AddListener(_ => ends++);
         Assert.Equal(FarewellFilm.Length, player.clip!.length);
@@ -28,6 +30,7 @@ public sealed class FilmViewTests
 
         rig.Host.StepSeconds(20.0);
         Assert.Equal(3, player.frame); // the lanterns going dark
+        Assert.Equal(2, screen.Commands.Count); // fading in over the lit deck
         rig.Host.StepSeconds(20.5);
         Assert.False(player.isPlaying);
         Assert.Equal(1, ends);

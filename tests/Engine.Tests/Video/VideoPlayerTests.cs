@@ -102,6 +102,27 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.Equal(0, _player.frame);
     }
 
+    [Fact]
+    public void WithATargetTextureThePicturesGoIntoItAndAStopEmptiesIt()
+    {
+        var target = new RenderTexture(160, 90);
+        _player.targetTexture = target;
+        _player.Play();
+        _host.StepSeconds(1.0);
+        Assert.Empty(Quads());
+        var version = target.Version;
+        Assert.Equal(1, target.Commands.Count);
+        var picture = target.Commands[0];
+        Assert.Same(_pictures[0], picture.Texture);
+        Assert.Equal(new Vector2(160f, 90f), picture.P2);
+        _host.Step();
+        Assert.True(target.Version > version);
+
+        _player.Stop();
+        Assert.Equal(0, target.Commands.Count);
+        Assert.Equal(Color.clear, target.ClearColor);
+    }
+
     private DrawCommand[] Quads()
     {
         var quads = new List<DrawCommand>();

@@ -34,10 +34,16 @@ public static class FilmView
 
     private static void SetUp(PlayVedio film, Func<string, GameObject> part)
     {
-        var screen = UiFactory.Rect("Screen", film.transform, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel(ScreenAt), new Vector2(ScreenSize.W, ScreenSize.H));
-        var player = screen.gameObject.AddComponent<VideoPlayer>();
+        // The projector draws the film into a target texture; the screen shows that texture.
+        var target = new RenderTexture(FarewellFilm.Width, FarewellFilm.Height) { name = FarewellFilm.ClipName };
+        var screen = UiFactory.Rect("Screen", film.transform, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel(ScreenAt), new Vector2(ScreenSize.W, ScreenSize.H)).gameObject.AddComponent<RawImage>();
+        screen.texture = target;
+        screen.raycastTarget = false;
+        var player = UiFactory.Rect("Projector", film.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).gameObject.AddComponent<VideoPlayer>();
         player.raycastTarget = false;
+        player.targetTexture = target;
         player.clip = FarewellFilm.Clip;
+        film.texture1 = target;
 
         var gate = film.gameObject.AddComponent<ReplaceImage>();
         gate.m_Image = part("FilmGate").GetComponent<Image>();
