@@ -14,5 +14,13 @@ public static class StoryViews
         _ = Rooms.Gangway.LanternPanelView.View;
         _ = Rooms.DressingRoom.HooksView.View;
         _ = Rooms.ProjectionRoom.FilmView.View;
+        _ = Rooms.GardenDeck.BoothDoorView.View;
+        _ = Rooms.Playroom.ToyChestView.View;
+        _ = Rooms.GardenDeck.TinBoxView.View;
+        _ = Rooms.ClockLibrary.CatalogueView.View;
+        _ = Rooms.Gangway.JunctionBoxView.View;
+        _ = Rooms.Corridor.PhoneView.View;
+        _ = Rooms.ComputerRoom.LoginView.View;
+        _ = Rooms.ClockLibrary.QuizView.View;
     }
 }
