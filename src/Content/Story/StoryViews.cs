@@ -14,5 +14,23 @@ public static class StoryViews
         _ = Rooms.RadioRoom.RecorderView.View;
         _ = Rooms.Corridor.Cabin307View.View;
         _ = Rooms.RadioRoom.RecorderCoverView.View;
+        Rooms.GardenDeck.StarPlateView.Declare();
+        Rooms.GardenDeck.TelescopeView.Declare();
+        Rooms.Gangway.WiringView.Declare();
+        Rooms.Playroom.BoardView.Declare();
+        _ = Rooms.Darkroom.NegativesView.View;
+        _ = Rooms.Playroom.TheatreView.View;
+        _ = Rooms.Playroom.PaperShipView.View;
+        _ = Rooms.Gangway.LanternPanelView.View;
+        _ = Rooms.DressingRoom.HooksView.View;
+        _ = Rooms.ProjectionRoom.FilmView.View;
+        _ = Rooms.GardenDeck.BoothDoorView.View;
+        _ = Rooms.Playroom.ToyChestView.View;
+        _ = Rooms.GardenDeck.TinBoxView.View;
+        _ = Rooms.ClockLibrary.CatalogueView.View;
+        _ = Rooms.Gangway.JunctionBoxView.View;
+        _ = Rooms.Corridor.PhoneView.View;
+        _ = Rooms.ComputerRoom.LoginView.View;
+        _ = Rooms.ClockLibrary.QuizView.View;
     }
 }
