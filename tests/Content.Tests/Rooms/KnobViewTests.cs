@@ -164,6 +164,17 @@ public sealed class KnobViewTests : IDisposable
     }
 
     [Fact]
+    public void SettingTheClockAgainLaterDoesNotSetTheStoryBack()
+    {
+        Open(ClockFaceView.Name, Progress.LogOfThatNight);
+        Turn(ClockFaceView.Centre, 340f, 90f, 210f);
+        Turn(ClockFaceView.Centre, 180f, 330f, 165f, step: 3f);
+        _host.StepSeconds(10);
+        Assert.Equal(Progress.LogOfThatNight, CurrentProgress);
+        _host.AssertNoErrors();
+    }
+
+    [Fact]
     public void TheFilmWoundIntoTheGateThenTheRingFocusedPlaysTheFilm()
     {
         var view = Open(ProjectorView.Name, Progress.FilmReel);
@@ -178,6 +189,10 @@ public sealed class KnobViewTests : IDisposable
 
         Turn(ProjectorView.Ring, 150f, 0.5f, 0.5f - (0.57f * 360f));
         _host.Step(5);
+        Assert.Equal(Progress.FilmThreaded, CurrentProgress);
+
+        // The film plays on the screen; when it ends, the step is done.
+        _host.StepSeconds(45);
         Assert.Equal(Progress.LanternsFell, CurrentProgress);
         _host.AssertNoErrors();
     }

@@ -25,6 +25,8 @@ public static class ClockFaceView
 
     public static readonly ActionListAsset TimeTravel2140 = Of(
         "TimeTravel2140",
+        // Worked again later in the story, the step must not set the story back.
+        new ActionGameProgressCheck { progressID = Progress.ClockCalibrated },
         new ActionPlayClip { clip = KnobViewParts.Chime },
         Say("（钟声敲响的一刻，舞厅的音乐好像又远远地响了起来。）"),
         new ActionGameProgressChange { progressID = Progress.BackToThatMoment },

@@ -6,7 +6,9 @@ using Lanternfall.Content.Prefabs;
 using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Progress;
+using Lanternfall.Engine.Video;
 using Lanternfall.Game.Puzzles.Knobs;
+using Lanternfall.Game.Puzzles.Props;
 using static Lanternfall.Content.Authoring.StoryList;
 using static Lanternfall.Content.Story.StoryIds;
 
@@ -14,17 +16,16 @@ namespace Lanternfall.Content.Rooms.ProjectionRoom;
 
 /// <summary>
 /// The projector's side: wind the film half a turn into the gate, then turn the focus ring to forty
-/// feet until the picture on the screen is sharp. The gate's film frame (<see cref="FilmGate"/>) and
-/// the film that plays on the screen (<see cref="FilmScreen"/>) are empty parts their props fill.
+/// feet until the picture on the screen is sharp; then the farewell film plays on the screen.
 /// </summary>
 public static class ProjectorView
 {
     public const string Name = "DV_Proj_Projector";
 
-    /// <summary>The empty part where the threaded film's frame shows in the gate.</summary>
+    /// <summary>The gate, which shows a film frame once the film is threaded.</summary>
     public const string FilmGate = "FilmGate";
 
-    /// <summary>The empty part, over the screen, where the farewell film plays.</summary>
+    /// <summary>The screen's film picture, over the focused still.</summary>
     public const string FilmScreen = "FilmScreen";
 
     /// <summary>The film's anchored x before winding; it rests in the gate between 0 and 15.</summary>
@@ -45,6 +46,8 @@ public static class ProjectorView
 
     public static readonly ActionListAsset FocusProjector = Of(
         "FocusProjector",
+        // Worked again later in the story, the step must not set the story back.
+        new ActionGameProgressCheck { progressID = Progress.FilmThreaded },
         new ActionPlayClip { clip = KnobViewParts.Chime },
         new ActionDocumentCollection { documentID = Documents.FilmStill },
         new ActionWordClueCollection { wordClueID = WordClues.OrderTheyWentOut },
@@ -55,19 +58,25 @@ public static class ProjectorView
         .Picture("ScreenBlur", "views/projection/screen_blur.svg", at: (1180, 210), size: (640, 360), active: (Progress.FilmThreaded, ProgressRange.End))
         .Picture("ScreenSharp", "views/projection/screen_sharp.svg", at: (1180, 210), size: (640, 360), active: (Progress.FilmThreaded, ProgressRange.End))
         .Picture("Film", "views/projection/film_strip.svg", at: (960 + FilmStartX, FilmY), size: (900, 120))
+        .Picture(FilmGate, FilmView.Art + "gate_empty.svg", at: (968, FilmY), size: (260, 200))
         .Picture("Winder", "views/projection/winder.svg", at: Winder, size: (300, 300))
         .Picture("FocusRing", "views/projection/focus_ring.svg", at: Ring, size: (360, 360))
         .On<FilmInsertKnob>("Winder", static (winder, part) =>
         {
             var panel = winder.transform.parent!;
-            UiFactory.Rect(FilmGate, panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((968f, FilmY)), new Vector2(260, 200));
-            UiFactory.Rect(FilmScreen, panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((1180f, 210f)), new Vector2(640, 360));
+            var gate = panel.gameObject.AddComponent<ReplaceImage>();
+            gate.m_Image = part(FilmGate).GetComponent<Image>();
+            gate.m_Sprite = KnobViewParts.Named(FilmView.Art + "gate_film.svg", 260, 200, "gate_film");
             winder.direction = KnobDirection.antiClockWise;
             var film = part("Film");
             KnobViewParts.GoneFrom(film, Progress.FilmThreaded);
             winder.m_FilmRectTransform = (RectTransform)film.transform;
             winder.m_GearSound = KnobViewParts.Loop(winder.gameObject, KnobViewParts.Gears);
-            winder.onFinish.AddPersistentListener(static () => ThreadFilm.Run());
+            winder.onFinish.AddPersistentListener(() =>
+            {
+                gate.UseFilm();
+                ThreadFilm.Run();
+            });
         })
         .On<CircleSlider>("FocusRing", static (ring, part) =>
         {
@@ -90,8 +99,33 @@ public static class ProjectorView
             }
 
             UiFactory.Label("ScaleUnit", panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((1510f, 630f)), new Vector2(80, 40), "英尺", 26, RoomHud.Ink).raycastTarget = false;
-            ring.onFinish.AddPersistentListener(static () => FocusProjector.Run());
+            var film = FilmOnScreen(panel);
+            ring.onFinish.AddPersistentListener(film.PlayActionList);
         });
+
+    // The screen the farewell film plays on, over the focused picture; once it has played the step ends.
+    private static PlayVedio FilmOnScreen(Transform panel)
+    {
+        var target = new RenderTexture(FarewellFilm.Width, FarewellFilm.Height) { name = FarewellFilm.ClipName };
+        var screen = UiFactory.Rect(FilmScreen, panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((1180f, 210f)), new Vector2(640, 360)).gameObject.AddComponent<RawImage>();
+        screen.texture = target;
+        screen.raycastTarget = false;
+        var player = UiFactory.Rect("Projector", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).gameObject.AddComponent<VideoPlayer>();
+        player.raycastTarget = false;
+        player.targetTexture = target;
+        player.clip = FarewellFilm.Clip;
+        var film = panel.gameObject.AddComponent<PlayVedio>();
+        film.texture1 = target;
+        film.actionList = new ActionListAsset("PlayProjectorFilm")
+        {
+            actions =
+            {
+                new ActionPlayVideo { videoPlayer = player },
+                new ActionRunActionList { listSource = ActionListSource.AssetFile, actionListAsset = FocusProjector },
+            },
+        };
+        return film;
+    }
 
     // The distance scale's bar under the labels: it fills as the ring is turned.
     private static Slider ScaleBar(Transform panel)

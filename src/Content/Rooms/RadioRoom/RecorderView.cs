@@ -23,6 +23,8 @@ public static class RecorderView
 
     public static readonly ActionListAsset PlayNightTape = Of(
         "PlayNightTape",
+        // Worked again later in the story, the step must not set the story back.
+        new ActionGameProgressCheck { progressID = Progress.CoverOff },
         new ActionPlayClip { clip = KnobViewParts.Chime },
         new ActionDocumentCollection { documentID = Documents.Tape2136 },
         new ActionGameProgressChange { progressID = Progress.Tape2136 });
