@@ -31,7 +31,9 @@ public sealed class Bullet : Behaviour
         var radians = angle * (MathF.PI / 180f);
         var direction = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         rb?.WakeUp();
-        rb?.AddForce(direction * forceValue);
+        // An impulse: a one-step force would be clipped by the solver's per-step travel limit before
+        // the physics could split the step for a fast body.
+        rb?.AddForce(direction * forceValue, ForceMode2D.Impulse);
     }
 
     protected override void Update()

@@ -17,7 +17,7 @@ public sealed class Handle : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
     private const float Degrees = 57.29578f;
 
     /// <summary>The finger's angle about the centre, in (0, 360], counterclockwise from the right.</summary>
-    public float angle;
+    public float angle = 90f;
 
     public Rigidbody2D? bullet;
     public Button? btnFire;
@@ -26,11 +26,8 @@ public sealed class Handle : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
 
     public bool canDrag = true;
 
-    protected override void Awake()
-    {
-        angle = 90f;
-        btnFire?.onClick.AddListener(GunClickHandle);
-    }
+    // Bound on the first frame, once the scene has set the button.
+    protected override void Start() => btnFire?.onClick.AddListener(GunClickHandle);
 
     public void OnBeginDrag(PointerEventData eventData)
     {

@@ -41,7 +41,14 @@ public sealed class ZoviController : Behaviour
         if (isCutDown)
         {
             remainTime -= Time.deltaTime;
-            m_SpriteRenderer?.material?.SetFloat(FillProperty, remainTime / m_Time);
+            var fill = remainTime / m_Time;
+            m_SpriteRenderer?.material?.SetFloat(FillProperty, fill);
+
+            // The canvas draws a filled image's sweep itself, so the ring shows the time left too.
+            if (m_SpriteRenderer is Image { type: ImageType.Filled } ring)
+            {
+                ring.fillAmount = fill;
+            }
         }
     }
 
