@@ -9,5 +9,6 @@ public static class StoryViews
     public static void Declare()
     {
         _ = Rooms.GardenDeck.AppleTreeView.View;
+        _ = Rooms.DressingRoom.WasherView.View;
     }
 }
