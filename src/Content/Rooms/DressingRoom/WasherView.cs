@@ -32,9 +32,12 @@ public static class WasherView
     public static readonly (float X, float Y) LeftKnockPoint = (330, 560);
     public static readonly (float X, float Y) RightKnockPoint = (1390, 560);
     public static readonly (float X, float Y) BubblePoint = (1240, 200);
+    public static readonly (float X, float Y) RescuedFeet = (1240, 1050);
 
     // The ring keeps the plain sprite look; its material carries the share of time left.
     private const string SpriteEffect = "Sprites/Default";
+
+    private static readonly Color BubbleInk = new(0.055f, 0.1f, 0.17f, 1f);
 
     // The washer built last: the story lists below are shared, the view is built per scene.
     private static ZoviController? s_Controller;
@@ -96,14 +99,14 @@ public static class WasherView
         ring.gameObject.SetActive(false);
 
         var door = part("DrumDoor");
-        var zovi = Zovi.BuildInView(panel, Canvas1080.ToPanel((DrumPoint.X, DrumPoint.Y + 170f)), Zovi.SkinStained);
+        var zovi = Zovi.BuildInView(panel, Canvas1080.ToPanel((DrumPoint.X, DrumPoint.Y + 110f)), Zovi.SkinStained);
         zovi.transform.SetSiblingIndex(door.transform.GetSiblingIndex());
         controller.skeletonAnimation = zovi;
         s_Controller = controller;
         s_Zovi = zovi;
 
         var bubble = part("Bubble");
-        var label = UiFactory.Label("Text", bubble.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(260f, 110f), string.Empty, 72, RoomHud.Ink);
+        var label = UiFactory.Label("Text", bubble.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(260f, 110f), string.Empty, 72, BubbleInk);
         label.raycastTarget = false;
         bubble.SetActive(false);
 
@@ -162,10 +165,14 @@ public static class WasherView
         door?.TweenLocalRotate(new Vector3(0f, 0f, 80f), 0.35f).SetEase(Ease.OutBack);
         if (s_Zovi is { IsDestroyed: false } zovi)
         {
+            // Out of the drum and onto the floor in front of the washer.
+            zovi.transform.SetAsLastSibling();
+            zovi.transform.localEulerAngles = Vector3.Zero;
             zovi.SetSkin(Zovi.SkinShortSleeves);
             zovi.Play(Zovi.Tumble, loop: false);
-            zovi.Queue(Zovi.Run, loop: true);
-            zovi.transform.TweenLocalMoveX(zovi.transform.localPosition.X + 700f, 1.2f).SetEase(Ease.InQuad);
+            zovi.Queue(Zovi.Idle, loop: true);
+            var landing = Canvas1080.ToPanel(RescuedFeet);
+            zovi.transform.TweenLocalMove(new Vector3(landing.X, landing.Y, 0f), 0.9f).SetEase(Ease.OutQuad);
         }
     }
 

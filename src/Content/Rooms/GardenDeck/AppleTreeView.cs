@@ -187,7 +187,8 @@ public static class AppleTreeView
         var splash = ContentImage("Splash", zovi.transform, (0, 0), (200, 200), "views/garden/splash.svg");
         var rect = (RectTransform)splash.transform;
         rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 0f);
-        rect.anchoredPosition = new Vector2(0f, 290f);
+        rect.anchoredPosition = new Vector2(24f, 330f);
+        rect.localScale = new Vector3(0.7f, 0.7f, 1f);
         splash.raycastTarget = false;
         splash.gameObject.SetActive(false);
     }
