@@ -32,7 +32,7 @@ public static class WasherView
     public static readonly (float X, float Y) LeftKnockPoint = (330, 560);
     public static readonly (float X, float Y) RightKnockPoint = (1390, 560);
     public static readonly (float X, float Y) BubblePoint = (1240, 200);
-    public static readonly (float X, float Y) RescuedFeet = (1240, 1050);
+    public static readonly (float X, float Y) RescuedFeet = (1250, 820);
 
     // The ring keeps the plain sprite look; its material carries the share of time left.
     private const string SpriteEffect = "Sprites/Default";
