@@ -8,6 +8,8 @@ using Lanternfall.Engine;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Puzzles.AppleShooting;
+using Lanternfall.Game.Scenes;
+using Lanternfall.Game.Tips;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
@@ -96,6 +98,21 @@ public sealed class AppleTreeViewTests : IDisposable
         Assert.True(Pellet.activeSelf);
         Assert.True(handle.canDrag);
         Assert.Equal(Characters.Zovi.SkinNormal, Zovi.skinName);
+    }
+
+    [Fact]
+    public void TheSkipOfferStainsZoviRunsTheSuccessAndLeavesTheView()
+    {
+        _host.Tap(GameObject.Find("btnSkip")!);
+        _host.Step(5);
+        _host.Tap(SkipMiniGamePanel.Current!.btnWatch!.gameObject); // the desktop grants the advert at once
+        _host.Step(2);
+        Assert.Equal(Characters.Zovi.SkinStained, Zovi.skinName);
+        Assert.True(AppleTreeView.AppleOnZovi.isRunning);
+        _host.StepSeconds(6);
+        Assert.False(UISceneDetailManager.Instance!.ShowingSceneDetail);
+        _host.StepSeconds(6);
+        Assert.Equal(StoryIds.Progress.ZoviSplashed, GameProgressManager.Instance!.GetCurProgressID());
     }
 
     [Fact]
