@@ -67,8 +67,8 @@ public static class AppleTreeView
 
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/garden/cu_apple_tree.svg")
         .Opaque()
-        .Spot("btnSkip", at: (1420, 90), size: (200, 90), art: "views/garden/button_skip.svg", staysAfterUse: true)
-        .Spot("btnFire", at: (1420, 900), size: (180, 180), art: "views/garden/button_fire.svg", staysAfterUse: true)
+        .Picture("btnSkip", "views/garden/button_skip.svg", (1420, 90), (200, 90))
+        .Picture("btnFire", "views/garden/button_fire.svg", (1420, 900), (180, 180))
         .With<ViewLocals>((locals, _) => locals.declared.Add(GameVariable.CreateBoolean(LingerVariable, "Linger", true)))
         .With<UISceneDetail_ShotApple>(Build);
 
@@ -99,7 +99,7 @@ public static class AppleTreeView
         slingshot.raycastTarget = true;
         var handle = slingshot.gameObject.AddComponent<Handle>();
         var fire = part("btnFire");
-        fire.GetComponent<Game.Scenes.UIHotspot>()!.enabled = false;
+        fire.GetComponent<Image>()!.raycastTarget = true;
         handle.btnFire = fire.AddComponent<Button>();
         handle.btnFire.onClick.AddListener(() => Sound(fire, s_Fire ??= AudioSynth.Tone(220f, 0.12f, square: true, gain: 0.3f)).Play());
 
@@ -138,7 +138,7 @@ public static class AppleTreeView
         Sound(zovi.gameObject, s_Squeal ??= AudioSynth.Tone(1250f, 0.35f, gain: 0.25f));
 
         var skip = part("btnSkip");
-        skip.GetComponent<Game.Scenes.UIHotspot>()!.enabled = false;
+        skip.GetComponent<Image>()!.raycastTarget = true;
         skip.AddComponent<Button>().onClick.AddListener(() =>
         {
             SkipMiniGamePanel.Show();
