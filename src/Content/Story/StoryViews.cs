@@ -10,5 +10,13 @@ public static class StoryViews
     {
         _ = Rooms.GardenDeck.AppleTreeView.View;
         _ = Rooms.DressingRoom.WasherView.View;
+        _ = Rooms.GardenDeck.BoothDoorView.View;
+        _ = Rooms.Playroom.ToyChestView.View;
+        _ = Rooms.GardenDeck.TinBoxView.View;
+        _ = Rooms.ClockLibrary.CatalogueView.View;
+        _ = Rooms.Gangway.JunctionBoxView.View;
+        _ = Rooms.Corridor.PhoneView.View;
+        _ = Rooms.ComputerRoom.LoginView.View;
+        _ = Rooms.ClockLibrary.QuizView.View;
     }
 }
