@@ -10,6 +10,16 @@ public static class StoryViews
     {
         _ = Rooms.GardenDeck.AppleTreeView.View;
         _ = Rooms.DressingRoom.WasherView.View;
+        Rooms.GardenDeck.StarPlateView.Declare();
+        Rooms.GardenDeck.TelescopeView.Declare();
+        Rooms.Gangway.WiringView.Declare();
+        Rooms.Playroom.BoardView.Declare();
+        _ = Rooms.Darkroom.NegativesView.View;
+        _ = Rooms.Playroom.TheatreView.View;
+        _ = Rooms.Playroom.PaperShipView.View;
+        _ = Rooms.Gangway.LanternPanelView.View;
+        _ = Rooms.DressingRoom.HooksView.View;
+        _ = Rooms.ProjectionRoom.FilmView.View;
         _ = Rooms.GardenDeck.BoothDoorView.View;
         _ = Rooms.Playroom.ToyChestView.View;
         _ = Rooms.GardenDeck.TinBoxView.View;
