@@ -1,4 +1,5 @@
 using Lanternfall.Adventure;
+using Lanternfall.Content.Authoring;
 using Lanternfall.Content.Characters;
 using Lanternfall.Content.Gallery;
 using Lanternfall.Content.Rooms.DressingRoom;
@@ -9,6 +10,7 @@ using Lanternfall.Engine.Testing;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Puzzles.KnockCode;
+using Lanternfall.Game.Scenes;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
@@ -69,6 +71,25 @@ public sealed class WasherViewTests : IDisposable
         _host.StepSeconds(8);
         Assert.Equal(StoryIds.Progress.ZoviShortSleeves, GameProgressManager.Instance!.GetCurProgressID());
         Assert.True(GlobalVariables.GetVariable(VariableLocation.Local, WasherView.SaveMeVariable)!.BooleanValue);
+    }
+
+    [Fact]
+    public void ClosedAndOpenedAgainTheWasherStartsOverWithZoviInTheDrum()
+    {
+        Knock("...___...");
+        _host.StepSeconds(2);
+        var manager = UISceneDetailManager.Instance!;
+        var view = manager.curSceneDtail!;
+        manager.CloseCurrent(0f);
+        _host.Step(5);
+        Assert.False(_bubble.activeSelf);
+        Assert.False(_controller.m_SpriteRenderer!.gameObject.activeSelf);
+
+        manager.Open(view, 0f);
+        _host.Step(5);
+        Assert.True(_controller.isCutDown);
+        Assert.Equal(Canvas1080.ToPanel(WasherView.InDrumFeet), ((RectTransform)Zovi.transform).anchoredPosition);
+        Assert.Equal(Characters.Zovi.SkinStained, Zovi.skinName);
     }
 
     [Theory]

@@ -11,6 +11,7 @@ using Lanternfall.Engine.Tweens;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Puzzles.KnockCode;
+using Lanternfall.Game.Puzzles.Props;
 
 namespace Lanternfall.Content.Rooms.DressingRoom;
 
@@ -32,6 +33,7 @@ public static class WasherView
     public static readonly (float X, float Y) LeftKnockPoint = (330, 560);
     public static readonly (float X, float Y) RightKnockPoint = (1390, 560);
     public static readonly (float X, float Y) BubblePoint = (1240, 200);
+    public static readonly (float X, float Y) InDrumFeet = (DrumPoint.X, DrumPoint.Y + 110f);
     public static readonly (float X, float Y) RescuedFeet = (1250, 820);
 
     // The ring keeps the plain sprite look; its material carries the share of time left.
@@ -99,7 +101,7 @@ public static class WasherView
         ring.gameObject.SetActive(false);
 
         var door = part("DrumDoor");
-        var zovi = Zovi.BuildInView(panel, Canvas1080.ToPanel((DrumPoint.X, DrumPoint.Y + 110f)), Zovi.SkinStained);
+        var zovi = Zovi.BuildInView(panel, Canvas1080.ToPanel(InDrumFeet), Zovi.SkinStained);
         zovi.transform.SetSiblingIndex(door.transform.GetSiblingIndex());
         controller.skeletonAnimation = zovi;
         s_Controller = controller;
@@ -123,6 +125,10 @@ public static class WasherView
         Sound(door, s_Rescued ??= AudioSynth.Chime(988f, 1.2f));
         Sound(ring.gameObject, s_Drained ??= AudioSynth.Tone(110f, 0.6f, gain: 0.3f));
 
+        var reset = sos.gameObject.AddComponent<AnimationReset>();
+        reset.hideObjects.Add(bubble);
+        reset.hideObjects.Add(ring.gameObject);
+
         KnockSpot(part("KnockLeft"), sos.KnockLeft);
         KnockSpot(part("KnockRight"), sos.KnockRight);
     }
@@ -142,8 +148,24 @@ public static class WasherView
     /// <summary>The drum turns with Zovi inside and the ring starts to run down.</summary>
     private static void BeginWash()
     {
+        var door = s_Controller is { IsDestroyed: false } controller ? controller.transform.Find("DrumDoor") : null;
+        if (door is not null)
+        {
+            Tween.KillTweensOf(door);
+            door.localEulerAngles = Vector3.Zero;
+        }
+
         if (s_Zovi is { IsDestroyed: false } zovi)
         {
+            // Back inside the drum, behind the glass.
+            Tween.KillTweensOf(zovi.transform);
+            ((RectTransform)zovi.transform).anchoredPosition = Canvas1080.ToPanel(InDrumFeet);
+            zovi.transform.localEulerAngles = Vector3.Zero;
+            if (door is not null)
+            {
+                zovi.transform.SetSiblingIndex(door.GetSiblingIndex());
+            }
+
             zovi.gameObject.SetActive(true);
             zovi.SetSkin(Zovi.SkinStained);
             zovi.Play(Zovi.Tumble);

@@ -9,6 +9,7 @@ using Lanternfall.Engine.Tweens;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Puzzles.AppleShooting;
+using Lanternfall.Game.Puzzles.Props;
 using Lanternfall.Game.Tips;
 
 namespace Lanternfall.Content.Rooms.GardenDeck;
@@ -134,6 +135,14 @@ public static class AppleTreeView
             apple.bullet = bullet;
             game.apples.Add(apple);
         }
+
+        var reset = game.gameObject.AddComponent<AnimationReset>();
+        foreach (var apple in game.apples)
+        {
+            reset.showObjects.Add(apple.gameObject);
+        }
+
+        reset.hideObjects.Add(zovi.transform.Find("Splash")!.gameObject);
 
         Sound(zovi.gameObject, s_Squeal ??= AudioSynth.Tone(1250f, 0.35f, gain: 0.25f));
 
