@@ -8,5 +8,11 @@ public static class StoryViews
 {
     public static void Declare()
     {
+        _ = Rooms.Corridor.GuLockerView.View.Name;
+        _ = Rooms.Playroom.ComputerDoorView.View.Name;
+        _ = Rooms.DressingRoom.MirrorView.View.Name;
+        _ = Rooms.ProjectionRoom.DarkroomDoorView.View.Name;
+        _ = Rooms.Gangway.RadioDoorView.View.Name;
+        _ = Rooms.ClockLibrary.SafeView.View.Name;
     }
 }
