@@ -31,10 +31,10 @@ public static class GuLockerView
         .Opaque()
         .Spot("Card", at: (300, 430), size: (170, 120), art: "views/corridor/pinned_card.svg").Runs(TakeDistressCard)
         .Spot("Flashlight", at: (760, 655), size: (300, 120), art: "views/corridor/flashlight.svg", active: (Progress.NightPier, Progress.MeetingZovi)).Runs(TakeFlashlight)
-        .Picture("Hasp", "views/locks/hasp_locked.svg", at: (1112, 560), size: (70, 110))
         .Picture("LockerClosed", "views/corridor/cu_gu_locker_closed.svg", at: (960, 540), size: (1920, 1080), active: (Progress.NightPier, Progress.MeetingZovi))
         .Picture("LockPlate", "views/locks/lock_plate.svg", at: (740, 560), size: (520, 500))
         .Picture("Handle", "views/locks/handle.svg", at: (1010, 560), size: (56, 190))
+        .Picture("Hasp", "views/locks/hasp_locked.svg", at: (1112, 560), size: (70, 110))
         .With<DragNum>((lockPart, part) =>
         {
             var door = CodeLockParts.Blocking(part("LockerClosed"));
