@@ -40,5 +40,6 @@ public static class SafeView
             locker.m_ClosedLocker = part("SafeDoor");
             locker.m_BtnSearch = CodeLockParts.Handle(CodeLockParts.Into(part("Handle"), locker.m_ClosedLocker));
             locker.m_UnlockSound = LockSounds.On(locker.transform, "UnlockSound", LockSounds.Unlock);
+            locker.gameObject.AddComponent<LockOpenMotion>().target = part("SafeTools").transform;
         });
 }

@@ -50,5 +50,6 @@ public static class GuLockerView
             locker.m_ClosedLocker = part("LockerClosed");
             locker.m_BtnSearch = CodeLockParts.Handle(CodeLockParts.Into(part("Handle"), locker.m_ClosedLocker));
             locker.m_UnlockSound = LockSounds.On(locker.transform, "UnlockSound", LockSounds.Unlock);
+            locker.gameObject.AddComponent<LockOpenMotion>().target = part("Flashlight").transform;
         });
 }

@@ -37,5 +37,6 @@ public static class MirrorView
             locker.opendLocker.SetActive(false);
             CodeLockParts.Into(part("BrassKey"), locker.opendLocker);
             locker.m_UnlockSound = LockSounds.On(locker.transform, "UnlockSound", LockSounds.Unlock);
+            locker.gameObject.AddComponent<LockOpenMotion>().target = part("BrassKey").transform;
         });
 }

@@ -46,5 +46,6 @@ public static class RadioDoorView
             locker.m_ClosedLocker = part("DoorClosed");
             locker.m_BtnSearch = CodeLockParts.Handle(CodeLockParts.Into(part("Handle"), locker.m_ClosedLocker), LockedTight);
             locker.m_UnlockSound = LockSounds.On(locker.transform, "UnlockSound", LockSounds.Unlock);
+            locker.gameObject.AddComponent<LockOpenMotion>().target = part("PushDoor").transform;
         });
 }
