@@ -35,8 +35,8 @@ public static class MirrorView
             // The key lies in the open cabinet, so it is there only once the cabinet opens.
             locker.opendLocker = CodeLockParts.Blocking(part("CabinetOpen"));
             locker.opendLocker.SetActive(false);
-            CodeLockParts.Into(part("BrassKey"), locker.opendLocker);
+            var key = CodeLockParts.Into(part("BrassKey"), locker.opendLocker);
             locker.m_UnlockSound = LockSounds.On(locker.transform, "UnlockSound", LockSounds.Unlock);
-            locker.gameObject.AddComponent<LockOpenMotion>().target = part("BrassKey").transform;
+            locker.gameObject.AddComponent<LockOpenMotion>().target = key.transform;
         });
 }
