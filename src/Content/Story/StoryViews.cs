@@ -14,5 +14,13 @@ public static class StoryViews
         _ = Rooms.ProjectionRoom.DarkroomDoorView.View.Name;
         _ = Rooms.Gangway.RadioDoorView.View.Name;
         _ = Rooms.ClockLibrary.SafeView.View.Name;
+        _ = Rooms.GardenDeck.BoothDoorView.View;
+        _ = Rooms.Playroom.ToyChestView.View;
+        _ = Rooms.GardenDeck.TinBoxView.View;
+        _ = Rooms.ClockLibrary.CatalogueView.View;
+        _ = Rooms.Gangway.JunctionBoxView.View;
+        _ = Rooms.Corridor.PhoneView.View;
+        _ = Rooms.ComputerRoom.LoginView.View;
+        _ = Rooms.ClockLibrary.QuizView.View;
     }
 }
