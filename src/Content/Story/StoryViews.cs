@@ -9,5 +9,6 @@ public static class StoryViews
     public static void Declare()
     {
         _ = Rooms.Playroom.DrawingBoardView.View.Name;
+        _ = Rooms.ClockLibrary.DiaryView.View.Name;
     }
 }
