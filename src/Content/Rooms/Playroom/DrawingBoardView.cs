@@ -123,9 +123,9 @@ public static class DrawingBoardView
     {
         var size = new Vector2(BoardSize.W, BoardSize.H);
         var stage = UiFactory.Rect("DrawingStage", panel, Centre, at, size);
-        var guide = UiFactory.Image("Guide", stage, Centre, Vector2.Zero, size, Color.white, ContentArt.Sprite(Art + "car_guide.svg", BoardSize.W, BoardSize.H));
-        guide.raycastTarget = false;
         var holder = UiFactory.Stretch("DrawingHolder", stage);
+        var guide = UiFactory.Image("Guide", holder, Centre, Vector2.Zero, size, Color.white, ContentArt.Sprite(Art + "car_guide.svg", BoardSize.W, BoardSize.H));
+        guide.raycastTarget = false;
         var drawing = UiFactory.Stretch("Drawing", holder).gameObject.AddComponent<RawImage>();
         drawing.gameObject.AddComponent<Animator>().runtimeAnimatorController = Bounce("Drawing");
 
