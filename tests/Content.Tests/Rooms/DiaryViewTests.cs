@@ -3,6 +3,7 @@ using Lanternfall.Adventure;
 using Lanternfall.Content.Authoring;
 using Lanternfall.Content.Rooms.ClockLibrary;
 using Lanternfall.Engine;
+using Lanternfall.Engine.UI;
 using Lanternfall.Game.Puzzles;
 using Lanternfall.Game.Tips;
 using static Lanternfall.Content.Story.StoryIds;
@@ -102,6 +103,21 @@ public sealed class DiaryViewTests : ViewRig
         }
 
         Assert.Equal(SafePage, Tips.GetCurrentAction());
+    }
+
+    [Fact]
+    public void ATurnSwingsALeafOverTheBindingAndLocksThePageButtonsUntilMidTurn()
+    {
+        var book = Book;
+        var leaf = book.animFlipPage!.GetComponent<Image>()!;
+        Host.Tap(book.goBtnNextPage!);
+        Host.StepSeconds(0.15);
+        Assert.False(book.btnNextPage!.interactable);
+        Assert.Equal(1f, leaf.color.a);
+        Assert.InRange(leaf.transform.localScale.X, -0.99f, 0.99f);
+        Host.StepSeconds(0.6);
+        Assert.True(book.btnNextPage.interactable);
+        Assert.Equal(0f, leaf.color.a);
     }
 
     [Fact]

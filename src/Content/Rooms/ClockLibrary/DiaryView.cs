@@ -163,7 +163,7 @@ public static class DiaryView
 
         var previous = UiFactory.Button("PreviousPage", puzzle.transform, Centre, Canvas1080.ToPanel(PreviousButton), new Vector2(110, 110), Color.white, string.Empty, 0, RoomHud.Ink, ContentArt.Sprite("views/playroom/btn_arrow_prev.svg", 110, 110));
         var next = UiFactory.Button("NextPage", puzzle.transform, Centre, Canvas1080.ToPanel(NextButton), new Vector2(110, 110), Color.white, string.Empty, 0, RoomHud.Ink, ContentArt.Sprite("views/playroom/btn_arrow_next.svg", 110, 110));
-        var paste = UiFactory.Button("PastePages", puzzle.transform, Centre, Canvas1080.ToPanel(PasteButton), new Vector2(220, 90), Color.white, "贴回去", 36, RoomHud.Ink, ContentArt.Sprite(Art + "btn_paste.svg", 220, 90));
+        var paste = UiFactory.Button("PastePages", puzzle.transform, Centre, Canvas1080.ToPanel(PasteButton), new Vector2(220, 90), Color.white, "贴回去", 36, new Color(0.23f, 0.18f, 0.16f), ContentArt.Sprite(Art + "btn_paste.svg", 220, 90));
 
         var result = UiFactory.Image("Result", panel, Centre, Vector2.Zero, new Vector2(Canvas1080.Width, Canvas1080.Height), Color.white, ContentArt.Sprite(Art + "diary_closed_result.svg", 1920, 1080));
         result.raycastTarget = false;
