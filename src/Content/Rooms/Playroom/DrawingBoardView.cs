@@ -40,6 +40,9 @@ public static class DrawingBoardView
     public static readonly string[] MazeArt = ["maze_1.svg", "maze_2.svg", "maze_3.svg"];
     public static readonly string[] RouteArt = ["path_4.svg", "path_1.svg", "path_9.svg"];
 
+    private const float SkipPageScale = 0.42f;
+    private const float SkipPageSpacing = 270f;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Crayon = new(0.851f, 0.333f, 0.231f, 1f);
 
@@ -75,10 +78,10 @@ public static class DrawingBoardView
 
         var frame = UiFactory.Rect("MazeFrame", mazeStage, Centre, new Vector2(-40f, 0f), new Vector2(MazeSize.W + 300f, MazeSize.H + 80f));
         var buttons = UiFactory.Rect("PageButtons", mazeStage, Centre, Vector2.Zero, Vector2.Zero).gameObject;
-        var previous = UiFactory.Button("Previous", buttons.transform, Centre, new Vector2(-420f, 0f), new Vector2(110, 110), Color.white, string.Empty, 0, RoomHud.Ink, ContentArt.Sprite(Art + "btn_arrow_prev.svg", 110, 110));
-        var next = UiFactory.Button("Next", buttons.transform, Centre, new Vector2(420f, 0f), new Vector2(110, 110), Color.white, string.Empty, 0, RoomHud.Ink, ContentArt.Sprite(Art + "btn_arrow_next.svg", 110, 110));
+        var previous = UiFactory.Button("Previous", buttons.transform, Centre, new Vector2(-480f, 0f), new Vector2(110, 110), Color.white, string.Empty, 0, RoomHud.Ink, ContentArt.Sprite(Art + "btn_arrow_prev.svg", 110, 110));
+        var next = UiFactory.Button("Next", buttons.transform, Centre, new Vector2(480f, 0f), new Vector2(110, 110), Color.white, string.Empty, 0, RoomHud.Ink, ContentArt.Sprite(Art + "btn_arrow_next.svg", 110, 110));
         previous.gameObject.SetActive(false);
-        var finish = UiFactory.Button("Finish", mazeStage, Centre, new Vector2(420f, 0f), new Vector2(160, 80), new Color(0.95f, 0.7f, 0.31f), "完成", 34, RoomHud.Ink);
+        var finish = UiFactory.Button("Finish", mazeStage, Centre, new Vector2(480f, 0f), new Vector2(160, 80), new Color(0.95f, 0.7f, 0.31f), "完成", 34, new Color(0.23f, 0.18f, 0.16f));
 
         var note = UiFactory.Image("StickyNote", panel, Centre, new Vector2(180f, 200f), new Vector2(260, 240), Color.white, ContentArt.Sprite(Art + "sticky_note.svg", 260, 240));
         note.raycastTarget = false;
@@ -113,7 +116,11 @@ public static class DrawingBoardView
             selector.PageLast();
             SyncPageButtons(selector, cars, next, finish);
         });
-        finish.onClick.AddListener(() => Finish(note, FinishDrawingBoard));
+        finish.onClick.AddListener(() =>
+        {
+            finish.interactable = false; // the step runs once
+            Finish(note, FinishDrawingBoard);
+        });
 
         var board = BuildBoard(panel, at, mazeStage.gameObject);
         selector.skipGamePanel = BuildSkip(board, cars, note, mazeStage.gameObject);
@@ -197,9 +204,13 @@ public static class DrawingBoardView
                     board.enabled = false;
                     board.m_Draw.transform.parent!.gameObject.SetActive(false);
                     mazeStage.SetActive(true);
+                    // The three routes side by side, small, so the digits read in order.
                     for (var i = 0; i < cars.Length; i++)
                     {
-                        cars[i].m_Maze!.SetActive(true);
+                        var page = cars[i].m_Maze!;
+                        page.SetActive(true);
+                        page.transform.localScale = new Vector3(SkipPageScale, SkipPageScale, 1f);
+                        ((RectTransform)page.transform).anchoredPosition = new Vector2(SkipPageSpacing * (i - 1), 0f);
                         cars[i].m_Path!.SetActive(true);
                         cars[i].gameObject.SetActive(false);
                     }
