@@ -10,5 +10,13 @@ public static class StoryViews
     {
         _ = Rooms.Playroom.DrawingBoardView.View.Name;
         _ = Rooms.ClockLibrary.DiaryView.View.Name;
+        _ = Rooms.GardenDeck.BoothDoorView.View;
+        _ = Rooms.Playroom.ToyChestView.View;
+        _ = Rooms.GardenDeck.TinBoxView.View;
+        _ = Rooms.ClockLibrary.CatalogueView.View;
+        _ = Rooms.Gangway.JunctionBoxView.View;
+        _ = Rooms.Corridor.PhoneView.View;
+        _ = Rooms.ComputerRoom.LoginView.View;
+        _ = Rooms.ClockLibrary.QuizView.View;
     }
 }
