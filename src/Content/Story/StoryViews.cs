@@ -24,6 +24,8 @@ public static class StoryViews
         _ = Rooms.ProjectionRoom.DarkroomDoorView.View.Name;
         _ = Rooms.Gangway.RadioDoorView.View.Name;
         _ = Rooms.ClockLibrary.SafeView.View.Name;
+        _ = Rooms.Playroom.DrawingBoardView.View.Name;
+        _ = Rooms.ClockLibrary.DiaryView.View.Name;
         _ = Rooms.GardenDeck.BoothDoorView.View;
         _ = Rooms.Playroom.ToyChestView.View;
         _ = Rooms.GardenDeck.TinBoxView.View;
