@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanternfall.Engine;
 using Lanternfall.Engine.Events;
 using Lanternfall.Engine.UI;
+using Lanternfall.Game.Puzzles.Knobs;
 
 namespace Lanternfall.Game.Puzzles.AppleShooting;
 
@@ -9,15 +10,11 @@ namespace Lanternfall.Game.Puzzles.AppleShooting;
 /// The slingshot: dragging about its centre aims it within 40° … 140°, the fire button shoots the
 /// pellet resting under it along the aim. Locked while the pellet flies.
 /// </summary>
-public sealed class Handle : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class Handle : SlideKnob
 {
     public const float MinAngle = 40f;
     public const float MaxAngle = 140f;
     private const float MaxStep = 120f;
-    private const float Degrees = 57.29578f;
-
-    /// <summary>The finger's angle about the centre, in (0, 360], counterclockwise from the right.</summary>
-    public float angle = 90f;
 
     public Rigidbody2D? bullet;
     public Button? btnFire;
@@ -26,28 +23,24 @@ public sealed class Handle : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
 
     public bool canDrag = true;
 
+    public Handle()
+    {
+        // Aimed straight up, angles counterclockwise from the right.
+        angle = 90f;
+        direction = KnobDirection.antiClockWise;
+    }
+
     // Bound on the first frame, once the scene has set the button.
     protected override void Start() => btnFire?.onClick.AddListener(GunClickHandle);
 
-    public void OnBeginDrag(PointerEventData eventData)
-    {
-    }
-
-    public void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData eventData)
     {
         if (!canDrag)
         {
             return;
         }
 
-        var centre = RectTransformUtility.WorldToScreenPoint(null, transform.position);
-        var v = eventData.position - centre;
-        angle = MathF.Atan2(v.Y, v.X) * Degrees;
-        if (angle <= 0f)
-        {
-            angle += 360f;
-        }
-
+        base.OnDrag(eventData);
         var a = angle;
         if (a > MinAngle && a < MaxAngle && MathF.Abs(a - lastAngle) < MaxStep)
         {
@@ -59,10 +52,6 @@ public sealed class Handle : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
         {
             angle = lastAngle;
         }
-    }
-
-    public void OnEndDrag(PointerEventData eventData)
-    {
     }
 
     public void GunClickHandle()
