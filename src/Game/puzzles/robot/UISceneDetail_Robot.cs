@@ -39,10 +39,9 @@ public sealed class UISceneDetail_Robot : Behaviour
     public AudioClip? m_LightSound;
     public AudioClip? m_Kada2Sound;
 
-    protected override void Awake() => EnsureStageVariable();
-
     protected override void Start()
     {
+        EnsureStageVariable();
         for (var i = 0; i < m_Arms.Length; i++)
         {
             var index = i;
