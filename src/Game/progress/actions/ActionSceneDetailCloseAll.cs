@@ -5,7 +5,7 @@ using Lanternfall.Game.Scenes;
 namespace Lanternfall.Game.Progress;
 
 /// <summary>Closes every detail view and leaves detail mode, instantly or with the default fade.</summary>
-public class ActionSceneDetailCloseAll : Adventure.Action
+public class ActionSceneDetailCloseAll : WaitOnceAction
 {
     public bool isInstant;
 
@@ -17,13 +17,8 @@ public class ActionSceneDetailCloseAll : Adventure.Action
         isDisplayed = true;
     }
 
-    public override float Run()
+    protected override float Begin()
     {
-        if (isRunning)
-        {
-            isRunning = false;
-            return 0f;
-        }
 
         if (UISceneDetailManager.Instance is not { } manager)
         {
@@ -33,8 +28,6 @@ public class ActionSceneDetailCloseAll : Adventure.Action
 
         var fade = isInstant ? 0f : SceneDetailFade.DefaultFadeTime;
         manager.CloseAll(fade);
-        var wait = SceneDetailFade.Wait(willWait, fade);
-        isRunning = wait > 0f;
-        return wait;
+        return SceneDetailFade.Wait(willWait, fade);
     }
 }

@@ -5,7 +5,7 @@ using Lanternfall.Game.Scenes;
 namespace Lanternfall.Game.Progress;
 
 /// <summary>Closes the current detail view; with <see cref="Adventure.Action.willWait"/> the list waits for its fade-out.</summary>
-public class ActionSceneDetailCloseCurrent : Adventure.Action
+public class ActionSceneDetailCloseCurrent : WaitOnceAction
 {
     public bool isInstant;
 
@@ -21,13 +21,8 @@ public class ActionSceneDetailCloseCurrent : Adventure.Action
         isDisplayed = true;
     }
 
-    public override float Run()
+    protected override float Begin()
     {
-        if (isRunning)
-        {
-            isRunning = false;
-            return 0f;
-        }
 
         if (UISceneDetailManager.Instance is not { } manager)
         {
@@ -37,8 +32,6 @@ public class ActionSceneDetailCloseCurrent : Adventure.Action
 
         var fade = SceneDetailFade.Resolve(isInstant, customFadeTime, fadeTime);
         manager.CloseCurrent(fade);
-        var wait = SceneDetailFade.Wait(willWait, fade);
-        isRunning = wait > 0f;
-        return wait;
+        return SceneDetailFade.Wait(willWait, fade);
     }
 }

@@ -5,7 +5,7 @@ using Lanternfall.Game.Scenes;
 namespace Lanternfall.Game.Progress;
 
 /// <summary>Opens a detail view through the manager; with <see cref="Adventure.Action.willWait"/> the list waits for its fade-in.</summary>
-public class ActionSceneDetailOpen : Adventure.Action
+public class ActionSceneDetailOpen : WaitOnceAction
 {
     public UISceneDetail? sceneDetailToOpen;
 
@@ -23,13 +23,8 @@ public class ActionSceneDetailOpen : Adventure.Action
         isDisplayed = true;
     }
 
-    public override float Run()
+    protected override float Begin()
     {
-        if (isRunning)
-        {
-            isRunning = false;
-            return 0f;
-        }
 
         if (sceneDetailToOpen is not { IsDestroyed: false } view)
         {
@@ -42,9 +37,7 @@ public class ActionSceneDetailOpen : Adventure.Action
             return 0f;
         }
 
-        var wait = SceneDetailFade.Wait(willWait, fade);
-        isRunning = wait > 0f;
-        return wait;
+        return SceneDetailFade.Wait(willWait, fade);
     }
 
     public override void Skip()

@@ -4,7 +4,7 @@ using Lanternfall.Game.Scenes;
 namespace Lanternfall.Game.Progress;
 
 /// <summary>The fade actions of the game's faders: one fade of the fader, waited for with <see cref="Adventure.Action.willWait"/>.</summary>
-public abstract class AlphaFadeAction : Adventure.Action
+public abstract class AlphaFadeAction : WaitOnceAction
 {
     public FadeType fadeType = FadeType.FadeIn;
 
@@ -15,13 +15,8 @@ public abstract class AlphaFadeAction : Adventure.Action
 
     protected abstract AlphaFader? Fader { get; }
 
-    public override float Run()
+    protected override float Begin()
     {
-        if (isRunning)
-        {
-            isRunning = false;
-            return 0f;
-        }
 
         if (Fader is not { IsDestroyed: false } fader)
         {
@@ -39,13 +34,7 @@ public abstract class AlphaFadeAction : Adventure.Action
         }
 
         fader.Fade(fadeType, fadeSpeed, startAlpha);
-        if (willWait && fadeSpeed > 0f)
-        {
-            isRunning = true;
-            return fadeSpeed;
-        }
-
-        return 0f;
+        return willWait && fadeSpeed > 0f ? fadeSpeed : 0f;
     }
 
     public override void Skip()
