@@ -8,5 +8,6 @@ public static class StoryViews
 {
     public static void Declare()
     {
+        _ = Rooms.Playroom.RobotView.View.Name;
     }
 }
