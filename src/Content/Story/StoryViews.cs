@@ -9,5 +9,6 @@ public static class StoryViews
     public static void Declare()
     {
         _ = Rooms.Playroom.RobotView.View.Name;
+        _ = Rooms.RadioRoom.RadioSetView.View.Name;
     }
 }

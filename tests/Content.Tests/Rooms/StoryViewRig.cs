@@ -38,6 +38,21 @@ public sealed class StoryViewRig : IDisposable
 
     public static RuntimeInventory Inventory => AdventureServices.runtimeInventory!;
 
+    public static bool HasDocument(int id) => AdventureServices.runtimeDocuments!.HasDocument(id);
+
+    /// <summary>Defines documents the view hands out (the story's document table is not built here).</summary>
+    public static void DefineDocuments(params int[] ids)
+    {
+        var definitions = AdventureServices.settings!.inventoryManager!;
+        foreach (var id in ids)
+        {
+            if (definitions.GetDocument(id) is null)
+            {
+                definitions.documents.Add(new Document { ID = id, title = "文件" + id });
+            }
+        }
+    }
+
     /// <summary>Sets the progress and lets every progress-bound part follow it, as a listed entry would.</summary>
     public void SetProgress(int progress)
     {

@@ -16,6 +16,10 @@ public sealed class UISceneDetail_Radio : Behaviour
     /// <summary>Waveform scroll speed, in texture widths per second.</summary>
     public float showSpeed = 0.25f;
 
+    /// <summary>
+    /// The waveform. Textures are sampled clamped, so its picture holds the wave twice side by side and
+    /// the window shows one wave's width of it, sliding along the first copy.
+    /// </summary>
     public RawImage? m_Cureve;
 
     public VerticalLayoutGroup? m_NewsInfo;
@@ -26,6 +30,9 @@ public sealed class UISceneDetail_Radio : Behaviour
     /// <summary>Seconds since the view was enabled.</summary>
     public float delayTime;
 
+    /// <summary>How far the wave has scrolled, in wave widths (0 … 1).</summary>
+    public float scroll;
+
     protected override void Start() => spacing = m_NewsInfo?.spacing ?? 0f;
 
     protected override void OnEnable() => delayTime = 0f;
@@ -34,10 +41,11 @@ public sealed class UISceneDetail_Radio : Behaviour
     {
         var dt = Time.deltaTime;
         delayTime += dt;
+        var x = scroll + (dt * showSpeed);
+        scroll = x - MathF.Floor(x);
         if (m_Cureve is not null)
         {
-            var x = m_Cureve.uvRect.x + (dt * showSpeed);
-            m_Cureve.uvRect = new Rect(x - MathF.Floor(x), 0f, 1f, 1f);
+            m_Cureve.uvRect = new Rect(scroll * 0.5f, 0f, 0.5f, 1f);
         }
     }
 

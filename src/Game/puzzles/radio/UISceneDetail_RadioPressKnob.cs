@@ -23,6 +23,9 @@ public sealed class UISceneDetail_RadioPressKnob : Behaviour
 
     public GameObject? m_Knob;
 
+    /// <summary>Played once when the valves are warm.</summary>
+    public AudioClip? m_TunedSound;
+
     public bool isPress;
 
     /// <summary>Degrees turned so far.</summary>
@@ -67,6 +70,11 @@ public sealed class UISceneDetail_RadioPressKnob : Behaviour
         if (rotation > FullTurn)
         {
             m_Sound?.Stop();
+            if (m_TunedSound is not null)
+            {
+                AudioMixer.PlayClip(m_TunedSound, 0.8f);
+            }
+
             m_SucessAction?.Run();
             enabled = false;
             isPress = false;

@@ -78,8 +78,8 @@ public sealed class RadioTests : GameTest
 
         Host.StepSeconds(5.0);
         Assert.InRange(radio.delayTime, 4.95f, 5.05f);
-        Assert.InRange(wave.uvRect.x, 0.24f, 0.26f);
-        Assert.Equal(new Rect(wave.uvRect.x, 0f, 1f, 1f), wave.uvRect);
+        Assert.InRange(radio.scroll, 0.24f, 0.26f);
+        Assert.Equal(new Rect(radio.scroll / 2f, 0f, 0.5f, 1f), wave.uvRect);
 
         var start = list.anchoredPosition.Y;
         radio.DoLocalMove(second);
