@@ -11,5 +11,6 @@ public static class StoryViews
         _ = Rooms.Playroom.RobotView.View.Name;
         _ = Rooms.RadioRoom.RadioSetView.View.Name;
         _ = Rooms.ClockLibrary.CorkboardView.View.Name;
+        _ = Rooms.GardenDeck.TreeHoleView.View.Name;
     }
 }
