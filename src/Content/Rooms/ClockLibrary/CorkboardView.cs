@@ -65,7 +65,8 @@ public static class CorkboardView
         for (var i = 0; i < count; i++)
         {
             var point = part("Point" + i);
-            UiFactory.Label("Place", point.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 40), Statements[i].Place, 24, PlaceInk);
+            // The name sits above the mark, so a slip pinned there leaves it readable.
+            UiFactory.Label("Place", point.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 112), new Vector2(160, 40), Statements[i].Place, 26, PlaceInk);
             board.m_Points[i] = (RectTransform)point.transform;
 
             var note = part("Note" + i);
