@@ -32,7 +32,7 @@ public static class RobotView
         new ActionGameProgressCheck { progressID = Progress.PuppetPlay },
         new ActionVarSet { location = VariableLocation.Local, variableID = RobotStageVariable, intValue = 1 },
         new ActionGameProgressChange { progressID = Progress.LittleAnchorWakes },
-        Say("（咔哒咔哒——发条拧紧了。小锚的头灯一闪一闪地亮了起来。）"));
+        Say("（发条上紧了。小锚的头灯一闪一闪地亮了起来。）"));
 
     public static readonly ActionListAsset TakeRobotPaper1 = Of(
         "TakeRobotPaper1",
