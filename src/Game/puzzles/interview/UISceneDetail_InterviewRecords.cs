@@ -33,6 +33,9 @@ public sealed class UISceneDetail_InterviewRecords : Behaviour, IPointerDownHand
 
     public void OnPointerDown(PointerEventData eventData)
     {
+        // A tap without a drag never ends a drag; the next press starts afresh.
+        _held = null;
+
         // The press may land on a note's label; the note is the tagged object above it.
         var hit = eventData.pointerCurrentRaycast.gameObject?.transform;
         while (hit is not null && hit != transform && !hit.CompareTag(NoteTag))

@@ -58,5 +58,10 @@ public sealed class InterviewRecordsTests : GameTest
         Assert.Equal(board.childCount - 1, records.m_Notes[1].GetSiblingIndex());
         Host.PointerUp(new Vector2(900, 700));
         Host.Step();
+
+        // That tap never became a drag: a drag from the pin afterwards moves no note.
+        Host.Drag(new Vector2(1700, 200), new Vector2(1200, 950));
+        Assert.Equal(Points[1], records.m_Notes[1].anchoredPosition);
+        Assert.Equal(1, solved);
     }
 }
