@@ -31,7 +31,7 @@ public static class CorkboardView
     public static readonly (float X, float Y)[] NoteStarts = [(490, 900), (1070, 900), (1360, 900), (200, 900), (780, 900)];
 
     private static readonly Color NoteInk = new(0.12f, 0.2f, 0.28f, 1f);
-    private static readonly Color PlaceInk = new(0.95f, 0.9f, 0.78f, 1f);
+    private static readonly Color PlaceInk = new(0.12f, 0.2f, 0.28f, 1f);
 
     public static readonly ActionListAsset ArrangeInterviewNotes = Of(
         "ArrangeInterviewNotes",
