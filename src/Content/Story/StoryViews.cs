@@ -12,5 +12,23 @@ public static class StoryViews
         _ = Rooms.RadioRoom.RadioSetView.View.Name;
         _ = Rooms.ClockLibrary.CorkboardView.View.Name;
         _ = Rooms.GardenDeck.TreeHoleView.View.Name;
+        Rooms.GardenDeck.StarPlateView.Declare();
+        Rooms.GardenDeck.TelescopeView.Declare();
+        Rooms.Gangway.WiringView.Declare();
+        Rooms.Playroom.BoardView.Declare();
+        _ = Rooms.Darkroom.NegativesView.View;
+        _ = Rooms.Playroom.TheatreView.View;
+        _ = Rooms.Playroom.PaperShipView.View;
+        _ = Rooms.Gangway.LanternPanelView.View;
+        _ = Rooms.DressingRoom.HooksView.View;
+        _ = Rooms.ProjectionRoom.FilmView.View;
+        _ = Rooms.GardenDeck.BoothDoorView.View;
+        _ = Rooms.Playroom.ToyChestView.View;
+        _ = Rooms.GardenDeck.TinBoxView.View;
+        _ = Rooms.ClockLibrary.CatalogueView.View;
+        _ = Rooms.Gangway.JunctionBoxView.View;
+        _ = Rooms.Corridor.PhoneView.View;
+        _ = Rooms.ComputerRoom.LoginView.View;
+        _ = Rooms.ClockLibrary.QuizView.View;
     }
 }

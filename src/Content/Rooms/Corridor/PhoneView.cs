@@ -1,0 +1,44 @@
+using Lanternfall.Adventure;
+using Lanternfall.Content.Authoring;
+using Lanternfall.Content.Puzzles.Keypads;
+using Lanternfall.Game.Progress;
+using Lanternfall.Game.Puzzles.Keypads;
+using static Lanternfall.Content.Authoring.StoryList;
+using Progress = Lanternfall.Content.Story.StoryIds.Progress;
+
+namespace Lanternfall.Content.Rooms.Corridor;
+
+/// <summary>The night-watch phone by the stair gate: dial the duty office (604) and call.</summary>
+public static class PhoneView
+{
+    public static readonly ActionListAsset CallDutyOffice = Of(
+        "CallDutyOffice",
+        new ActionGameProgressCheck { progressID = Progress.HeIsGone },
+        Say("值班室。夜间巡更模式已启动，上层楼梯门已开启。"),
+        new ActionGameProgressChange { progressID = Progress.WayUp });
+
+    public static readonly ViewDefinition View = new ViewDefinition("DV_Corridor_Phone", "views/corridor/cu_phone.svg")
+        .Picture("Phone", "views/corridor/phone_body.svg", at: (820, 550), size: (620, 900))
+        .With<TelePhone>(static (phone, part) =>
+        {
+            var body = KeypadParts.On(part, "Phone");
+            for (var digit = 0; digit <= 9; digit++)
+            {
+                // 1 to 9 in rows of three, 0 under 8.
+                var (column, row) = digit == 0 ? (1, 3) : ((digit - 1) % 3, (digit - 1) / 3);
+                var text = digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                var key = KeypadParts.Key(body, "Key" + text, at: (680f + (column * 140f), 450f + (row * 130f)), size: (120, 120), "views/corridor/key.svg", text, 64);
+                key.onClick.AddPersistentListener(phone.NumClick, text);
+            }
+
+            var call = KeypadParts.Key(body, "KeyCall", at: (960, 840), size: (120, 120), "views/corridor/key_call.svg");
+            call.onClick.AddPersistentListener(phone.Call);
+            phone.m_ShowText = KeypadParts.Text(body, "Dialled", at: (820, 333), size: (440, 80), string.Empty, 60, KeypadParts.Cream);
+            phone.m_RightNum = "604";
+            phone.m_SuccessAction = CallDutyOffice;
+            phone.m_NumSound = KeypadParts.Sound(phone, "NumSound", KeypadParts.KeyClip);
+            phone.m_SuccessSound = KeypadParts.Sound(phone, "SuccessSound", KeypadParts.SolvedClip);
+            phone.m_WrongSound = KeypadParts.Sound(phone, "WrongSound", KeypadParts.RefusedClip);
+            phone.m_Lock = body;
+        });
+}

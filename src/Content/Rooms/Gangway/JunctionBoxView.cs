@@ -1,0 +1,63 @@
+using Lanternfall.Adventure;
+using Lanternfall.Content.Art;
+using Lanternfall.Content.Authoring;
+using Lanternfall.Content.Puzzles.Keypads;
+using Lanternfall.Engine;
+using Lanternfall.Game.Progress;
+using Lanternfall.Game.Puzzles.Keypads;
+using Lanternfall.Game.Scenes;
+using static Lanternfall.Content.Authoring.StoryList;
+using Progress = Lanternfall.Content.Story.StoryIds.Progress;
+
+namespace Lanternfall.Content.Rooms.Gangway;
+
+/// <summary>The lantern junction box: three symbol tiles; Gu's three signs (lantern, star, fish) open the cover.</summary>
+public static class JunctionBoxView
+{
+    /// <summary>The wiring view the open cover leads into, where the room has built it.</summary>
+    public const string WiringViewName = "DV_Gangway_Wiring";
+
+    /// <summary>The eight pictures every tile cycles through, in this order.</summary>
+    private static readonly string[] Symbols = ["anchor", "star", "lantern", "moon", "fish", "wave", "bell", "key"];
+
+    public static readonly ActionListAsset OpenJunctionBox = Of(
+        "OpenJunctionBox",
+        new ActionGameProgressCheck { progressID = Progress.LastPage },
+        new ActionCallEvent { eventCalls = OpenWiring },
+        new ActionGameProgressChange { progressID = Progress.JunctionBoxOpen });
+
+    public static readonly ViewDefinition View = new ViewDefinition("DV_Gangway_JunctionBox", "views/gangway/cu_junction_box.svg")
+        .Opaque()
+        .Picture("CoverOpen", "views/gangway/junction_open.svg", at: (840, 520), size: (720, 420), active: (Progress.JunctionBoxOpen, ProgressRange.End))
+        .Picture("Cover", "views/gangway/junction_cover.svg", at: (840, 520), size: (720, 420), active: (Progress.NightPier, Progress.LastPage))
+        .With<BoxWordCED>(static (tiles, part) =>
+        {
+            foreach (var symbol in Symbols)
+            {
+                tiles.sprites.Add(ContentArt.Sprite($"views/gangway/tile_{symbol}.svg", 160, 160));
+            }
+
+            var cover = KeypadParts.On(part, "Cover");
+            for (var i = 0; i < 3; i++)
+            {
+                var key = KeypadParts.Key(cover, "Tile" + i, at: (630f + (i * 210f), 520), size: (160, 160), "views/gangway/tile_anchor.svg");
+                key.onClick.AddPersistentListener(tiles.Click, i);
+                tiles.images.Add(key.image!);
+            }
+
+            tiles.rightPassWord = "214";
+            tiles.m_ActionList = OpenJunctionBox;
+            tiles.m_ClickSound = KeypadParts.Sound(tiles, "ClickSound", KeypadParts.TickClip);
+            tiles.m_SuccessSound = KeypadParts.Sound(tiles, "SuccessSound", KeypadParts.SolvedClip);
+            tiles.m_Lock = cover;
+        });
+
+    // The wiring view is built by the room beside this one; without it (the view gallery) the cover only opens.
+    private static void OpenWiring()
+    {
+        if (UISceneDetailManager.Instance is { } manager && manager.transform.Find(WiringViewName)?.GetComponent<UISceneDetail>() is { } wiring)
+        {
+            manager.Open(wiring, -1f); // the usual half-second fade
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Lanternfall.Adventure;
+using Lanternfall.Content.Authoring;
+using Lanternfall.Content.Puzzles.Keypads;
+using Lanternfall.Game.Progress;
+using Lanternfall.Game.Puzzles.Keypads;
+using static Lanternfall.Content.Authoring.StoryList;
+using Progress = Lanternfall.Content.Story.StoryIds.Progress;
+
+namespace Lanternfall.Content.Rooms.GardenDeck;
+
+/// <summary>The projection booth's door: four tap digits, the show number on the cinema ticket.</summary>
+public static class BoothDoorView
+{
+    public static readonly ActionListAsset OpenProjectionDoor = Of(
+        "OpenProjectionDoor",
+        new ActionGameProgressCheck { progressID = Progress.ShipHome },
+        new ActionGameProgressChange { progressID = Progress.IntoProjectionRoom });
+
+    public static readonly ViewDefinition View = new ViewDefinition("DV_Garden_BoothDoor", "views/garden/cu_booth_door.svg")
+        .Picture("Keypad", "views/garden/booth_keypad.svg", at: (810, 420), size: (600, 300))
+        .With<CheckPassword>(static (digits, part) =>
+        {
+            var plate = KeypadParts.On(part, "Keypad");
+            for (var i = 0; i < 4; i++)
+            {
+                var key = KeypadParts.Key(plate, "Digit" + i, at: (622.5f + (i * 125f), 420), size: (100, 140), "views/garden/tap_digit.svg", "0", 84);
+                key.onClick.AddPersistentListener(digits.NumberClick, i);
+                digits.m_TextList.Add(KeypadParts.LabelOf(key));
+            }
+
+            digits.passWord = "0930";
+            digits.finishHandleActionList = OpenProjectionDoor;
+            digits.m_ClickSound = KeypadParts.Sound(digits, "ClickSound", KeypadParts.TickClip);
+            digits.m_SuccessSound = KeypadParts.Sound(digits, "SuccessSound", KeypadParts.SolvedClip);
+            digits.m_Lock = plate;
+        });
+}

@@ -1,0 +1,41 @@
+using Lanternfall.Adventure;
+using Lanternfall.Content.Authoring;
+using Lanternfall.Content.Puzzles.Keypads;
+using Lanternfall.Game.Progress;
+using Lanternfall.Game.Puzzles.Keypads;
+using static Lanternfall.Content.Authoring.StoryList;
+using Progress = Lanternfall.Content.Story.StoryIds.Progress;
+
+namespace Lanternfall.Content.Rooms.GardenDeck;
+
+/// <summary>The biscuit tin from the tree hole: three letter dials that spell MAN.</summary>
+public static class TinBoxView
+{
+    public static readonly ActionListAsset OpenTinBox = Of(
+        "OpenTinBox",
+        new ActionGameProgressCheck { progressID = Progress.LightOnPier },
+        new ActionGameProgressChange { progressID = Progress.TinOpened });
+
+    public static readonly ViewDefinition View = new ViewDefinition("DV_Garden_TinBox", "views/garden/cu_tin_box.svg")
+        .Picture("Lock", "views/garden/tin_lock.svg", at: (780, 620), size: (520, 240))
+        .With<BoxWord>(static (dials, part) =>
+        {
+            dials.boxOne = ["A", "D", "G", "J", "M", "P", "S", "V", "Y", "Z"];
+            dials.boxTwo = ["A", "E", "I", "O", "U", "B", "C", "D", "F", "G"];
+            dials.boxThree = ["L", "M", "N", "O", "P", "Q", "R", "S", "T", "U"];
+            var plate = KeypadParts.On(part, "Lock");
+            string[] start = ["A", "A", "L"];
+            for (var i = 0; i < start.Length; i++)
+            {
+                var key = KeypadParts.Key(plate, "Dial" + i, at: (630f + (i * 150f), 620), size: (110, 140), "views/garden/letter_dial.svg", start[i], 88);
+                key.onClick.AddPersistentListener(dials.Click, i);
+                dials.textList.Add(KeypadParts.LabelOf(key));
+            }
+
+            dials.rightPassWord = "402";
+            dials.m_ActionList = OpenTinBox;
+            dials.clickSound = KeypadParts.TickClip;
+            dials.m_SuccessSound = KeypadParts.Sound(dials, "SuccessSound", KeypadParts.SolvedClip);
+            dials.m_Lock = plate;
+        });
+}

@@ -1,0 +1,50 @@
+using Lanternfall.Adventure;
+using Lanternfall.Content.Authoring;
+using Lanternfall.Content.Puzzles.Keypads;
+using Lanternfall.Game.Progress;
+using Lanternfall.Game.Puzzles.Keypads;
+using static Lanternfall.Content.Authoring.StoryList;
+using Items = Lanternfall.Content.Story.StoryIds.Items;
+using Progress = Lanternfall.Content.Story.StoryIds.Progress;
+
+namespace Lanternfall.Content.Rooms.Playroom;
+
+/// <summary>Xiaoman's toy chest: four tap digits and a brass 开 button; her birthday opens it.</summary>
+public static class ToyChestView
+{
+    public static readonly ActionListAsset OpenToyChest = Of(
+        "OpenToyChest",
+        new ActionGameProgressCheck { progressID = Progress.DrawingBoard },
+        new ActionGameProgressChange { progressID = Progress.ToyChest });
+
+    public static readonly ViewDefinition View = new ViewDefinition("DV_Play_ToyChest", "views/playroom/cu_toy_chest_closed.svg")
+        .Opaque()
+        .Picture("ChestOpen", "views/playroom/cu_toy_chest_open.svg", at: (960, 540), size: (1920, 1080), active: (Progress.ToyChest, ProgressRange.End))
+        .Spot("Slingshot", at: (560, 470), size: (160, 240), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeSlingshot", Items.Slingshot))
+        .Spot("SquarePaper", at: (785, 535), size: (200, 200), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeSquarePaper", Items.SquarePaper))
+        .Spot("Chalk", at: (1075, 537), size: (200, 110), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeChalk", Items.Chalk))
+        .Picture("Lock", "views/playroom/toy_lock.svg", at: (820, 610), size: (640, 260), active: (Progress.NightPier, Progress.DrawingBoard))
+        .With<BoxUnLock>(static (chest, part) =>
+        {
+            var plate = KeypadParts.On(part, "Lock");
+            for (var i = 1; i <= 4; i++)
+            {
+                var key = KeypadParts.Key(plate, "Digit" + i, at: (490f + (i * 110f), 610), size: (90, 120), "views/playroom/toy_digit.svg", "0", 76);
+                key.onClick.AddPersistentListener(chest.NumberClick, i);
+                chest.m_TextList.Add(KeypadParts.LabelOf(key));
+            }
+
+            var open = KeypadParts.Key(plate, "Open", at: (1060, 610), size: (130, 120), "views/playroom/btn_open.svg");
+            open.onClick.AddPersistentListener(chest.OpenBoxClick);
+            chest.m_OpenButton = open;
+            chest.passWord = "0628";
+            chest.m_SuccessAction = OpenToyChest;
+            chest.m_CodeClickSound = KeypadParts.Sound(chest, "CodeClickSound", KeypadParts.TickClip);
+            chest.m_SuccessSound = KeypadParts.Sound(chest, "SuccessSound", KeypadParts.SolvedClip);
+            chest.m_WrongSound = KeypadParts.Sound(chest, "WrongSound", KeypadParts.RefusedClip);
+            chest.m_Lock = plate;
+        });
+
+    private static ActionListAsset Take(string name, int item) =>
+        new(name) { actions = { new ActionInventorySet { invAction = InvAction.Add, invID = item } } };
+}
