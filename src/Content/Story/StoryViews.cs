@@ -22,6 +22,14 @@ public static class StoryViews
         _ = Rooms.Gangway.LanternPanelView.View;
         _ = Rooms.DressingRoom.HooksView.View;
         _ = Rooms.ProjectionRoom.FilmView.View;
+        _ = Rooms.Corridor.GuLockerView.View.Name;
+        _ = Rooms.Playroom.ComputerDoorView.View.Name;
+        _ = Rooms.DressingRoom.MirrorView.View.Name;
+        _ = Rooms.ProjectionRoom.DarkroomDoorView.View.Name;
+        _ = Rooms.Gangway.RadioDoorView.View.Name;
+        _ = Rooms.ClockLibrary.SafeView.View.Name;
+        _ = Rooms.Playroom.DrawingBoardView.View.Name;
+        _ = Rooms.ClockLibrary.DiaryView.View.Name;
         _ = Rooms.GardenDeck.BoothDoorView.View;
         _ = Rooms.Playroom.ToyChestView.View;
         _ = Rooms.GardenDeck.TinBoxView.View;
