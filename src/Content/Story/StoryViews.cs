@@ -12,6 +12,14 @@ public static class StoryViews
         _ = Rooms.RadioRoom.RadioSetView.View.Name;
         _ = Rooms.ClockLibrary.CorkboardView.View.Name;
         _ = Rooms.GardenDeck.TreeHoleView.View.Name;
+        _ = Rooms.ClockLibrary.ClockFaceView.View;
+        _ = Rooms.ClockLibrary.PendulumView.View;
+        _ = Rooms.ProjectionRoom.ProjectorView.View;
+        _ = Rooms.RadioRoom.RecorderView.View;
+        _ = Rooms.Corridor.Cabin307View.View;
+        _ = Rooms.RadioRoom.RecorderCoverView.View;
+        _ = Rooms.GardenDeck.AppleTreeView.View;
+        _ = Rooms.DressingRoom.WasherView.View;
         Rooms.GardenDeck.StarPlateView.Declare();
         Rooms.GardenDeck.TelescopeView.Declare();
         Rooms.Gangway.WiringView.Declare();
