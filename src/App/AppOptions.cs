@@ -10,6 +10,7 @@ public sealed class AppOptions
           --scene NAME        start in the scene NAME
           --view NAME         open the detail view NAME over a plain backdrop with the room HUD
           --give ID,ID        put these items in the inventory first
+          --progress ID       with --view: play the view on the story's progress table at entry ID
           --tap X,Y@F         tap the 1920x1080 canvas point X,Y at frame F (repeatable; for screenshots)
           --data-dir DIR      keep settings, saves and the log in DIR
           --windowed WxH      open a window with a W by H drawing area (default 1280x720)
@@ -50,6 +51,9 @@ public sealed class AppOptions
     public bool WindowModeGiven { get; private set; }
     public string? Scene { get; private set; }
     public string? View { get; private set; }
+
+    /// <summary>With --view, the story's progress entry the view is played at (--progress).</summary>
+    public int? Progress { get; private set; }
 
     /// <summary>Items given before play begins (--give).</summary>
     public List<int> Give { get; } = new();
@@ -115,6 +119,9 @@ public sealed class AppOptions
                         break;
                     case "--view":
                         options.View = Value();
+                        break;
+                    case "--progress":
+                        options.Progress = PositiveInt(arg, Value());
                         break;
                     case "--give":
                         foreach (var id in Value().Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))

@@ -77,6 +77,12 @@ public static class Program
             return 2;
         }
 
+        if (options.Progress is { } progress && (options.View is null || !ViewGallery.PlayAtStoryProgress(progress)))
+        {
+            Console.Error.WriteLine($"--progress needs --view and an entry id of the story's progress table; {progress} is not one.");
+            return 2;
+        }
+
         var scene = options.View is not null ? ViewGallery.SceneName : options.Scene ?? DefaultScene;
         if (!SceneManager.IsSceneRegistered(scene))
         {

@@ -1,6 +1,7 @@
 using Lanternfall.Adventure;
 using Lanternfall.Content.Authoring;
 using Lanternfall.Content.Hud;
+using Lanternfall.Content.Story;
 using Lanternfall.Engine;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Scenes;
@@ -18,11 +19,16 @@ public static class ViewGallery
     private static readonly Color Backdrop = new(0.055f, 0.1f, 0.17f, 1f);
 
     private static string? s_View;
+    private static int s_StoryProgress;
     private static int s_ProgressVariable = -1;
 
     static ViewGallery()
     {
-        StaticState.RegisterReset(static () => s_View = null);
+        StaticState.RegisterReset(static () =>
+        {
+            s_View = null;
+            s_StoryProgress = 0;
+        });
     }
 
     /// <summary>Registers the gallery scene; the story's progress lives in <paramref name="progressVariable"/>.</summary>
@@ -44,6 +50,23 @@ public static class ViewGallery
         return true;
     }
 
+    /// <summary>
+    /// Plays the view on the story's progress table at entry <paramref name="progressId"/>, so its
+    /// parts and lists see the step they belong to; false when the table has no such entry.
+    /// </summary>
+    public static bool PlayAtStoryProgress(int progressId)
+    {
+        var setting = StoryProgress.Setting();
+        if (!setting.progresses.Exists(entry => entry.id == progressId))
+        {
+            return false;
+        }
+
+        Resources.RegisterAsset(GameProgressSetting.ResourcePath, () => setting);
+        s_StoryProgress = progressId;
+        return true;
+    }
+
     private static void Build()
     {
         var start = RoomHud.RoomStartList();
@@ -52,6 +75,11 @@ public static class ViewGallery
         progress.AddComponent<GameProgressManager>().linkedACGlobalVariable = s_ProgressVariable;
         progress.AddComponent<SaveSystemBasedSceneObjectsActivator>().constantID = 1001; // as in rooms: remembered objects are saved
         RoomHud.BuildCamera().backgroundColor = Backdrop;
+
+        if (s_StoryProgress != 0)
+        {
+            start.actions.Insert(0, new ActionGameProgressChange { progressID = s_StoryProgress });
+        }
 
         var manager = RoomHud.BuildDetailCanvas();
         if (s_View is not null && Views.Find(s_View) is { } definition)
