@@ -16,5 +16,6 @@ public static class StoryViews
         _ = Rooms.Corridor.PhoneView.View;
         _ = Rooms.ComputerRoom.LoginView.View;
         _ = Rooms.ClockLibrary.QuizView.View;
+        _ = Rooms.ProjectionRoom.StarBottleView.View;
     }
 }

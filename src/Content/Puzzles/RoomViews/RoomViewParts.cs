@@ -1,0 +1,44 @@
+using System.Numerics;
+using Lanternfall.Adventure;
+using Lanternfall.Content.Art;
+using Lanternfall.Content.Authoring;
+using Lanternfall.Content.Prefabs;
+using Lanternfall.Engine;
+using Lanternfall.Engine.UI;
+
+namespace Lanternfall.Content.Puzzles.RoomViews;
+
+/// <summary>
+/// The moving pictures and sounds of the projection, darkroom and computer room views, placed by canvas
+/// point (1920 × 1080, from the top left) on a part of the view so that they move with it.
+/// </summary>
+internal static class RoomViewParts
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static AudioClip? s_GlassTick;
+    private static AudioClip? s_Glow;
+
+    /// <summary>A paper star tapped against glass.</summary>
+    public static AudioClip GlassTickClip => s_GlassTick ??= AudioSynth.Click(3100f, 0.05f, seed: 11);
+
+    public static AudioClip GlowClip => s_Glow ??= AudioSynth.Chime(660f, 1.6f);
+
+    /// <summary>A picture of <paramref name="size"/> centred on canvas point <paramref name="at"/>, on <paramref name="onto"/>.</summary>
+    public static Image Picture(RectTransform onto, string name, (float X, float Y) at, (int W, int H) size, string art, Color? tint = null)
+    {
+        var position = Canvas1080.ToPanel(at) - onto.anchoredPosition;
+        return UiFactory.Image(name, onto, Centre, position, new Vector2(size.W, size.H), tint ?? Color.white, ContentArt.Sprite(art, size.W, size.H));
+    }
+
+    /// <summary>A sound source of the view playing <paramref name="clip"/>.</summary>
+    public static Sound Sound(Component view, string name, AudioClip clip, bool loop = false)
+    {
+        var go = GameObject.CreateUI(name, view.transform);
+        var sound = go.AddComponent<Sound>();
+        sound.audioClip = clip;
+        sound.loop = loop;
+        return sound;
+    }
+
+    public static Color Hex(string html) => Color.TryParseHtml(html, out var color) ? color : throw new ArgumentException($"Not a colour: {html}", nameof(html));
+}

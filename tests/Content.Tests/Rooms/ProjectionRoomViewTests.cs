@@ -1,0 +1,111 @@
+using Lanternfall.Content.Gallery;
+using Lanternfall.Content.TestRoom;
+using Lanternfall.Engine;
+using Lanternfall.Engine.Testing;
+using Lanternfall.Engine.UI;
+using Lanternfall.Game.Progress;
+using Lanternfall.Game.Scenes;
+using Progress = Lanternfall.Content.Story.StoryIds.Progress;
+
+namespace Lanternfall.Content.Tests.Rooms;
+
+/// <summary>The projection room's star bottle opened through the view gallery at its step and played by taps.</summary>
+public sealed class ProjectionRoomViewTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public ProjectionRoomViewTests()
+    {
+        TestRoomScene.Register();
+        var setting = new GameProgressSetting();
+        int[] order = [Progress.NightPier, Progress.IntoProjectionRoom, Progress.FiveStarBottles, Progress.BottleFullOfStars, Progress.FilmReel];
+        foreach (var id in order)
+        {
+            setting.progresses.Add(new GameProgress { id = id, name = id.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        }
+
+        Resources.RegisterAsset(GameProgressSetting.ResourcePath, () => setting);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void StarsInTheLightsColoursFillTheBottleAndMoveTheStoryOn()
+    {
+        var panel = Open("DV_Proj_StarBottle", Progress.FiveStarBottles);
+        Assert.False(panel.transform.Find("CabinetOpen")!.gameObject.activeSelf);
+
+        // Blue at the stern: every slot filled, one colour wrong, nothing happens.
+        Enter(panel, "Stars/Red Slot0 Stars/Green Slot1 Stars/White Slot2 Stars/Blue Slot3");
+        _host.Step(10);
+        Assert.Equal(Progress.FiveStarBottles, CurrentProgress);
+        Assert.False(Shown(panel, "Stars/Blue"));
+        Assert.True(panel.transform.Find("Slot3/Star")!.GetComponent<Image>()!.enabled);
+
+        // A filled slot tapped while a star is picked up keeps its star.
+        Enter(panel, "Stars/Yellow Slot3");
+        Assert.False(Shown(panel, "Stars/Blue"));
+        Assert.True(Shown(panel, "Stars/Yellow"));
+
+        // Tapping the picked-up star again puts it down; then the stern slot gives the blue star back.
+        Enter(panel, "Stars/Yellow Slot3");
+        Assert.True(Shown(panel, "Stars/Blue"));
+        Assert.False(panel.transform.Find("Slot3/Star")!.GetComponent<Image>()!.enabled);
+        Assert.Equal(Color.white, panel.transform.Find("Stars/Yellow")!.GetComponent<Image>()!.color);
+
+        Enter(panel, "Stars/Yellow Slot3");
+        _host.RunUntil(() => CurrentProgress == Progress.BottleFullOfStars, 120, "the bottle to be filled");
+        _host.Step(2);
+        Assert.True(panel.transform.Find("CabinetOpen")!.gameObject.activeSelf);
+        Assert.Empty(_host.Errors);
+    }
+
+    [Fact]
+    public void AnUnfinishedBottleGivesItsStarsBackWhenTheViewCloses()
+    {
+        var panel = Open("DV_Proj_StarBottle", Progress.FiveStarBottles);
+        Enter(panel, "Stars/Red Slot0 Stars/Green");
+        Assert.Equal(new Color(1f, 233f / 255f, 168f / 255f, 1f), panel.transform.Find("Stars/Green")!.GetComponent<Image>()!.color);
+        UISceneDetailManager.Instance!.CloseCurrent(0f);
+        _host.Step(2);
+        panel = Open("DV_Proj_StarBottle", Progress.FiveStarBottles);
+        Assert.True(Shown(panel, "Stars/Red"));
+        Assert.False(panel.transform.Find("Slot0/Star")!.GetComponent<Image>()!.enabled);
+
+        // Nothing is left picked up: the first slot tapped stays empty.
+        Enter(panel, "Slot1");
+        Assert.False(panel.transform.Find("Slot1/Star")!.GetComponent<Image>()!.enabled);
+        Assert.Empty(_host.Errors);
+    }
+
+    private static int CurrentProgress => GameProgressManager.Instance.GetCurProgressID();
+
+    private static bool Shown(GameObject panel, string path) => panel.transform.Find(path)!.gameObject.activeSelf;
+
+    private GameObject Open(string view, int step)
+    {
+        if (UISceneDetailManager.Instance?.transform.Find(view) is { } built)
+        {
+            UISceneDetailManager.Instance.Open(built.GetComponent<UISceneDetail>()!, 0f);
+            _host.Step(2);
+            return built.gameObject;
+        }
+
+        Assert.True(ViewGallery.Choose(view));
+        _host.LoadScene(ViewGallery.SceneName);
+        GameProgressManager.Instance.SetProgress(step);
+        _host.RunUntil(() => UISceneDetailManager.Instance?.CurrentSceneDetailName == view, 60, view);
+        _host.Step(2);
+        return UISceneDetailManager.Instance!.curSceneDtail!.gameObject;
+    }
+
+    private void Enter(GameObject panel, string taps)
+    {
+        foreach (var path in taps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var part = panel.transform.Find(path)?.gameObject ?? throw new InvalidOperationException($"No part '{path}'.");
+            _host.Tap(part);
+            _host.Step(1);
+        }
+    }
+}
