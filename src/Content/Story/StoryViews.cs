@@ -17,5 +17,6 @@ public static class StoryViews
         _ = Rooms.ComputerRoom.LoginView.View;
         _ = Rooms.ClockLibrary.QuizView.View;
         _ = Rooms.ProjectionRoom.StarBottleView.View;
+        _ = Rooms.ProjectionRoom.ShelfView.View;
     }
 }

@@ -4,7 +4,9 @@ using Lanternfall.Engine;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Progress;
+using Lanternfall.Game.Puzzles.RoomViews;
 using Lanternfall.Game.Scenes;
+using Lanternfall.Game.Tips;
 using Progress = Lanternfall.Content.Story.StoryIds.Progress;
 
 namespace Lanternfall.Content.Tests.Rooms;
@@ -25,6 +27,13 @@ public sealed class ProjectionRoomViewTests : IDisposable
         }
 
         Resources.RegisterAsset(GameProgressSetting.ResourcePath, () => setting);
+
+        // The hint steps these views reach, so that reaching one is recorded.
+        var hints = new TipsDatas { name = "TipsDt" };
+        hints.Tips.Add(new TipsData { ActionKey = CheckBottle.HintKey, Content = "look into the bottles", SpTips = Sprite.Create(new Texture2D(8, 8)) });
+        hints.Tips.Add(new TipsData { ActionKey = "FillStarBottle", Content = "fill the bottle", SpTips = Sprite.Create(new Texture2D(8, 8)) });
+        Resources.RegisterAsset(TipsDatas.ResourcePath, () => hints);
+        TipsDataManager.Instance.LoadData();
     }
 
     public void Dispose() => _host.Dispose();
@@ -75,6 +84,28 @@ public sealed class ProjectionRoomViewTests : IDisposable
         // Nothing is left picked up: the first slot tapped stays empty.
         Enter(panel, "Slot1");
         Assert.False(panel.transform.Find("Slot1/Star")!.GetComponent<Image>()!.enabled);
+        Assert.Empty(_host.Errors);
+    }
+
+    [Fact]
+    public void TheLastBottleLookedIntoReachesTheHintStepAndPutsTheStarsOut()
+    {
+        var panel = Open("DV_Proj_Shelf", Progress.IntoProjectionRoom);
+        string[] bottles = ["BottleRed", "BottleGreen", "BottleWhite", "BottleYellow", "BottleBlue"];
+        for (var i = 0; i < bottles.Length; i++)
+        {
+            Enter(panel, bottles[i]);
+            Assert.False(Shown(panel, bottles[i]));
+            _host.StepSeconds(6);
+            if (i < bottles.Length - 1)
+            {
+                Assert.Equal(Progress.IntoProjectionRoom, CurrentProgress);
+                Assert.NotEqual(CheckBottle.HintKey, TipsDataManager.Instance.GetCurrentAction());
+            }
+        }
+
+        _host.RunUntil(() => CurrentProgress == Progress.FiveStarBottles, 600, "the stars to be out");
+        Assert.Equal(CheckBottle.HintKey, TipsDataManager.Instance.GetCurrentAction());
         Assert.Empty(_host.Errors);
     }
 
