@@ -18,5 +18,6 @@ public static class StoryViews
         _ = Rooms.ClockLibrary.QuizView.View;
         _ = Rooms.ProjectionRoom.StarBottleView.View;
         _ = Rooms.ProjectionRoom.ShelfView.View;
+        _ = Rooms.ProjectionRoom.SnailBottleView.View;
     }
 }

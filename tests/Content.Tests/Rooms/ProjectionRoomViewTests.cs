@@ -1,3 +1,5 @@
+using System.Numerics;
+using Lanternfall.Adventure;
 using Lanternfall.Content.Gallery;
 using Lanternfall.Content.TestRoom;
 using Lanternfall.Engine;
@@ -7,6 +9,7 @@ using Lanternfall.Game.Progress;
 using Lanternfall.Game.Puzzles.RoomViews;
 using Lanternfall.Game.Scenes;
 using Lanternfall.Game.Tips;
+using Items = Lanternfall.Content.Story.StoryIds.Items;
 using Progress = Lanternfall.Content.Story.StoryIds.Progress;
 
 namespace Lanternfall.Content.Tests.Rooms;
@@ -107,6 +110,83 @@ public sealed class ProjectionRoomViewTests : IDisposable
         _host.RunUntil(() => CurrentProgress == Progress.FiveStarBottles, 600, "the stars to be out");
         Assert.Equal(CheckBottle.HintKey, TipsDataManager.Instance.GetCurrentAction());
         Assert.Empty(_host.Errors);
+    }
+
+    [Fact]
+    public void TheSnailFollowsTheTiltAndOnlyAtTheNeckLetsTheBottomOff()
+    {
+        var panel = Open("DV_Proj_Snail", Progress.BottleFullOfStars);
+        var bottle = panel.transform.Find("Bottle")!.GetComponent<DragBottle>()!;
+        AdventureServices.inventoryManager!.items.Add(new InvItem { id = Items.FilmReel, label = "胶片" });
+        var moves = 0;
+        var counted = new ActionListAsset("CountMoves");
+        counted.actions.Add(new ActionCallEvent { eventCalls = () => moves++ });
+        bottle.m_ActionList = counted;
+
+        // Each drag step leans the bottle one degree: 11° is past the first tenth of 70.
+        Turn(bottle, 11);
+        Assert.Equal(4, ShownSnail(panel));
+        Assert.Equal(1, moves);
+
+        // The cork stays on while the snail is anywhere but the neck.
+        Enter(panel, "Bottle/Bottom");
+        _host.StepSeconds(4);
+        Assert.Equal(Progress.BottleFullOfStars, CurrentProgress);
+        Assert.True(Shown(panel, "Bottle/Bottom"));
+
+        // Over to the other side: 3, 2, 1, 0 on the way to −51°.
+        Turn(bottle, -51);
+        Assert.Equal(0, ShownSnail(panel));
+        Assert.Equal(5, moves);
+
+        Turn(bottle, 51);
+        Assert.Equal(6, ShownSnail(panel));
+        Assert.Equal(11, moves);
+        Enter(panel, "Bottle/Bottom");
+        _host.RunUntil(() => CurrentProgress == Progress.FilmReel, 300, "the film reel to drop out");
+        Assert.True(AdventureServices.runtimeInventory!.IsCarryingItem(Items.FilmReel));
+        Assert.True(Shown(panel, "Bottle/Bottom"));
+        Assert.False(Shown(panel, "Bottle/BottomOff"));
+        Assert.False(Shown(panel, "FilmReel"));
+        Assert.Empty(_host.Errors);
+    }
+
+    // Turns a finger round the bottle's centre, anticlockwise for a positive lean, until it leans by target degrees.
+    private void Turn(DragBottle bottle, float target)
+    {
+        var centre = _host.ScreenPointOf(bottle.gameObject);
+        var radius = 120f * Screen.width / 1920f;
+        var sign = target > bottle.rotation ? 1f : -1f;
+        var start = MathF.Atan2(_host.PointerPosition.Y - centre.Y, _host.PointerPosition.X - centre.X);
+        var a = float.IsFinite(start) && _host.PointerPosition != Vector2.Zero ? start : 0f;
+        _host.PointerDown(centre + (radius * new Vector2(MathF.Cos(a), MathF.Sin(a))));
+        _host.Step();
+        for (var i = 0; i < 2000 && bottle.rotation != target; i++)
+        {
+            a += sign * 0.03f;
+            _host.PointerMove(centre + (radius * new Vector2(MathF.Cos(a), MathF.Sin(a))));
+            _host.Step();
+        }
+
+        _host.PointerUp(_host.PointerPosition);
+        _host.Step();
+        Assert.Equal(target, bottle.rotation);
+        Assert.False(bottle.IsDragBottle);
+    }
+
+    private static int ShownSnail(GameObject panel)
+    {
+        var shown = -1;
+        for (var i = 0; i < 7; i++)
+        {
+            if (panel.transform.Find("Bottle/Snail" + i)!.gameObject.activeSelf)
+            {
+                Assert.Equal(-1, shown);
+                shown = i;
+            }
+        }
+
+        return shown;
     }
 
     private static int CurrentProgress => GameProgressManager.Instance.GetCurProgressID();

@@ -17,11 +17,23 @@ internal static class RoomViewParts
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static AudioClip? s_GlassTick;
     private static AudioClip? s_Glow;
+    private static AudioClip? s_Bell;
+    private static AudioClip? s_Pop;
+    private static AudioClip? s_Thud;
 
     /// <summary>A paper star tapped against glass.</summary>
     public static AudioClip GlassTickClip => s_GlassTick ??= AudioSynth.Click(3100f, 0.05f, seed: 11);
 
     public static AudioClip GlowClip => s_Glow ??= AudioSynth.Chime(660f, 1.6f);
+
+    /// <summary>The tiny bell of the snail sliding to a new place.</summary>
+    public static AudioClip BellClip => s_Bell ??= AudioSynth.Chime(1760f, 0.35f);
+
+    /// <summary>A cork pulled off.</summary>
+    public static AudioClip PopClip => s_Pop ??= AudioSynth.Click(420f, 0.09f, seed: 13);
+
+    /// <summary>Something refused: a low dull knock.</summary>
+    public static AudioClip ThudClip => s_Thud ??= AudioSynth.Tone(140f, 0.2f, square: true, gain: 0.25f);
 
     /// <summary>A picture of <paramref name="size"/> centred on canvas point <paramref name="at"/>, on <paramref name="onto"/>.</summary>
     public static Image Picture(RectTransform onto, string name, (float X, float Y) at, (int W, int H) size, string art, Color? tint = null)
