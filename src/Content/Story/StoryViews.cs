@@ -19,5 +19,6 @@ public static class StoryViews
         _ = Rooms.ProjectionRoom.StarBottleView.View;
         _ = Rooms.ProjectionRoom.ShelfView.View;
         _ = Rooms.ProjectionRoom.SnailBottleView.View;
+        _ = Rooms.Darkroom.ConsoleView.View;
     }
 }

@@ -20,6 +20,9 @@ internal static class RoomViewParts
     private static AudioClip? s_Bell;
     private static AudioClip? s_Pop;
     private static AudioClip? s_Thud;
+    private static AudioClip? s_Tongs;
+    private static AudioClip? s_Splash;
+    private static AudioClip? s_Ticking;
 
     /// <summary>A paper star tapped against glass.</summary>
     public static AudioClip GlassTickClip => s_GlassTick ??= AudioSynth.Click(3100f, 0.05f, seed: 11);
@@ -31,6 +34,15 @@ internal static class RoomViewParts
 
     /// <summary>A cork pulled off.</summary>
     public static AudioClip PopClip => s_Pop ??= AudioSynth.Click(420f, 0.09f, seed: 13);
+
+    /// <summary>The tongs' metal click.</summary>
+    public static AudioClip TongsClip => s_Tongs ??= AudioSynth.Click(2600f, 0.04f, seed: 17);
+
+    /// <summary>Paper slipped into a tray of liquid: a short hiss of noise.</summary>
+    public static AudioClip SplashClip => s_Splash ??= AudioSynth.Gears(0.25f, teeth: 40, seed: 19);
+
+    /// <summary>The darkroom timer's tick, one second long so that it loops once a second.</summary>
+    public static AudioClip TickingClip => s_Ticking ??= AudioSynth.Click(1500f, 1f, seed: 23);
 
     /// <summary>Something refused: a low dull knock.</summary>
     public static AudioClip ThudClip => s_Thud ??= AudioSynth.Tone(140f, 0.2f, square: true, gain: 0.25f);
