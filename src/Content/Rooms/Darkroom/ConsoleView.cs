@@ -97,6 +97,9 @@ public static class ConsoleView
                 var bath = KeypadParts.Key(group, "Bath", at: (TrayX[i], TrayY), size: (244, 114), "views/darkroom/tray_bath.svg");
                 bath.onClick.AddPersistentListener(console.BoxClick, i);
                 console.BoxList.Add(bath.gameObject);
+
+                // Only the tray in use is lit and takes taps; the first one to begin with.
+                group.gameObject.SetActive(i == 0);
                 KeypadParts.Text(panel, "Label" + i, at: (TrayX[i], TrayY + 120), size: (200, 50), Trays[i].Label, 38, KeypadParts.Cream).raycastTarget = false;
             }
 
