@@ -20,5 +20,6 @@ public static class StoryViews
         _ = Rooms.ProjectionRoom.ShelfView.View;
         _ = Rooms.ProjectionRoom.SnailBottleView.View;
         _ = Rooms.Darkroom.ConsoleView.View;
+        _ = Rooms.ComputerRoom.UmbrellaView.View;
     }
 }

@@ -23,6 +23,9 @@ internal static class RoomViewParts
     private static AudioClip? s_Tongs;
     private static AudioClip? s_Splash;
     private static AudioClip? s_Ticking;
+    private static AudioClip? s_Rain;
+    private static AudioClip? s_Drip;
+    private static AudioClip? s_Whoosh;
 
     /// <summary>A paper star tapped against glass.</summary>
     public static AudioClip GlassTickClip => s_GlassTick ??= AudioSynth.Click(3100f, 0.05f, seed: 11);
@@ -43,6 +46,15 @@ internal static class RoomViewParts
 
     /// <summary>The darkroom timer's tick, one second long so that it loops once a second.</summary>
     public static AudioClip TickingClip => s_Ticking ??= AudioSynth.Click(1500f, 1f, seed: 23);
+
+    /// <summary>Steady rain: two seconds of softened noise that loops without a seam.</summary>
+    public static AudioClip RainClip => s_Rain ??= MakeRain();
+
+    /// <summary>A drop into a new puddle.</summary>
+    public static AudioClip DripClip => s_Drip ??= AudioSynth.Tone(880f, 0.08f, gain: 0.3f);
+
+    /// <summary>An umbrella snapping open.</summary>
+    public static AudioClip WhooshClip => s_Whoosh ??= AudioSynth.Click(700f, 0.12f, seed: 29);
 
     /// <summary>Something refused: a low dull knock.</summary>
     public static AudioClip ThudClip => s_Thud ??= AudioSynth.Tone(140f, 0.2f, square: true, gain: 0.25f);
@@ -65,4 +77,28 @@ internal static class RoomViewParts
     }
 
     public static Color Hex(string html) => Color.TryParseHtml(html, out var color) ? color : throw new ArgumentException($"Not a colour: {html}", nameof(html));
+
+    private static AudioClip MakeRain()
+    {
+        const int Rate = 22050;
+        var data = new float[Rate * 2];
+        var noise = new Random(31);
+        var smooth = 0f;
+        for (var i = 0; i < data.Length; i++)
+        {
+            smooth += (((float)noise.NextDouble() * 2f) - 1f - smooth) * 0.25f;
+            data[i] = smooth * 0.35f;
+        }
+
+        // Fade the ends into each other so the loop has no click.
+        const int Edge = 2000;
+        for (var i = 0; i < Edge; i++)
+        {
+            var w = i / (float)Edge;
+            data[i] = (data[i] * w) + (data[data.Length - Edge + i] * (1f - w));
+        }
+
+        Array.Resize(ref data, data.Length - Edge);
+        return AudioClip.FromSamples("rain", data, 1, Rate);
+    }
 }
