@@ -35,6 +35,9 @@ public sealed class AppOptions
     public static string UnknownScene(string scene, IReadOnlyList<string> scenes) =>
         $"There is no scene named '{scene}'. The scenes are: {string.Join(", ", scenes)}.";
 
+    public static string UnknownView(string view, IEnumerable<string> views) =>
+        $"There is no detail view named '{view}'. The views are: {string.Join(", ", views.Order(StringComparer.Ordinal))}.";
+
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
     public string? DataDirectory { get; private set; }

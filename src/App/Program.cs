@@ -1,6 +1,7 @@
 using System.Reflection;
 using Lanternfall.Adventure;
 using Lanternfall.Adventure.Options;
+using Lanternfall.Content.Authoring;
 using Lanternfall.Content.Gallery;
 using Lanternfall.Content.Hud;
 using Lanternfall.Content.Start;
@@ -72,7 +73,7 @@ public static class Program
 
         if (options.View is not null && !ViewGallery.Choose(options.View))
         {
-            Console.Error.WriteLine($"There is no detail view named '{options.View}'.");
+            Console.Error.WriteLine(AppOptions.UnknownView(options.View, Views.Names));
             return 2;
         }
 

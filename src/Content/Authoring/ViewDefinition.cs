@@ -79,6 +79,26 @@ public sealed class ViewDefinition
         return this;
     }
 
+    /// <summary>
+    /// A component of one of the view's parts (a control the player turns or drags), set up like
+    /// <see cref="With{T}"/>. Parts are pictures, so the part is made to take the pointer.
+    /// </summary>
+    public ViewDefinition On<T>(string partName, Action<T, Func<string, GameObject>> configure)
+        where T : Behaviour, new()
+    {
+        _components.Add((panel, part) =>
+        {
+            var go = part(partName);
+            if (go.GetComponent<Graphic>() is { } graphic)
+            {
+                graphic.raycastTarget = true;
+            }
+
+            configure(go.AddComponent<T>(), part);
+        });
+        return this;
+    }
+
     /// <summary>Builds the view's panel (hidden) under <paramref name="manager"/>'s canvas.</summary>
     public UISceneDetail Build(UISceneDetailManager manager)
     {

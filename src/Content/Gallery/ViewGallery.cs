@@ -50,6 +50,7 @@ public static class ViewGallery
         new GameObject("SceneSettings").AddComponent<SceneSettings>().actionListAssetOnStart = start;
         var progress = new GameObject("GameProgressManager");
         progress.AddComponent<GameProgressManager>().linkedACGlobalVariable = s_ProgressVariable;
+        progress.AddComponent<SaveSystemBasedSceneObjectsActivator>().constantID = 1001; // as in rooms: remembered objects are saved
         RoomHud.BuildCamera().backgroundColor = Backdrop;
 
         var manager = RoomHud.BuildDetailCanvas();

@@ -18,6 +18,13 @@ public sealed class GameSetup : Behaviour, IPersistentEngineComponent
     public static void Install()
     {
         RuntimeWordClues.Install();
+
+        // The framework's sounds play through the engine's audio.
+        AdventureServices.soundOutputFactory ??= AudioSourceSoundChannel.For;
+        if (AdventureServices.defaultSound is SilentSoundChannel)
+        {
+            AdventureServices.defaultSound = new AudioSourceSoundChannel();
+        }
         TipsSaveHooks.Install();
         PersistentEngine.AddGameComponent<GameSetup>();
     }

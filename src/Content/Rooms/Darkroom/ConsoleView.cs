@@ -155,7 +155,7 @@ public static class ConsoleView
             hand.value = 0f;
             console.m_SecondsHand = hand;
 
-            var skip = KeypadParts.Key(panel, "Skip", at: (1450, 560), size: (200, 80), "views/darkroom/skip_button.svg", "跳过", 36, KeypadParts.Cream);
+            var skip = KeypadParts.Key(panel, "Skip", at: (1450, 560), size: (200, 80), "views/darkroom/console_skip.svg", "跳过", 36, KeypadParts.Cream);
             skip.onClick.AddPersistentListener(() => OfferSkip(console));
             skip.gameObject.SetActive(false);
             console.skip_Btn = skip.gameObject;

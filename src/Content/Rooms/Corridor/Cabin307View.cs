@@ -1,0 +1,84 @@
+using System.Numerics;
+using Lanternfall.Adventure;
+using Lanternfall.Content.Authoring;
+using Lanternfall.Engine;
+using Lanternfall.Engine.Tweens;
+using Lanternfall.Game.Progress;
+using Lanternfall.Game.Puzzles.Knobs;
+using static Lanternfall.Content.Authoring.StoryList;
+using static Lanternfall.Content.Story.StoryIds;
+
+namespace Lanternfall.Content.Rooms.Corridor;
+
+/// <summary>
+/// Gu's cabin: rock the crooked frame until the photo drops out; the falling photo knocks the desk
+/// lamp aside and shows the memorial card; the voyage sheet lies under the lamp.
+/// </summary>
+public static class Cabin307View
+{
+    public const string Name = "DV_Corridor_Cabin307";
+
+    public static readonly (float X, float Y) Frame = (940, 360);
+
+    public static readonly ActionListAsset RockPhotoFrame = Of(
+        "RockPhotoFrame",
+        new ActionInventorySet { invAction = InvAction.Add, invID = Items.OldPhoto },
+        new ActionGameProgressChange { progressID = Progress.PhotoInFrame });
+
+    public static readonly ActionListAsset TakeMemorialCard = Of(
+        "TakeMemorialCard",
+        new ActionDocumentCollection { documentID = Documents.MemorialCard },
+        new ActionInventorySet { invAction = InvAction.Add, invID = Items.LogPageOne },
+        new ActionGameProgressChange { progressID = Progress.HeIsGone });
+
+    // Not a story step: the sheet can be read at any time.
+    public static readonly ActionListAsset ReadItinerary = new("ReadItinerary")
+    {
+        actions = { new ActionDocumentCollection { documentID = Documents.Itinerary } },
+    };
+
+    private static readonly (float X, float Y) LampStanding = (1000, 610);
+    private static readonly (float X, float Y) LampAside = (1210, 610);
+
+    public static readonly ViewDefinition View = new ViewDefinition(Name, "views/corridor/cu_cabin307.svg")
+        .Opaque()
+        .Spot("MemorialCard", at: (1000, 680), size: (180, 120), art: "views/corridor/memorial_card.svg", active: ProgressRange.At(Progress.PhotoInFrame))
+            .Runs(TakeMemorialCard)
+        .Spot("Itinerary", at: (720, 660), size: (160, 200), art: "views/corridor/itinerary.svg", staysAfterUse: true)
+            .Runs(ReadItinerary)
+        .Picture("DeskLamp", "views/corridor/desk_lamp.svg", at: LampStanding, size: (160, 220))
+        .Picture("DeskLampAside", "views/corridor/desk_lamp.svg", at: LampAside, size: (160, 220), active: (Progress.PhotoInFrame, ProgressRange.End))
+        .Picture("PhotoFrame", "views/corridor/photo_frame.svg", at: Frame, size: (360, 300))
+        .Picture("PhotoFrameEmpty", "views/corridor/photo_frame_empty.svg", at: Frame, size: (360, 300), active: (Progress.PhotoInFrame, ProgressRange.End))
+        .Picture("PhotoFalling", "views/corridor/photo_falling.svg", at: Frame, size: (200, 150))
+        .On<DragPhotoFrame>("PhotoFrame", static (frame, part) =>
+        {
+            // The frame hangs from its nail, at the top edge.
+            KnobViewParts.PivotAt(frame.gameObject, new Vector2(0.5f, 1f), (Frame.X, Frame.Y - 150f));
+            frame.direction = KnobDirection.antiClockWise;
+            frame.soundPull = KnobViewParts.Tick;
+            frame.soundFallingPhoto = KnobViewParts.Thud;
+            var photo = part("PhotoFalling");
+            var lamp = part("DeskLamp");
+            KnobViewParts.GoneFrom(frame.gameObject, Progress.PhotoInFrame);
+            KnobViewParts.GoneFrom(lamp, Progress.PhotoInFrame);
+            photo.SetActive(false);
+            frame.onFinishPuzzle.AddPersistentListener(() => DropPhoto(photo, lamp));
+        });
+
+    // The photo slides out, tumbles onto the desk and knocks the lamp aside; then it is taken.
+    private static void DropPhoto(GameObject photo, GameObject lamp)
+    {
+        photo.SetActive(true);
+        var t = photo.transform;
+        var fall = Tween.Sequence();
+        fall.Append(t.TweenLocalMove(t.localPosition + new Vector3(60f, -300f, 0f), 0.7f).SetEase(Ease.InQuad));
+        fall.Join(t.TweenLocalRotate(new Vector3(0f, 0f, -25f), 0.7f));
+        fall.Append(lamp.transform.TweenLocalMove(lamp.transform.localPosition + new Vector3(LampAside.X - LampStanding.X, 0f, 0f), 0.4f).SetEase(Ease.OutQuad));
+        fall.OnComplete(() =>
+        {
+            photo.SetActive(false);
+            RockPhotoFrame.Run();
+        });
+    }
+}

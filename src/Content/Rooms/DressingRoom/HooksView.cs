@@ -1,0 +1,93 @@
+using Lanternfall.Adventure;
+using Lanternfall.Content.Authoring;
+using Lanternfall.Content.Hud;
+using Lanternfall.Content.Story;
+using Lanternfall.Engine;
+using Lanternfall.Engine.Tweens;
+using Lanternfall.Engine.UI;
+using Lanternfall.Game.Progress;
+using Lanternfall.Game.Puzzles.SmallPuzzles;
+using static Lanternfall.Content.Authoring.StoryList;
+
+namespace Lanternfall.Content.Rooms.DressingRoom;
+
+/// <summary>The row of crew hooks: each coat hung back under its owner's name plate, by way of the empty hooks.</summary>
+public static class HooksView
+{
+    public const string Art = "views/dressingroom/";
+
+    /// <summary>The hooks left to right: object name (the coat that belongs there) and name plate.</summary>
+    public static readonly (string Hook, string Plate)[] Hooks =
+    [
+        ("Hook_Captain", "陆海平"),
+        ("Hook_Tang", "唐明远"),
+        ("Hook_Zhou", "周牧"),
+        ("Hook_Gu", "顾长庚"),
+        ("Hook_Ge", "葛青"),
+        (ChangeClothes.EmptyHook, string.Empty),
+    ];
+
+    /// <summary>The coat each hook holds at the start (by the coat's owner hook), or the empty picture.</summary>
+    public static readonly string[] StartCoats = [ChangeClothes.EmptyHook, "Hook_Zhou", "Hook_Ge", "Hook_Captain", "Hook_Gu", "Hook_Tang"];
+
+    public const string TipText = "（这个衣钩上已经挂着衣服了，先找个空钩子。）";
+
+    public static readonly ActionListAsset SortCrewCoats = Of(
+        "SortCrewCoats",
+        new ActionDocumentCollection { documentID = StoryIds.Documents.ExtensionList },
+        new ActionGameProgressChange { progressID = StoryIds.Progress.CoatsBack });
+
+    public static readonly ViewDefinition View = Build();
+
+    public static (float X, float Y) HookAt(int i) => (210 + (i * 230), 470);
+
+    private static ViewDefinition Build()
+    {
+        var view = new ViewDefinition("DV_Dressing_Hooks", Art + "cu_hooks.svg").Opaque().Title("衣钩");
+        for (var i = 0; i < Hooks.Length; i++)
+        {
+            view.Picture(Hooks[i].Hook, Art + "hook_empty.svg", HookAt(i), (200, 360));
+        }
+
+        return view.With<ChangeClothes>(SetUp);
+    }
+
+    /// <summary>The picture of the coat that belongs on <paramref name="hook"/>, named after that hook.</summary>
+    public static Sprite Coat(string hook) =>
+        hook == ChangeClothes.EmptyHook
+            ? ViewKit.Named(Art + "hook_empty.svg", 200, 360, ChangeClothes.EmptyHook)
+            : ViewKit.Named(Art + "coat_" + hook[5..].ToLowerInvariant() + ".svg", 200, 360, hook);
+
+    private static void SetUp(ChangeClothes clothes, Func<string, GameObject> part)
+    {
+        var panel = clothes.transform;
+        for (var i = 0; i < Hooks.Length; i++)
+        {
+            var hook = part(Hooks[i].Hook).GetComponent<Image>()!;
+            hook.sprite = Coat(StartCoats[i]);
+            clothes.images.Add(hook);
+            ViewKit.OnTap(hook.gameObject, () => clothes.selectClick(hook));
+            if (Hooks[i].Plate.Length > 0)
+            {
+                ViewKit.Label(panel, "Plate_" + Hooks[i].Hook, Hooks[i].Plate, (HookAt(i).X, 219), (140, 36), 24, new Color(0.2f, 0.14f, 0.08f, 1f));
+            }
+        }
+
+        var tips = ViewKit.Label(panel, "Tips", TipText, (800, 940), (1300, 60), 34, RoomHud.Ink);
+        tips.gameObject.SetActive(false);
+        clothes.tips = tips.gameObject;
+        clothes.m_SelectSound = ViewKit.Sound(clothes.gameObject, "SelectSound", AudioSynth.Click(900f, 0.05f, 6));
+        var paper = ViewKit.Picture(panel, "FoldedPaper", ViewKit.Named(Art + "folded_paper.svg", 160, 110, "folded_paper"), (HookAt(3).X, 560), (160, 110));
+        paper.gameObject.SetActive(false);
+        var rustle = ViewKit.Sound(clothes.gameObject, "Rustle", AudioSynth.Chime(990f, 0.6f));
+        clothes.m_ActionList = ViewKit.Then(
+            () =>
+            {
+                rustle.Play();
+                paper.gameObject.SetActive(true);
+                paper.rectTransform.TweenAnchorPosY(paper.rectTransform.anchoredPosition.Y - 300f, 0.8f).SetEase(Ease.OutBounce);
+            },
+            1f,
+            SortCrewCoats);
+    }
+}

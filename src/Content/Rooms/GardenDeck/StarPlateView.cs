@@ -1,0 +1,117 @@
+using System.Numerics;
+using Lanternfall.Adventure;
+using Lanternfall.Content.Authoring;
+using Lanternfall.Content.Hud;
+using Lanternfall.Content.Prefabs;
+using Lanternfall.Content.Story;
+using Lanternfall.Engine;
+using Lanternfall.Engine.UI;
+using Lanternfall.Game.Progress;
+using Lanternfall.Game.Puzzles.LineDrawing;
+using Lanternfall.Game.Scenes;
+using static Lanternfall.Content.Authoring.StoryList;
+
+namespace Lanternfall.Content.Rooms.GardenDeck;
+
+/// <summary>
+/// The brass star plate on the telescope cap: with the chalk selected, the Lantern constellation drawn
+/// in one stroke over nine studs opens the cap onto the harbour.
+/// </summary>
+public static class StarPlateView
+{
+    public const string TelescopeLine = "（镜筒往下一偏，正对着苹果树上的树洞——里面塞着个铁盒。）";
+
+    /// <summary>Centre of the stud grid and the distance between studs (canvas units).</summary>
+    public static readonly (float X, float Y) GridCentre = (780, 540);
+    public const float StudSpacing = 200f;
+
+    private static readonly ActionSceneDetailOpen OpenTelescopeView = new() { isInstant = false };
+
+    public static readonly ActionListAsset OpenTelescope = Of(
+        "OpenTelescope",
+        new ActionInventorySet { invAction = InvAction.Remove, invID = StoryIds.Items.Chalk },
+        OpenTelescopeView,
+        new ActionWordClueCollection { wordClueID = StoryIds.WordClues.LightOnPier },
+        Say(TelescopeLine),
+        new ActionGameProgressChange { progressID = StoryIds.Progress.LightOnPier });
+
+    public static readonly ViewDefinition View = Studs(new ViewDefinition("DV_Garden_StarPlate", "views/garden/cu_star_plate.svg")
+            .Opaque()
+            .Title("望远镜盖"))
+        .With<GestureUnlock>(static (gesture, part) => Configure(gesture, part));
+
+    /// <summary>The canvas point of stud <paramref name="number"/> (1–9, rows 1 2 3 / 4 5 6 / 7 8 9).</summary>
+    public static (float X, float Y) StudAt(int number) =>
+        (GridCentre.X + (((number - 1) % 3) - 1) * StudSpacing, GridCentre.Y + (((number - 1) / 3) - 1) * StudSpacing);
+
+    internal static void Declare() => _ = View.Name;
+
+    private static ViewDefinition Studs(ViewDefinition view)
+    {
+        for (var n = 1; n <= 9; n++)
+        {
+            view.Picture(n.ToString(System.Globalization.CultureInfo.InvariantCulture), "views/garden/stud_idle.svg", at: StudAt(n), size: (80, 80));
+        }
+
+        return view;
+    }
+
+    private static void Configure(GestureUnlock gesture, Func<string, GameObject> part)
+    {
+        var panel = gesture.transform;
+
+        // Wires lie on the plate, under the studs.
+        var lines = UiFactory.Stretch("LineRoot", panel);
+        lines.SetSiblingIndex(1);
+        var studs = UiFactory.Stretch("Studs", panel);
+        studs.SetSiblingIndex(2);
+        for (var n = 1; n <= 9; n++)
+        {
+            var stud = part(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            stud.tag = GestureUnlock.PointTag;
+            stud.GetComponent<Image>()!.raycastTarget = true;
+            stud.transform.SetParent(studs, worldPositionStays: false);
+        }
+
+        gesture.requireItem = StoryIds.Items.Chalk;
+        gesture.LineRoot = lines;
+        gesture.transMatrix = studs;
+        gesture.RightLineList.AddRange([L(2, 5), L(4, 5), L(5, 6), L(4, 7), L(6, 9), L(7, 8), L(8, 9)]);
+        gesture.parentLineConfig.AddRange(
+        [
+            new GestureUnlock_ParentLine(L(4, 6), L(4, 5), L(5, 6)),
+            new GestureUnlock_ParentLine(L(7, 9), L(7, 8), L(8, 9)),
+            new GestureUnlock_ParentLine(L(1, 3), L(1, 2), L(2, 3)),
+            new GestureUnlock_ParentLine(L(2, 8), L(2, 5), L(5, 8)),
+        ]);
+        gesture.startColor = new Color(0.96f, 0.95f, 0.9f, 0.95f);
+        gesture.endColor = new Color(0.96f, 0.95f, 0.9f, 0.55f);
+        gesture.width = 0.08f;
+        gesture.soundConnect = Sound(panel.gameObject, AudioSynth.Click(900f, 0.06f, 3));
+        gesture.soundSuccess = Sound(panel.gameObject, AudioSynth.Chime(660f, 1.2f));
+        gesture.soundWrong = Sound(panel.gameObject, AudioSynth.Tone(150f, 0.25f, square: true, gain: 0.3f));
+
+        // The cap opens onto the harbour, built beside this view in the same detail canvas.
+        if (panel.parent?.GetComponent<UISceneDetailManager>() is { } manager)
+        {
+            OpenTelescopeView.sceneDetailToOpen = TelescopeView.View.Build(manager);
+        }
+
+        gesture.onFinish.AddPersistentListener(static () => OpenTelescope.Run());
+
+        var skip = UiFactory.Button("Skip", panel, new Vector2(0f, 0f), new Vector2(130, 80), new Vector2(180, 72), new Color(0.12f, 0.2f, 0.28f, 0.9f), "跳过", 34, RoomHud.Ink);
+        var binder = panel.gameObject.AddComponent<SkipOfferBinder>();
+        binder.button = skip;
+        binder.showAfterItem = StoryIds.Items.Chalk;
+        binder.skip.AddPersistentListener(gesture.DrawCorrectly);
+    }
+
+    private static Line L(int a, int b) => new(a, b);
+
+    private static Sound Sound(GameObject owner, AudioClip clip)
+    {
+        var sound = owner.AddComponent<Sound>();
+        sound.audioClip = clip;
+        return sound;
+    }
+}

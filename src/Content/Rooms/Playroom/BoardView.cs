@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Numerics;
+using Lanternfall.Adventure;
+using Lanternfall.Content.Authoring;
+using Lanternfall.Content.Hud;
+using Lanternfall.Content.Prefabs;
+using Lanternfall.Content.Story;
+using Lanternfall.Engine;
+using Lanternfall.Engine.UI;
+using Lanternfall.Game.Progress;
+using Lanternfall.Game.Puzzles.Checkerboard;
+using Lanternfall.Game.Scenes;
+using static Lanternfall.Content.Authoring.StoryList;
+
+namespace Lanternfall.Content.Rooms.Playroom;
+
+/// <summary>
+/// 航海棋, the sailing board: the paper ship set on the start harbour sails the final voyage's route
+/// square by square; each right move lights a lamp, and the lighthouse button sails it home, where the
+/// home-harbour drawer springs open.
+/// </summary>
+public static class BoardView
+{
+    public static readonly string[] Ports = ["长明港", "白沙湾", "鹭岛", "珊瑚礁", "青石港", "鲸背滩", "雾湾", "北灯岬", "孤岩", "外海"];
+
+    private static readonly ActionVisibility[] LampOn =
+    [
+        new() { visState = VisState.Visible },
+        new() { visState = VisState.Visible },
+        new() { visState = VisState.Visible },
+        new() { visState = VisState.Visible },
+    ];
+
+    private static readonly ActionVisibility ShowLighthouse = new() { visState = VisState.Visible };
+    private static readonly ActionVisibility HideLighthouse = new() { visState = VisState.Invisible };
+    private static readonly ActionVisibility OpenDrawer = new() { visState = VisState.Visible };
+
+    public static readonly ActionListAsset PlaceShipPiece = Of(
+        "PlaceShipPiece",
+        new ActionGameProgressChange { progressID = StoryIds.Progress.PieceInPlace });
+
+    public static readonly ActionListAsset BoardMove1 = Of("BoardMove1", LampOn[0]);
+    public static readonly ActionListAsset BoardMove2 = Of("BoardMove2", LampOn[1]);
+    public static readonly ActionListAsset BoardMove3 = Of("BoardMove3", LampOn[2]);
+    public static readonly ActionListAsset BoardMove4 = Of("BoardMove4", LampOn[3], ShowLighthouse);
+
+    public static readonly ActionListAsset SailHome = Of(
+        "SailHome",
+        HideLighthouse,
+        OpenDrawer,
+        new ActionDocumentCollection { documentID = StoryIds.Documents.CinemaTicket },
+        new ActionGameProgressChange { progressID = StoryIds.Progress.ShipHome });
+
+    public static readonly ViewDefinition View = Parts(new ViewDefinition("DV_Play_Board", "views/playroom/cu_board.svg")
+            .Opaque()
+            .Title("航海棋"))
+        .With<UISceneDetail_Checkerboard>(static (board, part) => Configure(board, part));
+
+    /// <summary>The canvas point of square <paramref name="index"/>: 0–4 along the bottom, 5–9 back along the top.</summary>
+    public static (float X, float Y) SquareAt(int index) =>
+        index < 5 ? (340 + (index * 200), 820) : (1140 - ((index - 5) * 200), 440);
+
+    public static (float X, float Y) LampAt(int index) => (620 + (index * 80), 250);
+
+    public static (float X, float Y) LighthouseAt => (1440, 620);
+
+    internal static void Declare() => _ = View.Name;
+
+    private static ViewDefinition Parts(ViewDefinition view)
+    {
+        for (var i = 0; i < Ports.Length; i++)
+        {
+            // Square 0 is there from the start; the others once the piece is on the board.
+            view.Spot(Square(i), at: SquareAt(i), size: (120, 120), art: "views/playroom/port_square.svg", active: i == 0 ? null : (StoryIds.Progress.PieceInPlace, ProgressRange.End), staysAfterUse: true);
+        }
+
+        view.Spot("StartSlot", at: SquareAt(0), size: (120, 120), active: (StoryIds.Progress.NightPier, StoryIds.Progress.ShipFolded), needs: StoryIds.Items.PaperShip, takesItem: true).Runs(PlaceShipPiece);
+        for (var i = 0; i < 4; i++)
+        {
+            view.Picture("LampOff" + Digit(i), "views/playroom/board_lamp_off.svg", at: LampAt(i), size: (30, 30));
+            view.Picture("LampOn" + Digit(i), "views/playroom/board_lamp_on.svg", at: LampAt(i), size: (30, 30));
+        }
+
+        view.Picture("Drawer", "views/playroom/drawer_open.svg", at: (1283, 790), size: (160, 80));
+        view.Picture("piece_ship", "views/playroom/piece_ship.svg", at: SquareAt(0), size: (80, 80), active: (StoryIds.Progress.PieceInPlace, ProgressRange.End));
+        view.Spot("Lighthouse", at: LighthouseAt, size: (100, 140), art: "views/playroom/lighthouse_btn.svg", staysAfterUse: true);
+        return view;
+    }
+
+    private static void Configure(UISceneDetail_Checkerboard board, Func<string, GameObject> part)
+    {
+        var panel = board.transform;
+        for (var i = 0; i < Ports.Length; i++)
+        {
+            var square = part(Square(i));
+            board.m_UIHotspotList.Add(square.GetComponent<UIHotspot>()!);
+            var at = SquareAt(i);
+            UiFactory.Label("Name" + Digit(i), panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((at.X, at.Y + 82)), new Vector2(200, 44), Ports[i], 30, RoomHud.Ink).raycastTarget = false;
+        }
+
+        UiFactory.Label("HomeName", panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((1283, 560)), new Vector2(200, 44), "归港", 30, RoomHud.Ink).raycastTarget = false;
+
+        var piece = part("piece_ship");
+        piece.GetComponent<Graphic>()!.raycastTarget = false;
+        board.m_Piece = (RectTransform)piece.transform;
+        var sound = panel.gameObject.AddComponent<Sound>();
+        sound.audioClip = AudioSynth.Click(520f, 0.08f, 11);
+        board.m_Sound = sound;
+        board.m_SucessActions = [BoardMove1, BoardMove2, BoardMove3, BoardMove4, SailHome];
+
+        for (var i = 0; i < LampOn.Length; i++)
+        {
+            var lamp = part("LampOn" + Digit(i));
+            lamp.SetActive(false);
+            LampOn[i].obToAffect = lamp;
+        }
+
+        var lighthouse = part("Lighthouse");
+        lighthouse.SetActive(false);
+        lighthouse.GetComponent<UIHotspot>()!.onInteract.AddPersistentListener(board.SpecialClick);
+        ShowLighthouse.obToAffect = lighthouse;
+        HideLighthouse.obToAffect = lighthouse;
+        var drawer = part("Drawer");
+        drawer.SetActive(false);
+        OpenDrawer.obToAffect = drawer;
+    }
+
+    private static string Square(int index) => "Square" + Digit(index);
+
+    private static string Digit(int index) => index.ToString(CultureInfo.InvariantCulture);
+}
