@@ -42,8 +42,7 @@ public sealed class DarkroomConsoleViewTests : IDisposable
         Assert.False(Shown(panel, "Skip"));
         Assert.False(AdventureServices.runtimeInventory!.IsCarryingItem(Items.MemoryStripOne));
 
-        // Not the photo: the photo's spot only says to leave it till last.
-        Tap(panel, "Tray2/Bath");
+        Tap(panel, "Tray0/Bath");
         _host.RunUntil(() => CurrentProgress == Progress.MemoryOne, 300, "the first memory");
         _host.RunUntil(() => !UISceneDetailManager.Instance!.ShowingSceneDetail, 120, "the console to close");
         Assert.Empty(_host.Errors);
