@@ -142,6 +142,15 @@ public sealed class ProjectionRoomViewTests : IDisposable
         Turn(bottle, 51);
         Assert.Equal(6, ShownSnail(panel));
         Assert.Equal(11, moves);
+
+        // Not while an item is held: the tap is for using the item.
+        AdventureServices.inventoryManager!.items.Add(new InvItem { id = Items.Chalk, label = "粉笔" });
+        AdventureServices.runtimeInventory!.Add(Items.Chalk);
+        AdventureServices.runtimeInventory.SelectItemByID(Items.Chalk);
+        Enter(panel, "Bottle/Bottom");
+        _host.StepSeconds(2);
+        Assert.Equal(Progress.BottleFullOfStars, CurrentProgress);
+        AdventureServices.runtimeInventory.Deselect();
         Enter(panel, "Bottle/Bottom");
         _host.RunUntil(() => CurrentProgress == Progress.FilmReel, 300, "the film reel to drop out");
         Assert.True(AdventureServices.runtimeInventory!.IsCarryingItem(Items.FilmReel));
