@@ -8,6 +8,10 @@ public static class StoryViews
 {
     public static void Declare()
     {
+        _ = Rooms.Playroom.RobotView.View.Name;
+        _ = Rooms.RadioRoom.RadioSetView.View.Name;
+        _ = Rooms.ClockLibrary.CorkboardView.View.Name;
+        _ = Rooms.GardenDeck.TreeHoleView.View.Name;
         _ = Rooms.ClockLibrary.ClockFaceView.View;
         _ = Rooms.ClockLibrary.PendulumView.View;
         _ = Rooms.ProjectionRoom.ProjectorView.View;

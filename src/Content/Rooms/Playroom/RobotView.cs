@@ -1,0 +1,139 @@
+using System.Numerics;
+using Lanternfall.Adventure;
+using Lanternfall.Content.Authoring;
+using Lanternfall.Engine;
+using Lanternfall.Engine.Tweens;
+using Lanternfall.Engine.UI;
+using Lanternfall.Game.Progress;
+using Lanternfall.Game.Puzzles.Robot;
+using static Lanternfall.Content.Authoring.StoryList;
+using static Lanternfall.Content.Story.StoryIds;
+
+namespace Lanternfall.Content.Rooms.Playroom;
+
+/// <summary>
+/// 小锚, the playroom's old robot: wound with the key, posed through its three morning exercises
+/// (伸展, 划船, 点灯), it prints a memory strip after each.
+/// </summary>
+public static class RobotView
+{
+    /// <summary>The playroom's local integer holding the robot's stage.</summary>
+    public const int RobotStageVariable = 1;
+
+    public static readonly int[] Angles = [0, 30, 60, 120, 150];
+
+    // Shoulder points of arms 0 … 5 (left, right; upper, middle, lower pair).
+    private static readonly (float X, float Y)[] Shoulders = [(520, 420), (1000, 420), (455, 560), (1065, 560), (390, 700), (1130, 700)];
+
+    private const int ArmLength = 260;
+
+    public static readonly ActionListAsset WindRobot = Of(
+        "WindRobot",
+        new ActionGameProgressCheck { progressID = Progress.PuppetPlay },
+        new ActionVarSet { location = VariableLocation.Local, variableID = RobotStageVariable, intValue = 1 },
+        new ActionGameProgressChange { progressID = Progress.LittleAnchorWakes },
+        Say("（发条上紧了。小锚的头灯一闪一闪地亮了起来。）"));
+
+    public static readonly ActionListAsset TakeRobotPaper1 = Of(
+        "TakeRobotPaper1",
+        new ActionInventorySet { invAction = InvAction.Add, invID = Items.MemoryStripOne });
+
+    public static readonly ActionListAsset TakeRobotPaper2 = Of(
+        "TakeRobotPaper2",
+        new ActionInventorySet { invAction = InvAction.Add, invID = Items.MemoryStripTwo });
+
+    public static readonly ActionListAsset TakeRobotPaper3 = Of(
+        "TakeRobotPaper3",
+        new ActionGameProgressCheck { progressID = Progress.LittleAnchorWakes },
+        new ActionInventorySet { invAction = InvAction.Add, invID = Items.MemoryStripThree },
+        new ActionGameProgressChange { progressID = Progress.ThreeMemoryStrips },
+        Say("（三张纸条都收好了。边上印着 1、2、3，画面却一片空白。）"));
+
+    public static readonly ViewDefinition View = Build();
+
+    private static ViewDefinition Build()
+    {
+        var view = new ViewDefinition("DV_Play_Robot", "views/playroom/cu_robot.svg").Opaque().Title("小锚");
+        for (var i = 0; i < 6; i++)
+        {
+            var (x, y) = Shoulders[i];
+            view.Picture(ArmName(i), i % 2 == 0 ? "views/playroom/arm_left.svg" : "views/playroom/arm_right.svg", (x, y + (ArmLength / 2f)), (60, ArmLength));
+        }
+
+        view.Picture("Light0", "views/playroom/head_light.svg", (680, 200), (40, 40), ProgressRange.At(Progress.LittleAnchorWakes))
+            .Picture("Light1", "views/playroom/head_light.svg", (760, 190), (40, 40), ProgressRange.At(Progress.LittleAnchorWakes))
+            .Picture("Light2", "views/playroom/head_light.svg", (840, 200), (40, 40))
+            .Spot("Keyhole", at: (1040, 860), size: (90, 90), art: "views/playroom/keyhole.svg", active: ProgressRange.At(Progress.PuppetPlay), needs: Items.WindingKey, takesItem: true).Runs(WindRobot)
+            .Spot("Paper0", at: (1230, 480), size: (120, 260), art: "views/playroom/robot_paper_1.svg").Runs(TakeRobotPaper1)
+            .Spot("Paper1", at: (1490, 480), size: (120, 260), art: "views/playroom/robot_paper_3.svg").Runs(TakeRobotPaper3)
+            .Spot("Paper2", at: (1360, 480), size: (120, 260), art: "views/playroom/robot_paper_2.svg").Runs(TakeRobotPaper2)
+            .With<UISceneDetail_Robot>(Configure);
+        return view;
+    }
+
+    public const string RightArmName = "ArmRight";
+
+    // Arm i's object name; the component tells left from right by it.
+    private static string ArmName(int i) => i % 2 == 0 ? UISceneDetail_Robot.LeftArmName : RightArmName;
+
+    private static void Configure(UISceneDetail_Robot robot, Func<string, GameObject> part)
+    {
+        robot.RobotPlayProgress = RobotStageVariable;
+        robot.angles = Angles;
+        robot.m_ClickSound = AudioSynth.Click(1500f, 0.04f);
+        robot.m_FlodSound = AudioSynth.Gears(0.5f, 14);
+        robot.m_LightSound = AudioSynth.Chime(1320f, 0.6f);
+        robot.m_Kada2Sound = AudioSynth.Click(420f, 0.09f, 3);
+
+        // The three arms of a side share one name, so they are taken in the order they were laid out.
+        var panel = part("Keyhole").transform.parent!;
+        var arms = new GameObject[6];
+        int left = 0, right = 1;
+        for (var c = 0; c < panel.childCount; c++)
+        {
+            var child = panel.GetChild(c);
+            if (child.name == UISceneDetail_Robot.LeftArmName && left < 6)
+            {
+                arms[left] = child.gameObject;
+                left += 2;
+            }
+            else if (child.name == RightArmName && right < 6)
+            {
+                arms[right] = child.gameObject;
+                right += 2;
+            }
+        }
+
+        for (var i = 0; i < 6; i++)
+        {
+            var arm = arms[i];
+            var rect = (RectTransform)arm.transform;
+            rect.pivot = new Vector2(0.5f, 1f);
+            rect.anchoredPosition += new Vector2(0f, ArmLength / 2f);
+            var image = arm.GetComponent<Image>()!;
+            image.raycastTarget = true;
+            arm.AddComponent<Button>().targetGraphic = image;
+        }
+
+        robot.m_Arms = arms;
+        robot.m_HeadOns = new TweenAnimation[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var light = part("Light" + i);
+            var glow = light.AddComponent<TweenAnimation>();
+            glow.kind = TweenAnimationKind.Fade;
+            glow.endFloat = 0.35f;
+            glow.duration = 0.6f + (0.15f * i);
+            glow.loops = -1;
+            glow.loopType = LoopType.Yoyo;
+            robot.m_HeadOns[i] = glow;
+        }
+
+        part("Light2").SetActive(false);
+        robot.m_RobotPapers = [part("Paper0"), part("Paper1"), part("Paper2")];
+        foreach (var paper in robot.m_RobotPapers)
+        {
+            paper.SetActive(false);
+        }
+    }
+}

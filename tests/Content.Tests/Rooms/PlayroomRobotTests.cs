@@ -1,0 +1,69 @@
+using Lanternfall.Content.Rooms.Playroom;
+using Lanternfall.Engine;
+using Lanternfall.Game.Puzzles.Robot;
+using static Lanternfall.Content.Story.StoryIds;
+
+namespace Lanternfall.Content.Tests.Rooms;
+
+public sealed class PlayroomRobotTests : IDisposable
+{
+    private readonly StoryViewRig _rig = new("DV_Play_Robot", Progress.PuppetPlay, Items.WindingKey, Items.MemoryStripOne, Items.MemoryStripTwo, Items.MemoryStripThree);
+
+    public void Dispose() => _rig.Dispose();
+
+    private UISceneDetail_Robot Robot => EngineObject.FindObjectOfType<UISceneDetail_Robot>()!;
+
+    private void Arm(int arm, int taps)
+    {
+        for (var i = 0; i < taps; i++)
+        {
+            _rig.Tap(Robot.m_Arms[arm]);
+        }
+    }
+
+    [Fact]
+    public void WoundWithTheKeyAndPosedThroughTheExerciseCardItPrintsTheThreeStrips()
+    {
+        Assert.Equal(RobotView.Angles, Robot.angles);
+        Assert.All(Robot.m_RobotPapers, p => Assert.False(p.activeSelf));
+
+        _rig.Select(Items.WindingKey);
+        _rig.Tap(_rig.Part("Keyhole"));
+        _rig.WaitUntil(() => StoryViewRig.Progress == Progress.LittleAnchorWakes && StoryViewRig.IsIdle(), "the robot to wake");
+        Assert.Equal(1, Robot.Stage);
+        Assert.Equal(0, StoryViewRig.Inventory.GetCount(Items.WindingKey));
+        _rig.FollowProgress();
+        Assert.True(_rig.Part("Light0").activeSelf && _rig.Part("Light1").activeSelf);
+
+        // 伸展: upper left to ten o'clock (240), upper right to five (30), middle left seven (330), middle right two (120).
+        Arm(0, 3);
+        Arm(1, 1);
+        Arm(2, 1);
+        Arm(3, 3);
+        Assert.Equal(2, Robot.Stage);
+        _rig.Host.StepSeconds(1.1);
+        Assert.True(Robot.m_HeadOns[2].gameObject.activeSelf);
+        _rig.Tap(Robot.m_RobotPapers[0]);
+        Assert.Equal(1, StoryViewRig.Inventory.GetCount(Items.MemoryStripOne));
+
+        // 划船: lower pair to seven and five o'clock, the middle right arm one step short, then right.
+        Arm(4, 1);
+        Arm(5, 1);
+        Arm(3, 2);
+        Assert.Equal(2, Robot.Stage);
+        Assert.False(Robot.m_RobotPapers[2].activeSelf);
+        Arm(3, 1);
+        Assert.Equal(3, Robot.Stage);
+        _rig.Tap(Robot.m_RobotPapers[2]);
+        Assert.Equal(1, StoryViewRig.Inventory.GetCount(Items.MemoryStripTwo));
+
+        // 点灯: middle left to eleven o'clock (210), middle right to four (60).
+        Arm(2, 3);
+        Arm(3, 1);
+        Assert.Equal(4, Robot.Stage);
+        _rig.Tap(Robot.m_RobotPapers[1]);
+        _rig.WaitUntil(() => StoryViewRig.Progress == Progress.ThreeMemoryStrips, "the third strip");
+        Assert.Equal(1, StoryViewRig.Inventory.GetCount(Items.MemoryStripThree));
+        _rig.Host.AssertNoErrors();
+    }
+}
