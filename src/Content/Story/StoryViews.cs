@@ -51,5 +51,6 @@ public static class StoryViews
         _ = Rooms.ProjectionRoom.SnailBottleView.View;
         _ = Rooms.Darkroom.ConsoleView.View;
         _ = Rooms.ComputerRoom.UmbrellaView.View;
+        _ = Rooms.ComputerRoom.RainHouseView.View;
     }
 }

@@ -73,6 +73,48 @@ public sealed class ComputerRoomViewTests : IDisposable
         Assert.Empty(_host.Errors);
     }
 
+    [Fact]
+    public void TheHandOverTheBinTipsItOverWhileTheRainKeepsGettingHeavier()
+    {
+        var panel = Open("DV_Comp_RainHouse", Progress.LoggedIn);
+        var rain = panel.GetComponent<Game.Puzzles.RoomViews.UIComputerRoomRainingHouse>()!.m_ParticleSystem!;
+        Assert.True(rain.gameObject.activeInHierarchy);
+        var speed = rain.main.simulationSpeed;
+        var rate = rain.emission.rateOverTimeMultiplier;
+        _host.StepSeconds(2);
+        Assert.Equal(speed + 0.8f, rain.main.simulationSpeed, 1);
+        Assert.Equal(rate + 0.6f, rain.emission.rateOverTimeMultiplier, 1);
+
+        // Away from the bin the cursor stays an arrow, and nothing happens.
+        Tap(panel, "Screen/Desktop/RainProgram");
+        Assert.True(panel.transform.Find("Screen/Arrow")!.gameObject.activeSelf);
+        Assert.False(panel.transform.Find("Screen/Hand")!.gameObject.activeSelf);
+
+        // Over the bin the hand appears; clicking the hand tips the bin.
+        Tap(panel, "Screen/Desktop/RecycleBin");
+        Assert.True(panel.transform.Find("Screen/Hand")!.gameObject.activeSelf);
+        Assert.Equal(Progress.LoggedIn, CurrentProgress);
+        Tap(panel, "Screen/Hand");
+        _host.RunUntil(() => CurrentProgress == Progress.RecycleBin, 200, "the bin to be knocked over");
+        Assert.False(panel.transform.Find("Screen/Hand")!.gameObject.activeSelf);
+        Assert.Equal(-90f, NormalisedZ(panel.transform.Find("Screen/Desktop/RecycleBin")!), 1);
+
+        // The program's back button closes its picture; the rain stops with the view.
+        Tap(panel, "Screen/Desktop/RainProgram/BackToDesktop");
+        _host.Step(2);
+        Assert.False(panel.transform.Find("Screen/Desktop/RainProgram")!.gameObject.activeSelf);
+        UISceneDetailManager.Instance!.CloseCurrent(0f);
+        _host.Step(2);
+        Assert.False(rain.gameObject.activeInHierarchy);
+        Assert.Empty(_host.Errors);
+    }
+
+    private static float NormalisedZ(Transform t)
+    {
+        var z = t.localEulerAngles.Z;
+        return z > 180f ? z - 360f : z;
+    }
+
     private static int CurrentProgress => GameProgressManager.Instance.GetCurProgressID();
 
     private static Image Image(GameObject panel, string path) => panel.transform.Find(path)!.GetComponent<Image>()!;
