@@ -46,5 +46,11 @@ public static class StoryViews
         _ = Rooms.Corridor.PhoneView.View;
         _ = Rooms.ComputerRoom.LoginView.View;
         _ = Rooms.ClockLibrary.QuizView.View;
+        _ = Rooms.ProjectionRoom.StarBottleView.View;
+        _ = Rooms.ProjectionRoom.ShelfView.View;
+        _ = Rooms.ProjectionRoom.SnailBottleView.View;
+        _ = Rooms.Darkroom.ConsoleView.View;
+        _ = Rooms.ComputerRoom.UmbrellaView.View;
+        _ = Rooms.ComputerRoom.RainHouseView.View;
     }
 }
