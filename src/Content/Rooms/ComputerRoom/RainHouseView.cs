@@ -8,6 +8,7 @@ using Lanternfall.Content.Puzzles.RoomViews;
 using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Progress;
+using Lanternfall.Game.Puzzles.Props;
 using Lanternfall.Game.Puzzles.RoomViews;
 using static Lanternfall.Content.Authoring.StoryList;
 using Progress = Lanternfall.Content.Story.StoryIds.Progress;
@@ -33,10 +34,7 @@ public static class RainHouseView
         new ActionPause { waitTime = 1f },
         new ActionGameProgressChange { progressID = Progress.RecycleBin });
 
-    /// <summary>
-    /// Closes the program's picture. The back-to-desktop prop (<c>Dsektop</c>, its <c>PlayGoBack</c>) is to
-    /// run this list from the "BackToDesktop" button; until it is attached the button runs it directly.
-    /// </summary>
+    /// <summary>Closes the program's picture; the "BackToDesktop" button's back-to-desktop prop runs it.</summary>
     public static readonly ActionListAsset BackToDesktop = Of("BackToDesktop", CloseProgram);
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Comp_RainHouse", "views/computer/cu_rain_house.svg")
@@ -55,7 +53,9 @@ public static class RainHouseView
             var film = UiFactory.Rect("Rain", window.transform, Centre, new Vector2(0, -20), new Vector2(640, 480)).gameObject.AddComponent<RawImage>();
             film.raycastTarget = false;
             var back = UiFactory.Button("BackToDesktop", window.transform, Centre, new Vector2(220, -300), new Vector2(220, 70), Color.white, "返回桌面", 32, KeypadParts.Cream, ContentArt.Sprite("views/computer/back_button.svg", 220, 70));
-            back.onClick.AddPersistentListener(() => BackToDesktop.Run());
+            var goBack = back.gameObject.AddComponent<Dsektop>();
+            goBack.goBack = BackToDesktop;
+            back.onClick.AddPersistentListener(goBack.PlayGoBack);
             CloseProgram.eventCalls = () => window.gameObject.SetActive(false);
 
             var bin = UiFactory.Image("RecycleBin", desk, Centre, new Vector2(520, -200), new Vector2(96, 96), Color.white, ContentArt.Sprite("views/computer/bin_up.svg", 96, 96));
