@@ -52,7 +52,8 @@ public static class ViewGallery
 
     /// <summary>
     /// Plays the view on the story's progress table at entry <paramref name="progressId"/>, so its
-    /// parts and lists see the step they belong to; false when the table has no such entry.
+    /// parts and lists see the step they belong to and the bar holds the story's items; false when
+    /// the table has no such entry.
     /// </summary>
     public static bool PlayAtStoryProgress(int progressId)
     {
@@ -63,6 +64,7 @@ public static class ViewGallery
         }
 
         Resources.RegisterAsset(GameProgressSetting.ResourcePath, () => setting);
+        Resources.RegisterAsset(AdventureSettings.ResourcePath, StorySettings.Settings);
         s_StoryProgress = progressId;
         return true;
     }
