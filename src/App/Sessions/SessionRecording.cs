@@ -108,7 +108,7 @@ public sealed class SessionRecording
                 }
 
                 var seconds = element.GetProperty("dt").GetDouble();
-                if (!(seconds > 0 && seconds < 10))
+                if (!(seconds >= 0 && seconds < 10))
                 {
                     throw new FormatException($"the step {seconds} is not a frame's time");
                 }
