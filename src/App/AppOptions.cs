@@ -17,7 +17,9 @@ public sealed class AppOptions
           --fullscreen        start in full screen (F11 switches)
           --screenshot FILE   draw --frames N frames (default 1), save the last as a PNG, exit
           --frames N          stop after N frames
-          --headless          run the same loop without a window (needs --frames N)
+          --headless          run the same loop without a window (needs --frames N or --replay)
+          --record FILE       write the session's input with its frame times to FILE (for a bug report)
+          --replay FILE       play a recorded session back on its recorded steps, then exit
           --phone             run as the phone build with the simulated phone side
           --channel N         retail channel id of the phone build
                               with --phone, also the simulated phone's flags: --auto-login, --auto-agree,
@@ -71,6 +73,15 @@ public sealed class AppOptions
     public string? TrustCertificateFile { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>The session file to write (--record).</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>The session file to play (--replay).</summary>
+    public string? ReplayPath { get; private set; }
+
+    /// <summary>The options that shape the run (scene, view, progress, items, phone), kept in a recording so its replay starts the same way.</summary>
+    public List<string> ShapingArgs { get; } = new();
+
     /// <summary>Parses <paramref name="args"/>; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -79,6 +90,8 @@ public sealed class AppOptions
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            var argStart = i;
+            var phoneFlagsBefore = options.PhoneFlags.Count;
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -148,6 +161,12 @@ public sealed class AppOptions
                     case "--help" or "-h":
                         options.Help = true;
                         break;
+                    case "--record":
+                        options.RecordPath = Path.GetFullPath(Value());
+                        break;
+                    case "--replay":
+                        options.ReplayPath = Path.GetFullPath(Value());
+                        break;
                     default:
                         // Flags of the simulated phone (--auto-login, --ad-fail 3001:2, ...) belong to it; keep them with their values.
                         if (!arg.StartsWith("--", StringComparison.Ordinal))
@@ -162,6 +181,14 @@ public sealed class AppOptions
                         }
 
                         break;
+                }
+
+                if (arg is "--scene" or "--view" or "--progress" or "--give" or "--phone" or "--channel" or "--editor" || options.PhoneFlags.Count > phoneFlagsBefore)
+                {
+                    for (var j = argStart; j <= i; j++)
+                    {
+                        options.ShapingArgs.Add(args[j]);
+                    }
                 }
             }
             catch (FormatException e)
@@ -188,7 +215,13 @@ public sealed class AppOptions
             return null;
         }
 
-        if (options.Headless && options.Frames is null)
+        if (options.RecordPath is not null && options.ReplayPath is not null)
+        {
+            error = "--record and --replay cannot be combined.";
+            return null;
+        }
+
+        if (options.Headless && options.Frames is null && options.ReplayPath is null)
         {
             error = "--headless needs --frames N.";
             return null;

@@ -10,11 +10,14 @@ using Lanternfall.Engine;
 using Lanternfall.Engine.MonoGame.Art;
 using Lanternfall.Engine.MonoGame.Hosting;
 using Lanternfall.Engine.MonoGame.Text;
+using Lanternfall.Game.Progress;
+using Lanternfall.Game.Scenes;
 using Lanternfall.Game.Sdk;
 using Lanternfall.Game.Startup;
 using Lanternfall.PhoneSim;
 using Lanternfall.PhoneSim.Dialogs;
 using Lanternfall.PhoneSim.Settings;
+using Lanternfall.Sessions;
 
 namespace Lanternfall;
 
@@ -32,6 +35,29 @@ public static class Program
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(AppOptions.Usage);
             return 2;
+        }
+
+        // A replay starts the way its recording did: the recorded options first, this command line's after them.
+        SessionRecording? recording = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                recording = SessionRecording.Read(options.ReplayPath);
+            }
+            catch (SessionFileException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+
+            args = [.. recording.Args, .. args];
+            options = AppOptions.Parse(args, out error);
+            if (options is null)
+            {
+                Console.Error.WriteLine($"The session '{replayPath}' was recorded with options this game does not take: {error}");
+                return 2;
+            }
         }
 
         PhoneSettings? phone = null;
@@ -134,6 +160,32 @@ public static class Program
             UmengSDK.Client = new PhoneAnalyticsClient(simulator.Analytics);
         }
 
+        SessionRecorder? recorder = null;
+        SessionReplay? replay = null;
+        if (options.RecordPath is not null || recording is not null)
+        {
+            var seed = recording?.Seed ?? AdventureServices.settings?.randomSeed ?? 1;
+            AdventureServices.random = new Random(seed);
+            if (options.RecordPath is not null)
+            {
+                try
+                {
+                    recorder = SessionRecorder.Create(options.RecordPath, options.ShapingArgs, seed);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"--record: the session file '{options.RecordPath}' cannot be written: {e.Message}");
+                    return 2;
+                }
+
+                runtime.Input.Recorder = recorder;
+            }
+            else
+            {
+                replay = new SessionReplay(recording!, runtime.Input, options.Frames ?? Math.Max(1, recording!.LastFrame));
+            }
+        }
+
         StartingItems.Add(options.Give);
         startup.ProcessStarted();
         startup.Phase("engine and content ready");
@@ -142,20 +194,36 @@ public static class Program
         ScriptedTaps.Install(runtime, options.Taps);
         try
         {
-            return options.Headless ? RunHeadless(runtime, options.Frames!.Value) : RunWindow(runtime, options, fonts, artFolder, startup);
+            var frames = options.Frames ?? Math.Max(1, recording?.LastFrame ?? 1);
+            var code = options.Headless ? RunHeadless(runtime, frames, replay) : RunWindow(runtime, options, fonts, artFolder, startup, replay, frames);
+            if (recorder is not null || replay is not null)
+            {
+                Console.WriteLine(SessionSummary());
+            }
+
+            return code;
         }
         finally
         {
+            runtime.Input.Recorder = null;
+            recorder?.Dispose();
             Debug.CloseLogFile();
         }
     }
 
-    /// <summary>The same frame loop without a window: a fixed 60 Hz step, silent audio.</summary>
-    private static int RunHeadless(EngineRuntime runtime, int frames)
+    /// <summary>Where a recorded or replayed session ended, so a replay can be checked against what the player saw.</summary>
+    private static string SessionSummary()
+    {
+        var view = UISceneDetailManager.Instance?.CurrentSceneDetailName;
+        return $"Session ended at frame {Time.frameCount}: scene {SceneManager.GetActiveScene().name}, progress {GameProgressManager.Instance.GetCurProgressID()}, view {(string.IsNullOrEmpty(view) ? "none" : view)}";
+    }
+
+    /// <summary>The same frame loop without a window: a fixed 60 Hz step (or a replay's recorded steps), silent audio.</summary>
+    private static int RunHeadless(EngineRuntime runtime, int frames, SessionReplay? replay)
     {
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {
-            runtime.Step(1.0 / 60.0);
+            runtime.Step(replay?.NextFrameSeconds() ?? 1.0 / 60.0);
         }
 
         if (!runtime.QuitRequested)
@@ -166,7 +234,7 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(EngineRuntime runtime, AppOptions options, FontFiles? fonts, string artFolder, StartupLog startup)
+    private static int RunWindow(EngineRuntime runtime, AppOptions options, FontFiles? fonts, string artFolder, StartupLog startup, SessionReplay? replay, int frames)
     {
         using var game = new DesktopGame(runtime, new DesktopOptions
         {
@@ -175,10 +243,11 @@ public static class Program
             FullScreen = options.WindowModeGiven || options.ScreenshotPath is not null
                 ? options.FullScreen
                 : PlayerPrefs.HasKey(GameOptions.FullscreenKey) && GameOptions.Instance.fullscreen,
-            Frames = options.Frames,
+            Frames = replay is null ? options.Frames : frames,
+            NextFrameSeconds = replay is null ? null : replay.NextFrameSeconds,
             ScreenshotPath = options.ScreenshotPath,
             FixedFrameSeconds = options.ScreenshotPath is null ? null : 1.0 / 60.0,
-            PauseOnFocusLoss = options.ScreenshotPath is null,
+            PauseOnFocusLoss = options.ScreenshotPath is null && replay is null,
             Fonts = fonts,
             ArtFolder = artFolder,
             ArtCacheFolder = Path.Combine(Application.persistentDataPath, "Cache", "Art"),

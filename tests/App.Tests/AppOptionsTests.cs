@@ -60,6 +60,22 @@ public sealed partial class AppOptionsTests
     }
 
     [Fact]
+    public void ARecordingKeepsOnlyTheOptionsThatShapeTheRun()
+    {
+        var options = AppOptions.Parse(
+            ["--view", "DV_Attic_Door", "--give", "1", "--tap", "1,2@3", "--headless", "--frames", "5", "--record", "s.jsonl", "--phone", "--auto-login", "--ad-fail", "3001:2", "--data-dir", "d"],
+            out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal(Path.GetFullPath("s.jsonl"), options.RecordPath);
+        Assert.Equal(["--view", "DV_Attic_Door", "--give", "1", "--phone", "--auto-login", "--ad-fail", "3001:2"], options.ShapingArgs);
+
+        Assert.Null(AppOptions.Parse(["--record", "a", "--replay", "b"], out error));
+        Assert.Equal("--record and --replay cannot be combined.", error);
+        Assert.True(AppOptions.Parse(["--replay", "b", "--headless"], out _)!.Headless);
+    }
+
+    [Fact]
     public void DefaultsOpenAWindowAndAScreenshotDrawsOneFrame()
     {
         var plain = AppOptions.Parse([], out _)!;

@@ -159,7 +159,7 @@ public sealed class DesktopGame : Game
             _input!.Poll(view, IsActive);
         }
 
-        var seconds = _options.FixedFrameSeconds ?? gameTime.ElapsedGameTime.TotalSeconds;
+        var seconds = _options.NextFrameSeconds?.Invoke() ?? _options.FixedFrameSeconds ?? gameTime.ElapsedGameTime.TotalSeconds;
         _runtime.Step(seconds);
         _steps++;
         if (_loadedScene is not null)
@@ -422,7 +422,7 @@ public sealed class DesktopGame : Game
         _appliedVSync = vSync;
         _appliedFrameRate = frameRate;
         IsFixedTimeStep = false;
-        var repeatable = _options.FixedFrameSeconds.HasValue;
+        var repeatable = _options.FixedFrameSeconds.HasValue || _options.NextFrameSeconds is not null;
         var sync = !repeatable && vSync > 0;
         if (_graphics.SynchronizeWithVerticalRetrace != sync)
         {

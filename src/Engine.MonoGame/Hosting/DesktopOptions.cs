@@ -21,6 +21,9 @@ public sealed class DesktopOptions
     /// <summary>Step the engine by this much per frame instead of the real time (repeatable screenshots).</summary>
     public double? FixedFrameSeconds { get; init; }
 
+    /// <summary>Asked before each frame for its step (a replayed session's recorded times); wins over <see cref="FixedFrameSeconds"/>.</summary>
+    public Func<double>? NextFrameSeconds { get; init; }
+
     /// <summary>Losing the window's focus pauses the engine (<see cref="EngineRuntime.SetPaused"/>) until it comes back; repeatable screenshot runs turn it off.</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
 

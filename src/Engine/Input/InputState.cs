@@ -17,6 +17,7 @@ public sealed class InputState
     private readonly List<InputEvent> _batch = new();
     private readonly List<InputEvent> _taken = new();
     private int _takenIndex;
+    private int _heldBack;
     private bool _dispatching;
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _down = new();
@@ -39,7 +40,24 @@ public sealed class InputState
 
     public float ScrollDelta { get; private set; }
 
+    /// <summary>Writes down each frame's input while set.</summary>
+    public IInputRecorder? Recorder { get; set; }
+
+    /// <summary>While a recorded session plays, the host's own input is dropped so only the recording drives the game.</summary>
+    public bool HostInputBlocked { get; set; }
+
     public void Enqueue(InputEvent e)
+    {
+        if (HostInputBlocked)
+        {
+            return;
+        }
+
+        EnqueueReplayed(e);
+    }
+
+    /// <summary>Queues an event of a recorded session, even while host input is blocked.</summary>
+    public void EnqueueReplayed(InputEvent e)
     {
         lock (_lock)
         {
@@ -47,7 +65,7 @@ public sealed class InputState
         }
     }
 
-    internal void BeginFrame()
+    internal void BeginFrame(int frame = 0, double realDeltaSeconds = 0)
     {
         _frameEvents.Clear();
         _down.Clear();
@@ -63,6 +81,9 @@ public sealed class InputState
             _taken.AddRange(_queue);
             _queue.Clear();
         }
+
+        Recorder?.RecordFrame(frame, realDeltaSeconds, _taken, Math.Min(_heldBack, _taken.Count));
+        _heldBack = 0;
     }
 
     /// <summary>Applies the next batch of this frame's events: up to and including the next pointer release. False when none are left.</summary>
@@ -95,6 +116,7 @@ public sealed class InputState
         _batch.Clear();
         if (_takenIndex < _taken.Count)
         {
+            _heldBack = _taken.Count - _takenIndex;
             lock (_lock)
             {
                 for (var i = _taken.Count - 1; i >= _takenIndex; i--)

@@ -115,7 +115,7 @@ public sealed class EngineRuntime
         clock.BeginFrame(realDeltaSeconds);
 
         MainThreadDispatcher.Drain(Dispatcher);
-        DispatchInput();
+        DispatchInput(realDeltaSeconds);
 
         clock.fixedAccumulator += clock.deltaTime;
         var steps = 0;
@@ -157,9 +157,9 @@ public sealed class EngineRuntime
     /// Runs the input systems over the frame's events a tap at a time, stopping once a scene load is
     /// asked for: what is left belongs to the next scene and waits for the next frame.
     /// </summary>
-    private void DispatchInput()
+    private void DispatchInput(double realDeltaSeconds)
     {
-        Input.BeginFrame();
+        Input.BeginFrame(Clock.frameCount, realDeltaSeconds);
         var ran = false;
         while (Scenes.PendingLoad is null && Input.NextBatch())
         {

@@ -65,6 +65,8 @@ public sealed class EventSystemTests : IDisposable
         SceneManager.RegisterScene("Hall", () => Room("Hall", "Cellar"));
         SceneManager.RegisterScene("Cellar", () => Room("Cellar", "Hall"));
         _host.LoadScene("Hall");
+        var recorded = new RecordedInput();
+        _host.Runtime.Input.Recorder = recorded;
 
         // Two quick taps on the door, both in one frame: the second is not the old scene's.
         var door = new Vector2(960, 540);
@@ -80,7 +82,24 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(new[] { "Hall", "Cellar" }, clicks);
         _host.Step();
         Assert.Equal("Hall", SceneManager.GetActiveScene().name);
+
+        // A recording keeps the taps at the frame they were queued for; held back, they are not written again.
+        var first = recorded.Frames[0];
+        Assert.Equal([(first, 4), (first + 1, 0), (first + 2, 0)], recorded.Frames.Select((f, i) => (f, recorded.Counts[i])));
         _host.AssertNoErrors();
+    }
+
+    private sealed class RecordedInput : IInputRecorder
+    {
+        public List<int> Frames { get; } = new();
+
+        public List<int> Counts { get; } = new();
+
+        public void RecordFrame(int frame, double realDeltaSeconds, IReadOnlyList<InputEvent> events, int start)
+        {
+            Frames.Add(frame);
+            Counts.Add(events.Count - start);
+        }
     }
 
     [Fact]

@@ -1,0 +1,136 @@
+using System.Text.Json;
+using Lanternfall.Engine;
+
+namespace Lanternfall.Sessions;
+
+/// <summary>
+/// Writes a session to its file as it is played (--record): each line is flushed at once, so a crash keeps
+/// the session up to the crash. Only frames with input or a new step get a line.
+/// </summary>
+public sealed class SessionRecorder : IInputRecorder, IDisposable
+{
+    private static readonly string[] KindNames = Enum.GetNames<InputEventKind>();
+    private readonly FileStream _stream;
+    private readonly Utf8JsonWriter _json;
+    private readonly char[] _character = new char[1];
+    private double _lastSeconds = double.NaN;
+    private int _lastFrame;
+    private bool _disposed;
+
+    private SessionRecorder(FileStream stream)
+    {
+        _stream = stream;
+        _json = new Utf8JsonWriter(stream);
+    }
+
+    /// <summary>Creates (or replaces) the session file <paramref name="path"/> and writes its header.</summary>
+    public static SessionRecorder Create(string path, IReadOnlyList<string> args, int seed)
+    {
+        var recorder = new SessionRecorder(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+        var json = recorder._json;
+        json.WriteStartObject();
+        json.WriteString("format", SessionRecording.Format);
+        json.WriteNumber("version", SessionRecording.Version);
+        json.WriteNumber("seed", seed);
+        json.WriteStartArray("args");
+        foreach (var arg in args)
+        {
+            json.WriteStringValue(arg);
+        }
+
+        json.WriteEndArray();
+        json.WriteEndObject();
+        recorder.EndLine();
+        return recorder;
+    }
+
+    public void RecordFrame(int frame, double realDeltaSeconds, IReadOnlyList<InputEvent> events, int start)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _lastFrame = frame;
+        if (start >= events.Count && realDeltaSeconds == _lastSeconds)
+        {
+            return;
+        }
+
+        _lastSeconds = realDeltaSeconds;
+        var json = _json;
+        json.WriteStartObject();
+        json.WriteNumber("frame", frame);
+        json.WriteNumber("dt", realDeltaSeconds);
+        if (start < events.Count)
+        {
+            json.WriteStartArray("events");
+            for (var i = start; i < events.Count; i++)
+            {
+                WriteEvent(SessionEvent.FromScreen(events[i], Screen.width, Screen.height));
+            }
+
+            json.WriteEndArray();
+        }
+
+        json.WriteEndObject();
+        EndLine();
+    }
+
+    private void WriteEvent(SessionEvent e)
+    {
+        var json = _json;
+        json.WriteStartObject();
+        json.WriteString("kind", KindNames[(int)e.Kind]);
+        switch (e.Kind)
+        {
+            case InputEventKind.KeyDown or InputEventKind.KeyUp:
+                json.WriteNumber("key", (int)e.Key);
+                break;
+            case InputEventKind.Text:
+                _character[0] = e.Character;
+                json.WriteString("char", _character);
+                break;
+            default:
+                json.WriteNumber("x", e.X);
+                json.WriteNumber("y", e.Y);
+                if (e.Kind == InputEventKind.Scroll)
+                {
+                    json.WriteNumber("scroll", e.Scroll);
+                }
+                else if (e.Button != 0)
+                {
+                    json.WriteNumber("button", e.Button);
+                }
+
+                break;
+        }
+
+        json.WriteEndObject();
+    }
+
+    private void EndLine()
+    {
+        _json.Flush();
+        _json.Reset();
+        _stream.WriteByte((byte)'\n');
+        _stream.Flush();
+    }
+
+    /// <summary>Writes the end line (the frame the session stopped at) and closes the file.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _json.WriteStartObject();
+        _json.WriteNumber("end", _lastFrame);
+        _json.WriteEndObject();
+        EndLine();
+        _json.Dispose();
+        _stream.Dispose();
+    }
+}

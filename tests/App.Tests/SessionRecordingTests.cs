@@ -1,0 +1,106 @@
+using System.Numerics;
+using Lanternfall.Content.TestRoom;
+using Lanternfall.Engine;
+using Lanternfall.Engine.Testing;
+using Lanternfall.Sessions;
+
+namespace Lanternfall.App.Tests;
+
+public sealed class SessionRecordingTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lanternfall-session-" + Guid.NewGuid().ToString("N"));
+
+    public SessionRecordingTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    [Fact]
+    public async Task AnAtticSessionReplayedHeadlessEndsInTheSameState()
+    {
+        var session = Path.Combine(_dir, "attic.session");
+
+        // The note on the floor, its 收起, a walk to the locker and its close-up.
+        var (recordCode, recorded) = await AppProcess.RunAsync(
+            ["--scene", TestRoomScene.Name, "--headless", "--frames", "700", "--data-dir", Path.Combine(_dir, "a"), "--record", session,
+                "--tap", "500,1010@10", "--tap", "1380,870@300", "--tap", "1300,1000@320", "--tap", "1280,665@520"]);
+        var (replayCode, replayed) = await AppProcess.RunAsync(["--replay", session, "--headless", "--data-dir", Path.Combine(_dir, "b")]);
+
+        Assert.Equal(0, recordCode);
+        Assert.Equal(0, replayCode);
+        var end = $"Session ended at frame 700: scene {TestRoomScene.Name}, progress {TestRoomData.NoteReadProgress}, view DV_Attic_Locker";
+        Assert.Contains(end, recorded, StringComparison.Ordinal);
+        Assert.Contains(end, replayed, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("", "is empty")]
+    [InlineData("not json", "is damaged at line 1")]
+    [InlineData("{\"format\":\"something-else\",\"version\":1}", "is not a recorded session")]
+    [InlineData("{\"format\":\"lanternfall-session\",\"version\":2,\"seed\":1,\"args\":[]}", "was recorded by a newer version of the game")]
+    [InlineData("{\"format\":\"lanternfall-session\",\"version\":1,\"seed\":1,\"args\":[]}\n{\"frame\":5,\"dt\":0.02}\n{\"frame\":3,\"dt\":0.02}", "is damaged at line 3: frame 3 is out of order")]
+    [InlineData("{\"format\":\"lanternfall-session\",\"version\":1,\"seed\":1,\"args\":[]}\n{\"frame\":5,\"dt\":0.02,\"events\":[{\"kind\":\"Jump\"}]}", "is damaged at line 2: 'Jump' is not an input event")]
+    [InlineData("{\"format\":\"lanternfall-session\",\"version\":1,\"seed\":1,\"args\":[]}\n{\"frame\":5,\"dt\":0.02}\n{\"end\":2}", "before its last frame 5")]
+    public async Task ADamagedOrNewerSessionIsRefusedWithItsReason(string text, string reason)
+    {
+        var session = Path.Combine(_dir, "bad.session");
+        await File.WriteAllTextAsync(session, text);
+
+        var (code, output) = await AppProcess.RunAsync(["--replay", session, "--headless", "--data-dir", Path.Combine(_dir, "data")]);
+
+        Assert.Equal(2, code);
+        Assert.Contains(reason, output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheFileKeepsEveryEventItsFrameAndStepAndTheRunsOptions()
+    {
+        var path = Path.Combine(_dir, "round-trip.session");
+        using (var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 960, ScreenHeight = 540 }))
+        {
+            using var recorder = SessionRecorder.Create(path, ["--scene", "testroom", "--give", "1,2"], 7);
+            host.Runtime.Input.Recorder = recorder;
+            host.Step();
+            host.PointerMove(new Vector2(480, 270));
+            host.PointerDown(new Vector2(480, 270), 1);
+            host.Runtime.Input.Enqueue(new InputEvent(InputEventKind.Scroll, new Vector2(10, 270), ScrollDelta: -1.5f));
+            host.Step();
+            host.FrameSeconds = 0.05;
+            host.Step(3);
+            host.KeyDown(KeyCode.Escape);
+            host.TypeText("好");
+            host.Runtime.Input.Recorder = null;
+        }
+
+        var recording = SessionRecording.Read(path);
+
+        Assert.Equal(["--scene", "testroom", "--give", "1,2"], recording.Args);
+        Assert.Equal(7, recording.Seed);
+        Assert.Equal(6, recording.LastFrame);
+        Assert.Equal([1, 2, 3, 6], recording.Frames.Select(f => f.Frame));
+        Assert.Equal([1.0 / 60.0, 1.0 / 60.0, 0.05, 0.05], recording.Frames.Select(f => f.Seconds));
+        Assert.Equal(
+            [
+                new SessionEvent(InputEventKind.PointerMove, 960, 540),
+                new SessionEvent(InputEventKind.PointerDown, 960, 540, Button: 1),
+                new SessionEvent(InputEventKind.Scroll, 20, 540, Scroll: -1.5f),
+            ],
+            recording.Frames[1].Events);
+        Assert.Equal(
+            [
+                new SessionEvent(InputEventKind.KeyDown, 0, 0, Key: KeyCode.Escape),
+                new SessionEvent(InputEventKind.Text, 0, 0, Character: '好'),
+            ],
+            recording.Frames[3].Events);
+    }
+}
