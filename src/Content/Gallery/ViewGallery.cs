@@ -5,6 +5,7 @@ using Lanternfall.Content.Story;
 using Lanternfall.Engine;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Scenes;
+using Lanternfall.Game.Tips;
 
 namespace Lanternfall.Content.Gallery;
 
@@ -65,6 +66,7 @@ public static class ViewGallery
 
         Resources.RegisterAsset(GameProgressSetting.ResourcePath, () => setting);
         Resources.RegisterAsset(AdventureSettings.ResourcePath, StorySettings.Settings);
+        Resources.RegisterAsset(TipsDatas.ResourcePath, StoryHints.Table);
         s_StoryProgress = progressId;
         return true;
     }
