@@ -110,6 +110,7 @@ public static class StoryHints
         ActionKey = actionKey,
         Content = content,
         SpTips = IsPictured(actionKey) ? Picture(PicturePath(actionKey)) : null,
+        PictureLater = !IsPictured(actionKey),
     };
 
     private static TipsData Step(string actionKey, string content, string nextScene, string content1)

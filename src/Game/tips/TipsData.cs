@@ -14,6 +14,9 @@ public sealed class TipsData
 
     public Sprite? SpTips;
 
+    /// <summary>The entry is shown as text until its picture is drawn; its missing picture is not a fault.</summary>
+    public bool PictureLater;
+
     /// <summary>The picture shown while the player is outside <see cref="nextScene"/>.</summary>
     public Sprite? Sptips1;
 
@@ -32,6 +35,7 @@ public sealed class TipsData
         ActionKey = ActionKey,
         NextKey = NextKey,
         SpTips = Sptips1,
+        PictureLater = PictureLater,
         Sptips1 = Sptips1,
         Content = Content1,
         Content1 = Content1,

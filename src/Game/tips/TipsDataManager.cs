@@ -204,7 +204,7 @@ public sealed class TipsDataManager
 
     private void ReportMissingPictures(TipsData entry)
     {
-        if (entry.SpTips is null && _reported.Add("picture " + entry.ActionKey))
+        if (entry.SpTips is null && !entry.PictureLater && _reported.Add("picture " + entry.ActionKey))
         {
             Debug.LogError($"Hints: the entry '{entry.ActionKey}' has no picture; the hint panel shows its text instead.");
         }

@@ -129,8 +129,11 @@ public sealed class TipsDataManagerTests : GameTest
     public void BadDataSaysSoOnceAndLeavesTheHintsWorking()
     {
         PlayerPrefs.SetInt("tipsData0", 7);
-        Start(Host, 10, Entry("A", null), Entry("B", PictureB), Entry("C", PictureC));
+        var later = Entry("D", null);
+        later.PictureLater = true; // shown as text by design: not a fault
+        Start(Host, 10, Entry("A", null), Entry("B", PictureB), Entry("C", PictureC), later);
         Assert.Single(Host.Errors, e => e.Message.Contains("'A' has no picture", StringComparison.Ordinal));
+        Assert.DoesNotContain(Host.Errors, e => e.Message.Contains("'D'", StringComparison.Ordinal));
 
         Assert.Null(Store.GetCurrentTipsProgress());
         Assert.Null(Store.GetCurrentTipsProgress());
