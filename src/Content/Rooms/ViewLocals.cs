@@ -4,7 +4,7 @@ using Lanternfall.Engine;
 namespace Lanternfall.Content.Rooms;
 
 /// <summary>
-/// Makes sure the scene has the local booleans a view reads (the room that places the view declares
+/// Makes sure the scene has the local variables a view reads (the room that places the view declares
 /// them; opened on its own, the view brings them with their start values), then runs the view's start list.
 /// Added before the view's puzzle components, so it is enabled first.
 /// </summary>
@@ -26,7 +26,7 @@ public sealed class ViewLocals : Behaviour
         {
             if (locals.GetVariable(variable.id) is null)
             {
-                locals.localVars.Add(GameVariable.CreateBoolean(variable.id, variable.label, variable.BooleanValue));
+                locals.localVars.Add(variable.Clone());
             }
         }
 

@@ -67,6 +67,7 @@ public static class RobotView
             .Spot("Paper0", at: (1230, 480), size: (120, 260), art: "views/playroom/robot_paper_1.svg").Runs(TakeRobotPaper1)
             .Spot("Paper1", at: (1490, 480), size: (120, 260), art: "views/playroom/robot_paper_3.svg").Runs(TakeRobotPaper3)
             .Spot("Paper2", at: (1360, 480), size: (120, 260), art: "views/playroom/robot_paper_2.svg").Runs(TakeRobotPaper2)
+            .With<ViewLocals>((locals, _) => locals.declared.Add(GameVariable.CreateInteger(RobotStageVariable, UISceneDetail_Robot.StageLabel, 0)))
             .With<UISceneDetail_Robot>(Configure);
         return view;
     }

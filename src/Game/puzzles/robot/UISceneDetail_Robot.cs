@@ -41,7 +41,6 @@ public sealed class UISceneDetail_Robot : Behaviour
 
     protected override void Start()
     {
-        EnsureStageVariable();
         for (var i = 0; i < m_Arms.Length; i++)
         {
             var index = i;
@@ -228,23 +227,6 @@ public sealed class UISceneDetail_Robot : Behaviour
     }
 
     private GameVariable? StageVariable() => AdventureServices.localVariables?.GetVariable(RobotPlayProgress);
-
-    // A scene that never declared the stage variable (a room under construction, the view gallery)
-    // gets one, so that its lists can set the stage.
-    private void EnsureStageVariable()
-    {
-        var locals = AdventureServices.localVariables;
-        if (locals is null || locals.IsDestroyed)
-        {
-            // Enabled on being added, the new set becomes the scene's current one.
-            locals = new GameObject("LocalVariables").AddComponent<LocalVariables>();
-        }
-
-        if (locals.GetVariable(RobotPlayProgress) is null)
-        {
-            locals.localVars.Add(GameVariable.CreateInteger(RobotPlayProgress, StageLabel, 0));
-        }
-    }
 
     private static void Play(AudioClip? clip)
     {

@@ -47,6 +47,8 @@ public sealed class RobotTests : GameTest
             papers[i].SetActive(false);
         }
 
+        // The room declares the stage; here the fixture does.
+        new GameObject("LocalVariables").AddComponent<LocalVariables>().localVars.Add(GameVariable.CreateInteger(StageId, UISceneDetail_Robot.StageLabel, 0));
         _robot = panel.gameObject.AddComponent<UISceneDetail_Robot>();
         _robot.RobotPlayProgress = StageId;
         _robot.angles = angles;
