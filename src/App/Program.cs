@@ -116,6 +116,8 @@ public static class Program
             return 2;
         }
 
+        GameContent.UseDataFor(scene);
+
         try
         {
             Directory.CreateDirectory(Application.persistentDataPath);
