@@ -225,6 +225,11 @@ public sealed class RoomDefinition
                 built[view] = view.Build(manager);
             }
 
+            if (thing.Use?.ThenOpens is { } next && !built.ContainsKey(next))
+            {
+                built[next] = next.Build(manager);
+            }
+
             BuildThing(thing, floor, built, order++);
         }
 
@@ -332,13 +337,7 @@ public sealed class RoomDefinition
             withItem.actions.Add(new ActionRunActionList { listSource = ActionListSource.AssetFile, actionListAsset = itemUse.List, willWait = itemUse.ThenOpens is not null });
             if (itemUse.ThenOpens is { } next)
             {
-                if (!views.TryGetValue(next, out var detail))
-                {
-                    detail = next.Build(UISceneDetailManager.Instance!);
-                    views[next] = detail;
-                }
-
-                withItem.actions.Add(new ActionSceneDetailOpen { sceneDetailToOpen = detail });
+                withItem.actions.Add(new ActionSceneDetailOpen { sceneDetailToOpen = views[next] });
             }
 
             hotspot.invButtons.Add(new HotspotButton { invID = itemUse.Item, interaction = withItem, playerAction = hotspot.useButton.playerAction });
