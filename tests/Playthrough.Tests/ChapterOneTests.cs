@@ -26,6 +26,10 @@ public sealed class ChapterOneTests : IDisposable
         Assert.Equal(Progress.NightPier, CurrentProgress);
         Assert.Equal(StoryHints.PicturePath("AddItem_Message"), _rig.Hint());
 
+        // The gate is shut: a tap on the deck beyond it leaves her on the gangway.
+        _rig.TapCanvas(400, 990);
+        Assert.True(PlayerOnCanvas.X >= 1355f, $"she walked through the closed gate to {PlayerOnCanvas}");
+
         // 1. The envelope: the invitation opens; closing it moves the story on.
         _rig.TapHotspot("hs_Envelope");
         _rig.CloseDocument();
@@ -40,6 +44,8 @@ public sealed class ChapterOneTests : IDisposable
         _rig.WaitForProgress(Progress.GateOpen);
         Assert.Empty(CarriedItems);
         Assert.True(Shown("GateOpen"));
+        _rig.TapCanvas(900, 990);
+        Assert.True(PlayerOnCanvas.X < 1000f, "the open gate lets her onto the deck");
 
         // 3. The plaque.
         _rig.Settle();

@@ -117,6 +117,17 @@ public sealed class PlaythroughRig : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>Taps the 1920 × 1080 picture at (x, y) from its top left, and lets her walk.</summary>
+    public void TapCanvas(float x, float y)
+    {
+        Host.Tap(new Vector2(x, 1080f - y));
+        Host.Step(2);
+        Until(() => AdventureServices.player is not { isMoving: true }, "the walk");
+    }
+
+    /// <summary>Where she stands, in canvas points from the top left.</summary>
+    public static Vector2 PlayerOnCanvas => Content.Authoring.Canvas1080.FromWorld(AdventureServices.player!.transform.position);
+
     /// <summary>Taps a part of the open view (or any shown object) by name.</summary>
     public void TapPart(string name)
     {

@@ -70,6 +70,9 @@ public static class GangwayScene
     public static readonly RoomDefinition Room = new RoomDefinition(Name, "rooms/gangway/bg_night.svg")
         .ProgressIn(Story.StorySettings.ProgressVariable)
         .Floor((120, 820), (1480, 820), (1480, 1060), (120, 1060))
+
+        // Until the gate is open she is on the gangway, outside it.
+        .FloorWhile((Progress.NightPier, Progress.Invitation), (1360, 820), (1480, 820), (1480, 1060), (1360, 1060))
         .Start(at: (1420, 990))
         .Start(at: (300, 990), from: "Corridor")
         .Picture("Lanterns", "rooms/gangway/lanterns_dark.svg", at: (960, 200), size: (1920, 400))
