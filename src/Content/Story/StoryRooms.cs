@@ -39,6 +39,7 @@ public static class StoryRooms
         OfferGallery.Register(StorySettings.ProgressVariable);
         StoryViews.Declare();
         ViewGallery.Register(StorySettings.ProgressVariable);
+        ProgressJump.Register();
         foreach (var (scene, displayName) in s_DisplayNames)
         {
             SceneDisplayNames.Register(scene, displayName);
