@@ -139,7 +139,7 @@ public static class RoomSounds
         {
             rumble = OnePole(rumble, Noise(noise), 120f);
             rumble2 = OnePole(rumble2, rumble, 80f);
-            data[i] = rumble2 * 8f;
+            data[i] = rumble2 * 3f;
         }
 
         var folded = Fold(data, loopFrames);
@@ -177,11 +177,11 @@ public static class RoomSounds
             var k = t / creakEnd;
             var rate = 35f + (55f * MathF.Sin(MathF.PI * k)) + ((float)noise.NextDouble() * 8f);
             var level = MathF.Sin(MathF.PI * MathF.Min(1f, k * 1.2f)) * (0.6f + ((float)noise.NextDouble() * 0.4f));
-            AddResonance(data, Frames(t), partials, partialGains, level * 0.35f, 90f, 0.03f);
+            AddResonance(data, Frames(t), partials, partialGains, level * 0.7f, 90f, 0.03f);
             t += 1f / rate;
         }
 
-        AddResonance(data, Frames(creakEnd + 0.05f), [180f, 520f, 1370f, 2900f], [1f, 0.7f, 0.4f, 0.2f], 0.9f, 9f, 0.4f);
+        AddResonance(data, Frames(creakEnd + 0.05f), [180f, 520f, 1370f, 2900f], [1f, 0.7f, 0.4f, 0.2f], 0.6f, 9f, 0.4f);
         AddNoiseBurst(data, Frames(creakEnd + 0.05f), 0.04f, 0.5f, noise, 3000f);
         return OneShot("room_gate_open", data);
     }
