@@ -11,6 +11,9 @@ public static class RoomSounds
 {
     private const int Rate = AudioSynth.SampleRate;
 
+    /// <summary>How much of a loop's tail is faded into its head.</summary>
+    private const float CrossfadeSeconds = 0.75f;
+
     private static readonly AudioClip?[] s_Clips = new AudioClip?[(int)ClipId.Count];
 
     static RoomSounds()
@@ -391,8 +394,6 @@ public static class RoomSounds
         loopFrames = Frames(seconds);
         return new float[loopFrames + Frames(CrossfadeSeconds)];
     }
-
-    private const float CrossfadeSeconds = 0.75f;
 
     /// <summary>
     /// The first <paramref name="loopFrames"/> of <paramref name="data"/>, with what runs past the loop point
