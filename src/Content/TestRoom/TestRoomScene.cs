@@ -1,5 +1,6 @@
 using Lanternfall.Adventure;
 using Lanternfall.Content.Authoring;
+using Lanternfall.Content.Chapters;
 using Lanternfall.Content.Gallery;
 using Lanternfall.Content.Hud;
 using Lanternfall.Content.Story;
@@ -58,6 +59,7 @@ public static class TestRoomScene
         TestRoomViews.Declare();
         StoryViews.Declare();
         ViewGallery.Register(ProgressVariable);
+        ChapterCardGallery.Register(ProgressVariable);
         Attic.Register();
         Landing.Register();
     }
