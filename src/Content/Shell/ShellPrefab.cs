@@ -64,7 +64,7 @@ public static class ShellPrefab
     private static UIPauseMenu BuildPause(Transform parent)
     {
         var screen = Screen("PauseMenu", parent);
-        var panel = Frame("Panel", screen, Vector2.Zero, new Vector2(620, 976), Panel);
+        var panel = Frame("Panel", screen, new Vector2(0, -20), new Vector2(620, 900), Panel);
         Title(panel, "暂停", new Vector2(0, -70));
         var menu = screen.gameObject.AddComponent<UIPauseMenu>();
         string[] texts = ["继续游戏", "存档", "读档", "设置", "返回主菜单", "退出游戏"];
@@ -73,10 +73,10 @@ public static class ShellPrefab
         {
             // Row 4 is the chapter pass, between the settings and the ways out.
             var row = i < 4 ? i : i + 1;
-            buttons[i] = Action("Btn" + i, panel, Top, new Vector2(0, -190 - (row * 116)), new Vector2(460, 92), texts[i], primary: i == 0);
+            buttons[i] = Action("Btn" + i, panel, Top, new Vector2(0, -190 - (row * 104)), new Vector2(460, 88), texts[i], primary: i == 0);
         }
 
-        ChapterPassRow.Add(panel, Top, new Vector2(0, -190 - (4 * 116)), new Vector2(460, 92));
+        ChapterPassRow.Add(panel, Top, new Vector2(0, -190 - (4 * 104)), new Vector2(460, 88));
 
         (menu.btnResume, menu.btnSave, menu.btnLoad, menu.btnSettings, menu.btnMainMenu, menu.btnQuit) =
             (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5]);
