@@ -34,7 +34,7 @@ public static class ChapterPassRow
             var binder = go.AddComponent<ChapterOfferBinder>();
             binder.button = button;
             binder.passList = ChapterPasses.For(chapter.Number);
-            binder.chapterStartProgress = chapter.FirstProgress;
+            binder.passTargetProgress = chapter.PassTarget;
         }
     }
 }

@@ -8,8 +8,8 @@ namespace Lanternfall.Game.Tips;
 
 /// <summary>
 /// A "跳过本章" button: a tap closes the pause menu, opens the chapter offer and points the offer at this
-/// chapter's pass list. A progress table without the chapter (the test rooms) has nothing to pass, so there
-/// the button takes itself away whenever it would show.
+/// chapter's pass list. A progress table without the entry the pass jumps to (the test rooms) has nowhere
+/// to pass to, so there the button takes itself away whenever it would show.
 /// </summary>
 public sealed class ChapterOfferBinder : Behaviour
 {
@@ -18,9 +18,9 @@ public sealed class ChapterOfferBinder : Behaviour
     /// <summary>The chapter's pass, run when the offer is granted.</summary>
     public ActionListAsset? passList;
 
-    /// <summary>The chapter's first progress entry, which the loaded progress table must list.</summary>
+    /// <summary>The entry the pass jumps to, which the loaded progress table must list.</summary>
     [GameProgressPopup]
-    public int chapterStartProgress;
+    public int passTargetProgress;
 
     [NonSerialized]
     private System.Action? _pass;
@@ -48,17 +48,17 @@ public sealed class ChapterOfferBinder : Behaviour
 
     protected override void OnEnable()
     {
-        if (!ChapterIsListed())
+        if (!PassTargetIsListed())
         {
             gameObject.SetActive(false);
         }
     }
 
-    private bool ChapterIsListed()
+    private bool PassTargetIsListed()
     {
         foreach (var entry in GameProgressManager.Setting.progresses)
         {
-            if (entry is not null && entry.id == chapterStartProgress)
+            if (entry is not null && entry.id == passTargetProgress)
             {
                 return true;
             }
