@@ -71,12 +71,11 @@ public static class ShellPrefab
         var buttons = new Button[texts.Length];
         for (var i = 0; i < texts.Length; i++)
         {
-            // Row 4 is the chapter pass, between the settings and the ways out.
-            var row = i < 4 ? i : i + 1;
-            buttons[i] = Action("Btn" + i, panel, Top, new Vector2(0, -190 - (row * 104)), new Vector2(460, 88), texts[i], primary: i == 0);
+            buttons[i] = Action("Btn" + i, panel, Top, new Vector2(0, -190 - (i * 104)), new Vector2(460, 88), texts[i], primary: i == 0);
         }
 
-        ChapterPassRow.Add(panel, Top, new Vector2(0, -190 - (4 * 104)), new Vector2(460, 88));
+        // Last, so a table without chapters (the test rooms) leaves no hole between the rows.
+        ChapterPassRow.Add(panel, Top, new Vector2(0, -190 - (texts.Length * 104)), new Vector2(460, 88));
 
         (menu.btnResume, menu.btnSave, menu.btnLoad, menu.btnSettings, menu.btnMainMenu, menu.btnQuit) =
             (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5]);
