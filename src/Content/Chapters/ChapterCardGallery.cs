@@ -26,6 +26,15 @@ public static class ChapterCardGallery
         }
     }
 
+    /// <summary>The card scenes are tools, not rooms: never autosaved.</summary>
+    public static void AddNotRooms(List<string> notRooms)
+    {
+        foreach (var chapter in StoryChapters.All)
+        {
+            notRooms.Add(SceneName(chapter.Number));
+        }
+    }
+
     private static void Build(int chapter)
     {
         var start = RoomHud.RoomStartList();

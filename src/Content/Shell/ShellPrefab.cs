@@ -51,6 +51,7 @@ public static class ShellPrefab
         shell.startSceneName = StartScene.Name;
         shell.newGameSceneName = TestRoomScene.Name;
         shell.notRooms.Add(ViewGallery.SceneName);
+        ChapterCardGallery.AddNotRooms(shell.notRooms);
         shell.backClosesMenus.Add(RoomHud.DocumentMenu);
         shell.backClosesMenus.Add(RoomHud.ClueMenu);
         shell.pauseMenu = BuildPause(root.transform);
