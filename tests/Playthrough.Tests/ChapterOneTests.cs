@@ -76,6 +76,7 @@ public sealed class ChapterOneTests : IDisposable
         _rig.Until(() => Shown("Flashlight") && !Shown("LockerClosed"), "the locker to open");
         _rig.Host.StepSeconds(1);
         _rig.TapPart("Card");
+        _rig.CloseDocument();
         _rig.Settle();
         Assert.Contains(Documents.DistressCard, CollectedDocuments);
         _rig.TapPart("Flashlight");
@@ -159,20 +160,15 @@ public sealed class ChapterOneTests : IDisposable
 
         // 18–19. The voyage sheet, then the memorial card.
         _rig.TapPart("Itinerary");
+        _rig.CloseDocument();
         _rig.Settle();
         Assert.Contains(Documents.Itinerary, CollectedDocuments);
-        if (AdventureServices.playerMenus!.IsMenuOn(Content.Hud.RoomHud.DocumentMenu))
-        {
-            _rig.CloseDocument();
-        }
 
         _rig.TapPart("MemorialCard");
+        _rig.CloseDocument();
         _rig.WaitForProgress(Progress.HeIsGone);
         _rig.Settle();
-        if (AdventureServices.playerMenus!.IsMenuOn(Content.Hud.RoomHud.DocumentMenu))
-        {
-            _rig.CloseDocument();
-        }
+        Assert.Contains("原来顾伯已经不在了……那这封邀请函，又是谁寄的？", _rig.Lines);
 
         Assert.Equal([Items.OldPhoto, Items.LogPageOne], CarriedItems);
         Assert.Contains(Documents.MemorialCard, CollectedDocuments);

@@ -114,6 +114,13 @@ public sealed class RoomDefinition
         return this;
     }
 
+    /// <summary>She walks to <paramref name="at"/> (a canvas point on the floor) before using the last hotspot, not to the floor below it.</summary>
+    public RoomDefinition WalkTo((float X, float Y) at)
+    {
+        Last.WalkTo = at;
+        return this;
+    }
+
     /// <summary>The last hotspot opens <paramref name="view"/>.</summary>
     public RoomDefinition Opens(ViewDefinition view)
     {
@@ -313,7 +320,7 @@ public sealed class RoomDefinition
 
         // She walks to the floor just below the hotspot before it does anything.
         var marker = new GameObject("WalkTo", root.transform).AddComponent<Marker>();
-        var below = Canvas1080.ToWorld((thing.At.X, thing.At.Y + (thing.Size.H / 2f)));
+        var below = Canvas1080.ToWorld(thing.WalkTo ?? (thing.At.X, thing.At.Y + (thing.Size.H / 2f)));
         marker.transform.position = new Vector3(floor.ClosestPoint(Flat(below)), 0f);
         hotspot.walkToMarker = marker;
 
@@ -435,6 +442,8 @@ public sealed class RoomDefinition
         public (int Item, ActionListAsset List, ViewDefinition? ThenOpens)? Use { get; set; }
 
         public bool Hidden { get; set; }
+
+        public (float X, float Y)? WalkTo { get; set; }
 
         public List<Action<GameObject>> Components { get; } = new();
 

@@ -22,6 +22,7 @@ public static class Cabin307View
 
     public static readonly ActionListAsset RockPhotoFrame = Of(
         "RockPhotoFrame",
+        new ActionGameProgressCheck { progressID = Progress.Into307 },
         new ActionInventorySet { invAction = InvAction.Add, invID = Items.OldPhoto },
 
         // The photo's back is a clue later on: it is kept in the clue book too, as a jump to this step gives it.
@@ -30,14 +31,16 @@ public static class Cabin307View
 
     public static readonly ActionListAsset TakeMemorialCard = Of(
         "TakeMemorialCard",
-        new ActionDocumentCollection { documentID = Documents.MemorialCard },
+        new ActionGameProgressCheck { progressID = Progress.PhotoInFrame },
+        new ActionDocumentOpen { documentID = Documents.MemorialCard, addToCollection = true, willWait = true },
         new ActionInventorySet { invAction = InvAction.Add, invID = Items.LogPageOne },
+        new ActionSpeech { isPlayer = true, messageText = "原来顾伯已经不在了……那这封邀请函，又是谁寄的？" },
         new ActionGameProgressChange { progressID = Progress.HeIsGone });
 
     // Not a story step: the sheet can be read at any time.
     public static readonly ActionListAsset ReadItinerary = new("ReadItinerary")
     {
-        actions = { new ActionDocumentCollection { documentID = Documents.Itinerary } },
+        actions = { new ActionDocumentOpen { documentID = Documents.Itinerary, addToCollection = true, willWait = true } },
     };
 
     private static readonly (float X, float Y) LampStanding = (1000, 610);

@@ -21,10 +21,10 @@ public static class GuLockerView
         Say("（顾伯的铁皮手电筒。按一下——居然还亮。）"),
         new ActionGameProgressChange { progressID = Progress.Flashlight });
 
-    // The card pinned inside the door moves no story step.
+    // The card pinned inside the door moves no story step; it opens so that it can be read.
     public static readonly ActionListAsset TakeDistressCard = new("TakeDistressCard")
     {
-        actions = { new ActionDocumentCollection { documentID = Documents.DistressCard } },
+        actions = { new ActionDocumentOpen { documentID = Documents.DistressCard, addToCollection = true, willWait = true } },
     };
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Corridor_GuLocker", "views/corridor/cu_gu_locker_open.svg")

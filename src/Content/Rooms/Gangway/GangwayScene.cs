@@ -96,7 +96,7 @@ public static class GangwayScene
         .Picture("SpareLantern", "rooms/gangway/spare_lantern.svg", at: (420, 760), size: (140, 160))
         .Character("Zovi_Lantern", SittingZovi, feet: (420, 686), active: (Progress.NightPier, Progress.GateOpen))
         .Hotspot("hs_Zovi", "小家伙", at: (420, 640), size: (180, 200), active: ProgressRange.At(Progress.GateOpen))
-            .Runs(MeetZovi).Early((Progress.NightPier, Progress.Invitation))
+            .WalkTo((600, 900)).Runs(MeetZovi).Early((Progress.NightPier, Progress.Invitation))
         .Picture("Hatch", "rooms/gangway/hatch.svg", at: (HatchX, 930), size: (200, 120))
         .Exit("hs_ToCorridor", "下到船员舱", at: (HatchX, 880), size: (120, 160), toScene: "Corridor")
         .Picture("GateOpen", "rooms/gangway/gate_open.svg", at: (1300, 700), size: (260, 420), active: (Progress.GateOpen, ProgressRange.End))
