@@ -32,6 +32,18 @@ public abstract class SceneEventBase : IRemapOnClone
         }
     }
 
+    /// <summary>Adds the delegate of every persistent call to <paramref name="results"/>, in order, so tools can read what scene data calls.</summary>
+    public void GetPersistentMethods(List<Delegate> results)
+    {
+        foreach (var call in _calls)
+        {
+            if (call.Persistent && (call.Bound?.Method ?? call.Method) is { } method)
+            {
+                results.Add(method);
+            }
+        }
+    }
+
     /// <summary>Removes every run-time call; persistent (scene) calls stay.</summary>
     public void RemoveAllListeners()
     {

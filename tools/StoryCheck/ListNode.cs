@@ -1,0 +1,34 @@
+using Lanternfall.Adventure;
+using Lanternfall.Game.Progress;
+
+namespace Lanternfall.Tools.StoryCheck;
+
+/// <summary>An action list (an asset, or a list of a scene) with what each of its actions runs or opens.</summary>
+internal sealed class ListNode
+{
+    public required string Name { get; init; }
+
+    /// <summary>The scene of a scene list; none for an asset.</summary>
+    public string? Scene { get; init; }
+
+    public required List<Adventure.Action?> Actions { get; init; }
+
+    /// <summary>Per action: the <see cref="ListNode"/>s and <see cref="StoryView"/>s it runs or opens.</summary>
+    public List<List<object>> Runs { get; } = new();
+
+    /// <summary>Components on the list's own object that run with it.</summary>
+    public List<StoryRunner> Companions { get; } = new();
+
+    /// <summary>The components that run it directly.</summary>
+    public List<StoryRunner> RunBy { get; } = new();
+
+    /// <summary>The progress the list checks first, if it begins with a progress check that ends it otherwise.</summary>
+    public int? FirstCheck => Actions is [ActionGameProgressCheck { isEnabled: true } check, ..] && check.ifFalse.kind == ActionLinkKind.Stop ? check.progressID : null;
+
+    /// <summary>Whether it begins with a progress check that fails at <paramref name="progress"/> (also in a list it starts by running).</summary>
+    public bool IdleAt(int progress) => FirstCheck is { } check
+        ? check != progress
+        : Actions is [ActionRunActionList { isEnabled: true }, ..] && Runs is [[ListNode first], ..] && first != this && first.IdleAt(progress);
+
+    public override string ToString() => Scene is null ? $"'{Name}'" : $"'{Name}' ({Scene})";
+}

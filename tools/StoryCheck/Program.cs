@@ -1,0 +1,9 @@
+using Lanternfall.Engine.Testing;
+using Lanternfall.Tools.StoryCheck;
+
+// Checks the story as the game registers it; one line per fault, then the summary.
+using var host = new HeadlessHost();
+StoryContent.Register();
+var report = StoryCheck.Run(host);
+Console.WriteLine(report);
+return report.Passed ? 0 : 1;
