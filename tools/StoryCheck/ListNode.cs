@@ -22,6 +22,37 @@ internal sealed class ListNode
     /// <summary>The components that run it directly.</summary>
     public List<StoryRunner> RunBy { get; } = new();
 
+    /// <summary>The lists that run it.</summary>
+    public List<ListNode> RunByLists { get; } = new();
+
+    /// <summary>The components that run it directly or through other lists.</summary>
+    public List<StoryRunner> Callers()
+    {
+        var callers = new List<StoryRunner>();
+        var seen = new HashSet<ListNode>();
+        var pending = new Stack<ListNode>();
+        pending.Push(this);
+        while (pending.TryPop(out var list))
+        {
+            if (!seen.Add(list))
+            {
+                continue;
+            }
+
+            foreach (var runner in list.RunBy)
+            {
+                if (!callers.Contains(runner))
+                {
+                    callers.Add(runner);
+                }
+            }
+
+            list.RunByLists.ForEach(pending.Push);
+        }
+
+        return callers;
+    }
+
     /// <summary>The progress the list checks first, if it begins with a progress check that ends it otherwise.</summary>
     public int? FirstCheck => Actions is [ActionGameProgressCheck { isEnabled: true } check, ..] && check.ifFalse.kind == ActionLinkKind.Stop ? check.progressID : null;
 

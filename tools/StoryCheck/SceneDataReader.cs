@@ -111,7 +111,7 @@ internal sealed class SceneDataReader
         }
     }
 
-    /// <summary>Public settings (run state is not scene data), and private calls kept as delegates.</summary>
+    /// <summary>Public settings (run state is not scene data), and calls kept as delegates.</summary>
     private void ReadMembers(object owner, List<object> found, int depth, HashSet<object> seen)
     {
         var closure = IsCompilerGenerated(owner.GetType());
@@ -119,12 +119,14 @@ internal sealed class SceneDataReader
         {
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!closure && field.IsDefined(typeof(NonSerializedAttribute), inherit: false))
+                // Handlers set while the scene is built are scene data even where the field is run state.
+                var handler = typeof(Delegate).IsAssignableFrom(field.FieldType);
+                if (!closure && !handler && field.IsDefined(typeof(NonSerializedAttribute), inherit: false))
                 {
                     continue;
                 }
 
-                var wanted = closure || (field.IsPublic ? !field.FieldType.IsValueType : typeof(Delegate).IsAssignableFrom(field.FieldType));
+                var wanted = closure || handler || (field.IsPublic && !field.FieldType.IsValueType);
                 if (wanted)
                 {
                     ReadValue(field.GetValue(owner), found, depth, seen);

@@ -155,13 +155,13 @@ public sealed class StoryCheck
             {
                 reasons.Add($"list {list} runs at {previous.Id} but does not get as far as setting it");
             }
-            else if (list.RunBy.Count == 0)
+            else if (list.Callers() is { Count: > 0 } callers)
             {
-                reasons.Add($"list {list} sets it, but nothing that is there at {previous.Id} runs it");
+                reasons.Add($"list {list} sets it, but is run only by {string.Join(", ", callers.ConvertAll(runner => DescribeRunner(runner, previous)))}");
             }
             else
             {
-                reasons.Add($"list {list} sets it, but is run only by {string.Join(", ", list.RunBy.ConvertAll(runner => DescribeRunner(runner, previous)))}");
+                reasons.Add($"list {list} sets it, but nothing in the built scenes runs it");
             }
         }
 

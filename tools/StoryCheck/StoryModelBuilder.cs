@@ -342,9 +342,17 @@ internal sealed class StoryModelBuilder
 
                 foreach (var link in action?.outputs ?? [])
                 {
-                    if (link is { kind: ActionLinkKind.RunList })
+                    if (link is { kind: ActionLinkKind.RunList } && (link.list is { } list ? NodeFor(list, node.Scene) : link.listAsset is { } asset ? NodeFor(asset) : null) is { } next)
                     {
-                        _ = link.list is { } list ? NodeFor(list, node.Scene) : link.listAsset is { } asset ? NodeFor(asset) : null;
+                        next.RunByLists.Add(node);
+                    }
+                }
+
+                foreach (var run in runs)
+                {
+                    if (run is ListNode target)
+                    {
+                        target.RunByLists.Add(node);
                     }
                 }
 
