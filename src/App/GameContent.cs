@@ -1,5 +1,6 @@
 using Lanternfall.Content.Showcase;
 using Lanternfall.Content.Start;
+using Lanternfall.Content.Story;
 using Lanternfall.Content.TestRoom;
 
 namespace Lanternfall;
@@ -10,7 +11,17 @@ internal static class GameContent
     public static void Register()
     {
         ShowcaseScene.Register();
-        TestRoomScene.Register();
+        StoryRooms.Register();
+        TestRoomScene.RegisterRooms();
         StartScene.Register();
+    }
+
+    /// <summary>The test rooms play their own small story; everything else plays the ship's.</summary>
+    public static void UseDataFor(string firstScene)
+    {
+        if (TestRoomScene.IsTestRoom(firstScene))
+        {
+            TestRoomScene.UseOwnData();
+        }
     }
 }

@@ -17,8 +17,15 @@ namespace Lanternfall.Content.Authoring;
 /// </summary>
 public sealed class RoomDefinition
 {
+    /// <summary>What a story object says when tapped before its step.</summary>
+    public const string NotYetLine = "（现在还顾不上这个。）";
+
     private readonly string _art;
+    private readonly List<ActionListAsset> _onStart = new();
+    private readonly List<(AudioClip Clip, float Volume)> _ambience = new();
+    private ProgressRange? _companion;
     private readonly List<(float X, float Y)> _floor = new();
+    private readonly List<(ProgressRange Range, (float X, float Y)[] Corners)> _narrowFloors = new();
     private readonly List<(string? From, (float X, float Y) At)> _starts = new();
     private readonly List<Thing> _things = new();
     private int _progressVariable = -1;
@@ -45,6 +52,16 @@ public sealed class RoomDefinition
         return this;
     }
 
+    /// <summary>
+    /// A smaller floor she is kept to in <paramref name="range"/> (a closed gate, a dark end): while it
+    /// is there it is the floor she walks, and the room's floor again once it is gone.
+    /// </summary>
+    public RoomDefinition FloorWhile(ProgressRange range, params (float X, float Y)[] corners)
+    {
+        _narrowFloors.Add((range, corners));
+        return this;
+    }
+
     /// <summary>Where she stands on arriving from <paramref name="from"/> (none: the room's default start).</summary>
     public RoomDefinition Start((float X, float Y) at, string? from = null)
     {
@@ -67,8 +84,27 @@ public sealed class RoomDefinition
     }
 
     /// <summary>An exit at the room's edge that runs the scene's <c>Go_</c> list.</summary>
-    public RoomDefinition Exit(string name, string label, (float X, float Y) at, (int W, int H) size, string toScene) =>
-        Hotspot(name, label, at, size, "hud/exit_arrow.svg").Runs(SceneChanges.Go(toScene));
+    public RoomDefinition Exit(string name, string label, (float X, float Y) at, (int W, int H) size, string toScene, ProgressRange? active = null) =>
+        Hotspot(name, label, at, size, "hud/exit_arrow.svg", active).Runs(SceneChanges.Go(toScene));
+
+    /// <summary>A component on the last thing's object, set up by <paramref name="configure"/> when the room is built.</summary>
+    public RoomDefinition With<T>(Action<T>? configure = null)
+        where T : Behaviour, new()
+    {
+        Last.Components.Add(go =>
+        {
+            var component = go.AddComponent<T>();
+            configure?.Invoke(component);
+        });
+        return this;
+    }
+
+    /// <summary>The last picture starts fully transparent (a list fades it in).</summary>
+    public RoomDefinition Hidden()
+    {
+        Last.Hidden = true;
+        return this;
+    }
 
     /// <summary>The last hotspot's picture and hotspot appear only while the player stands between <paramref name="left"/> and <paramref name="right"/> on the floor.</summary>
     public RoomDefinition Zone(float left, float right)
@@ -99,13 +135,77 @@ public sealed class RoomDefinition
         return this;
     }
 
+    /// <summary>The last hotspot takes <paramref name="item"/>: with it selected, a tap runs <paramref name="list"/> (then opens <paramref name="thenOpens"/>); without, it says <paramref name="withoutItem"/>.</summary>
+    public RoomDefinition Uses(int item, ActionListAsset list, string? withoutItem = null, ViewDefinition? thenOpens = null)
+    {
+        Last.Use = (item, list, thenOpens);
+        if (withoutItem is not null)
+        {
+            Last.List = StoryList.Line(withoutItem);
+        }
+
+        return this;
+    }
+
+    /// <summary>The last hotspot says <paramref name="line"/>.</summary>
+    public RoomDefinition Says(string line)
+    {
+        Last.List = StoryList.Line(line);
+        return this;
+    }
+
+    /// <summary>
+    /// The last hotspot's object is already there in <paramref name="range"/>, before its step: a tap
+    /// then says <paramref name="line"/> (by default <see cref="NotYetLine"/>).
+    /// </summary>
+    public RoomDefinition Early(ProgressRange range, string? line = null)
+    {
+        var last = Last;
+        _things.Add(new Thing((last.Name + "_Early", last.Label, last.At, last.Size, null, range)) { List = StoryList.Line(line ?? NotYetLine) });
+        return this;
+    }
+
+    /// <summary>A character of the room (not the player) standing at <paramref name="feet"/> in its progress range.</summary>
+    public RoomDefinition Character(string name, Func<Vector3, GameObject> build, (float X, float Y) feet, ProgressRange? active = null)
+    {
+        _things.Add(new Thing((name, null, feet, (0, 0), null, active)) { Build = build });
+        return this;
+    }
+
+    /// <summary>Zovi follows her about the room in <paramref name="range"/>.</summary>
+    public RoomDefinition Companion(ProgressRange range)
+    {
+        _companion = range;
+        return this;
+    }
+
+    /// <summary>A list run every time the room starts, after the HUD is up (it checks the progress itself).</summary>
+    public RoomDefinition OnStart(ActionListAsset list)
+    {
+        _onStart.Add(list);
+        return this;
+    }
+
+    /// <summary>A looping sound the room plays while it is loaded.</summary>
+    public RoomDefinition Ambience(AudioClip clip, float volume)
+    {
+        _ambience.Add((clip, volume));
+        return this;
+    }
+
     public void Register() => SceneManager.RegisterScene(Name, Build);
 
     private Thing Last => _things[^1];
 
     private void Build()
     {
-        new GameObject("SceneSettings").AddComponent<SceneSettings>().actionListAssetOnStart = RoomHud.RoomStartList();
+        var startList = RoomHud.RoomStartList();
+        foreach (var list in _onStart)
+        {
+            startList.actions.Add(new ActionRunActionList { listSource = ActionListSource.AssetFile, actionListAsset = list });
+        }
+
+        new GameObject("SceneSettings").AddComponent<SceneSettings>().actionListAssetOnStart = startList;
         var progress = new GameObject("GameProgressManager");
         progress.AddComponent<GameProgressManager>().linkedACGlobalVariable = _progressVariable;
         progress.AddComponent<SaveSystemBasedSceneObjectsActivator>().constantID = 1001;
@@ -116,6 +216,18 @@ public sealed class RoomDefinition
         foreach (var corner in _floor)
         {
             floor.points.Add(Flat(Canvas1080.ToWorld(corner)));
+        }
+
+        // The last floor enabled is the one walked, so the narrower ones come after the room's own.
+        foreach (var (range, corners) in _narrowFloors)
+        {
+            var narrow = new GameObject("Floor_" + range.From).AddComponent<WalkableArea>();
+            foreach (var corner in corners)
+            {
+                narrow.points.Add(Flat(Canvas1080.ToWorld(corner)));
+            }
+
+            ProgressBinding.Bind(narrow.gameObject, range);
         }
 
         foreach (var (from, at) in _starts)
@@ -136,17 +248,54 @@ public sealed class RoomDefinition
                 built[view] = view.Build(manager);
             }
 
+            if (thing.Use?.ThenOpens is { } next && !built.ContainsKey(next))
+            {
+                built[next] = next.Build(manager);
+            }
+
             BuildThing(thing, floor, built, order++);
         }
 
         var first = _starts.Count > 0 ? _starts[0].At : (Canvas1080.Width / 2f, Canvas1080.Height - 100f);
-        XuZhou.Build(Canvas1080.ToWorld(first), floor);
+        var player = XuZhou.Build(Canvas1080.ToWorld(first), _narrowFloors.Count == 0 ? floor : null);
+        if (_companion is { } companion)
+        {
+            var zovi = Zovi.BuildInRoom(player.transform.position + new Vector3(-ZoviCompanion.Behind, 0f, 0f)).gameObject;
+            zovi.AddComponent<ZoviCompanion>().player = player;
+            ProgressBinding.Bind(zovi, companion);
+        }
+
+        if (_ambience.Count > 0)
+        {
+            var ambience = new GameObject("Ambience");
+            foreach (var (clip, volume) in _ambience)
+            {
+                var sound = ambience.AddComponent<Sound>();
+                sound.audioClip = clip;
+                sound.loop = true;
+                sound.volume = volume;
+                sound.playOnStart = true;
+            }
+        }
     }
 
     private static void BuildThing(Thing thing, WalkableArea floor, Dictionary<ViewDefinition, UISceneDetail> views, int order)
     {
-        var root = thing.Art is { } art ? Sprite(thing.Name, art, thing.At, thing.Size, order) : new GameObject(thing.Name);
+        var root = thing.Build is { } build ? build(Canvas1080.ToWorld(thing.At))
+            : thing.Art is { } art ? Sprite(thing.Name, art, thing.At, thing.Size, order)
+            : new GameObject(thing.Name);
+        root.name = thing.Name;
         root.transform.position = Canvas1080.ToWorld(thing.At);
+        foreach (var component in thing.Components)
+        {
+            component(root);
+        }
+
+        if (thing.Hidden && root.GetComponent<SpriteRenderer>() is { } hidden)
+        {
+            hidden.color = new Color(1f, 1f, 1f, 0f);
+        }
+
         ProgressBinding.Bind(root, thing.Active);
         if (thing.Label is null)
         {
@@ -203,6 +352,18 @@ public sealed class RoomDefinition
         else if (thing.List is { } list)
         {
             use.actions.Add(new ActionRunActionList { listSource = ActionListSource.AssetFile, actionListAsset = list });
+        }
+
+        if (thing.Use is { } itemUse)
+        {
+            var withItem = new GameObject(thing.Name + "_Use" + itemUse.Item, root.transform).AddComponent<Interaction>();
+            withItem.actions.Add(new ActionRunActionList { listSource = ActionListSource.AssetFile, actionListAsset = itemUse.List, willWait = itemUse.ThenOpens is not null });
+            if (itemUse.ThenOpens is { } next)
+            {
+                withItem.actions.Add(new ActionSceneDetailOpen { sceneDetailToOpen = views[next] });
+            }
+
+            hotspot.invButtons.Add(new HotspotButton { invID = itemUse.Item, interaction = withItem, playerAction = hotspot.useButton.playerAction });
         }
     }
 
@@ -273,5 +434,14 @@ public sealed class RoomDefinition
         public ActionListAsset? List { get; set; }
 
         public (int Item, int Document, bool Show)? Pick { get; set; }
+
+        public (int Item, ActionListAsset List, ViewDefinition? ThenOpens)? Use { get; set; }
+
+        public bool Hidden { get; set; }
+
+        public List<Action<GameObject>> Components { get; } = new();
+
+        /// <summary>Builds the object itself (a character) in place of a picture.</summary>
+        public Func<Vector3, GameObject>? Build { get; set; }
     }
 }

@@ -7,6 +7,7 @@ public static class StoryList
 {
     // Every step list made, so that the hint table can tell a step name no list has.
     private static readonly HashSet<string> s_Names = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, ActionListAsset> s_Lines = new(StringComparer.Ordinal);
 
     public static ActionListAsset Of(string name, params Adventure.Action[] actions)
     {
@@ -18,6 +19,18 @@ public static class StoryList
 
     /// <summary>True when a story step list of this name was made.</summary>
     public static bool IsStep(string name) => s_Names.Contains(name);
+
+    /// <summary>A list that only says <paramref name="text"/>; one shared list per text.</summary>
+    public static ActionListAsset Line(string text)
+    {
+        if (!s_Lines.TryGetValue(text, out var list))
+        {
+            list = new ActionListAsset("Say") { actions = { Say(text) } };
+            s_Lines[text] = list;
+        }
+
+        return list;
+    }
 
     /// <summary>A line of the narrator (no speaker).</summary>
     public static ActionSpeech Say(string text) => new() { messageText = text };

@@ -50,6 +50,7 @@ public static class ShellPrefab
         shell.startSceneName = StartScene.Name;
         shell.newGameSceneName = TestRoomScene.Name;
         shell.notRooms.Add(ViewGallery.SceneName);
+        shell.notRooms.Add(ProgressJump.SceneName);
         shell.backClosesMenus.Add(RoomHud.DocumentMenu);
         shell.backClosesMenus.Add(RoomHud.ClueMenu);
         shell.pauseMenu = BuildPause(root.transform);

@@ -48,17 +48,32 @@ public static class TestRoomScene
         .Start(at: (300, 960))
         .Exit("hs_ToAttic", "回阁楼", at: (70, 900), size: (120, 160), toScene: Name);
 
+    /// <summary>The test rooms on their own: the HUD, their own story data, every view and the gallery.</summary>
     public static void Register()
     {
         RoomHud.Register();
-        Resources.RegisterAsset(AdventureSettings.ResourcePath, Settings);
-        Resources.RegisterAsset(GameProgressSetting.ResourcePath, ProgressSetting);
+        UseOwnData();
         GameSetup.Install();
-        Hints.Register(ProgressVariable);
-        TestRoomViews.Declare();
         StoryViews.Declare();
         ViewGallery.Register(ProgressVariable);
+        RegisterRooms();
+    }
+
+    /// <summary>Only the two rooms, beside the story; <see cref="UseOwnData"/> before playing them.</summary>
+    public static void RegisterRooms()
+    {
+        TestRoomViews.Declare();
         Attic.Register();
         Landing.Register();
     }
+
+    /// <summary>Makes the test rooms' settings, progress table and hints the ones the framework loads.</summary>
+    public static void UseOwnData()
+    {
+        Resources.RegisterAsset(AdventureSettings.ResourcePath, Settings);
+        Resources.RegisterAsset(GameProgressSetting.ResourcePath, ProgressSetting);
+        Hints.Register(ProgressVariable);
+    }
+
+    public static bool IsTestRoom(string scene) => scene is Name or LandingName;
 }

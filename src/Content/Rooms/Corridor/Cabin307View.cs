@@ -23,6 +23,9 @@ public static class Cabin307View
     public static readonly ActionListAsset RockPhotoFrame = Of(
         "RockPhotoFrame",
         new ActionInventorySet { invAction = InvAction.Add, invID = Items.OldPhoto },
+
+        // The photo's back is a clue later on: it is kept in the clue book too, as a jump to this step gives it.
+        new ActionDocumentCollection { documentID = Documents.OldPhoto },
         new ActionGameProgressChange { progressID = Progress.PhotoInFrame });
 
     public static readonly ActionListAsset TakeMemorialCard = Of(
