@@ -1,3 +1,4 @@
+using Lanternfall.Content.Story;
 using Lanternfall.Engine.Testing;
 using static Lanternfall.Content.Story.StoryIds;
 
@@ -13,9 +14,9 @@ public sealed class ChapterOneCheckTests : IDisposable
     [Fact]
     public void ChapterOnePlaysThroughToTheWayUp()
     {
-        StoryContent.Register();
+        StoryRooms.Register();
 
-        var report = StoryCheck.Run(_host, new StoryCheckOptions { ThroughEntry = Progress.WayUp });
+        var report = StoryCheck.Run(_host, new StoryCheckOptions { UntilEntry = Progress.WayUp });
 
         Assert.True(report.Passed, report.ToString());
         Assert.Equal(13, report.Entries);

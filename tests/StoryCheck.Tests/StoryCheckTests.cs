@@ -79,6 +79,19 @@ public sealed class StoryCheckTests : IDisposable
     }
 
     [Fact]
+    public void AListWithoutAProgressCheckThatCanRunAgainLaterIsReported()
+    {
+        var report = new StoryFixture()
+            .Entry(1, ["back_a"]).Entry(2, ["back_a"]).Entry(3, ["back_a"])
+            .Room(new RoomDefinition("back_a", RoomArt)
+                .Hotspot("hs_Hooks", "衣钩", at: (400, 600), size: (200, 200)).Runs(StoryList.Of("SortCoats", new ActionGameProgressChange { progressID = 2 }))
+                .Hotspot("hs_Key", "钥匙", at: (800, 600), size: (200, 200), active: ProgressRange.At(2)).Runs(Step("TakeKey", check: 2, set: 3)))
+            .Check(_host);
+
+        AssertOnly(report, StoryRule.Order, "list 'SortCoats' sets the progress back to entry 2 (2 step 2) when it runs again at entry 3 (3 step 3)");
+    }
+
+    [Fact]
     public void AnAreaNamingAMissingSceneIsReported()
     {
         var report = new StoryFixture()

@@ -14,25 +14,30 @@ public sealed class StoryCheck
 {
     private readonly StoryModel _model;
     private readonly StoryReach _reach;
+    // Entries reached in order, and those of them checked in full (scenes, items).
     private readonly List<StoryEntry> _entries;
+    private readonly List<StoryEntry> _settled;
     private readonly List<StoryFinding> _findings = new();
 
     private StoryCheck(StoryModel model, StoryCheckOptions options)
     {
         _model = model;
         _reach = StoryReach.Walk(model);
-        var last = model.Entries.Count - 1;
-        if (options.ThroughEntry is { } through)
+        _entries = model.Entries;
+        _settled = model.Entries;
+        if (options.UntilEntry is { } until)
         {
-            last = model.Entries.FindIndex(entry => entry.Id == through);
+            var last = model.Entries.FindIndex(entry => entry.Id == until);
             if (last < 0)
             {
-                Report(StoryRule.Order, $"there is no entry {through} to check up to");
-                last = model.Entries.Count - 1;
+                Report(StoryRule.Order, $"there is no entry {until} to check the story until");
+            }
+            else
+            {
+                _entries = model.Entries.GetRange(0, last + 1);
+                _settled = model.Entries.GetRange(0, last);
             }
         }
-
-        _entries = model.Entries.GetRange(0, last + 1);
     }
 
     public static StoryCheckReport Run(HeadlessHost host, StoryCheckOptions? options = null)
@@ -45,7 +50,7 @@ public sealed class StoryCheck
         check.CheckItems();
 
         var scenes = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in check._entries)
+        foreach (var entry in check._settled)
         {
             scenes.UnionWith(check.ScenesOf(entry));
         }
@@ -70,7 +75,7 @@ public sealed class StoryCheck
     private void CheckScenes()
     {
         var missing = new Dictionary<string, List<StoryEntry>>(StringComparer.Ordinal);
-        foreach (var entry in _entries)
+        foreach (var entry in _settled)
         {
             foreach (var (asset, scene) in entry.Areas)
             {
@@ -127,13 +132,19 @@ public sealed class StoryCheck
             }
         }
 
+        // A list that can run again later must not undo the steps taken since.
         var reported = new HashSet<(ListNode, int)>();
         foreach (var change in _reach.Changes)
         {
-            if (_model.EntryOf(change.To) is null && _entries.Exists(entry => entry.Id == change.From) && reported.Add((change.List, change.To)))
+            var to = _model.EntryOf(change.To);
+            if (_settled.Find(entry => entry.Id == change.From) is not { } from || (to is not null && to.Index >= from.Index) || !reported.Add((change.List, change.To)))
             {
-                Report(StoryRule.Order, $"list {change.List} sets the progress to {change.To}, which is not an entry of the progress table");
+                continue;
             }
+
+            Report(StoryRule.Order, to is null
+                ? $"list {change.List} sets the progress to {change.To}, which is not an entry of the progress table"
+                : $"list {change.List} sets the progress back to {to} when it runs again at {from}; it should begin with a progress check on the entry before {to.Id}");
         }
     }
 
@@ -286,7 +297,7 @@ public sealed class StoryCheck
         var reported = new HashSet<(int, int, string)>();
         foreach (var need in _reach.Needs)
         {
-            if (!index.TryGetValue(need.Progress, out var at) || at >= _entries.Count || _entries[at].Items.Contains(need.Item))
+            if (!index.TryGetValue(need.Progress, out var at) || at >= _settled.Count || _settled[at].Items.Contains(need.Item))
             {
                 continue;
             }
@@ -315,7 +326,7 @@ public sealed class StoryCheck
                 continue;
             }
 
-            var entry = _entries[at];
+            var entry = _settled[at];
             var item = _model.DescribeItem(need.Item);
             Report(StoryRule.Items, takenSince is { } taken2
                 ? $"{item} is needed at {entry} by {need.By}, but {taken2.By} takes it at {_model.Entries[index[taken2.Progress]]}, after it is given"

@@ -4,9 +4,9 @@ namespace Lanternfall.Tools.StoryCheck;
 public sealed record StoryCheckOptions
 {
     /// <summary>
-    /// The last progress entry to check (its id); none checks the whole table. Entries after it, their
-    /// items and the hints of the steps after it are left out, so a part of the story can be checked
-    /// while later rooms are still being built.
+    /// Checks the story until this entry (its id) is reached; none checks the whole table. The entries
+    /// before it are checked in full; of this one only that it is reached, since its scenes and steps
+    /// begin the next part. So a part of the story can be checked while later rooms are still being built.
     /// </summary>
-    public int? ThroughEntry { get; init; }
+    public int? UntilEntry { get; init; }
 }

@@ -14,7 +14,7 @@ internal sealed class StoryReach
     private readonly StoryModel _model;
     private readonly HashSet<(StoryRunner, int)> _triggered = new();
     private readonly HashSet<(StoryView, int)> _opened = new();
-    private readonly HashSet<(ListNode, int)> _ran = new();
+    private readonly Dictionary<(ListNode, int), HashSet<int>> _ends = new();
 
     private StoryReach(StoryModel model)
     {
@@ -74,17 +74,17 @@ internal sealed class StoryReach
 
         foreach (var run in runner.Runs)
         {
-            Reach(run, progress);
+            _ = Reach(run, progress);
         }
     }
 
-    private void Reach(object run, int progress)
+    /// <summary>Runs a list or opens a view; returns where a list can end (nothing for a view).</summary>
+    private HashSet<int> Reach(object run, int progress)
     {
         switch (run)
         {
             case ListNode list:
-                Run(list, progress);
-                break;
+                return Run(list, progress);
             case StoryView view when _opened.Add((view, progress)):
                 foreach (var runner in view.Runners)
                 {
@@ -96,15 +96,21 @@ internal sealed class StoryReach
 
                 break;
         }
+
+        return [];
     }
 
-    private void Run(ListNode list, int progress)
+    /// <summary>Runs the list at <paramref name="progress"/>; returns the progress values it can end at.</summary>
+    private HashSet<int> Run(ListNode list, int progress)
     {
-        if (!_ran.Add((list, progress)))
+        if (_ends.TryGetValue((list, progress), out var known))
         {
-            return;
+            return known;
         }
 
+        // A list that runs itself again ends, for the outer run, where it started.
+        var ends = new HashSet<int>();
+        _ends[(list, progress)] = [progress];
         if (!RunsAt.TryGetValue(list, out var at))
         {
             RunsAt[list] = at = new HashSet<int>();
@@ -122,7 +128,13 @@ internal sealed class StoryReach
         while (pending.TryPop(out var step))
         {
             var (index, now) = step;
-            if (index < 0 || index >= list.Actions.Count || !visited.Add(step))
+            if (index < 0 || index >= list.Actions.Count)
+            {
+                ends.Add(now);
+                continue;
+            }
+
+            if (!visited.Add(step))
             {
                 continue;
             }
@@ -134,31 +146,45 @@ internal sealed class StoryReach
                 continue;
             }
 
-            var after = Apply(action, list, now);
+            // The list goes on at every progress a list it waits for can end at.
+            var after = new HashSet<int> { Apply(action, list, now) };
             if (index < list.Runs.Count)
             {
                 foreach (var run in list.Runs[index])
                 {
-                    Reach(run, after);
+                    var runEnds = Reach(run, after.First());
+                    if (action is ActionRunActionList { willWait: true } && runEnds.Count > 0)
+                    {
+                        after = runEnds;
+                    }
                 }
             }
 
             foreach (var link in Links(action, now))
             {
-                switch (link.kind)
+                foreach (var then in after)
                 {
-                    case ActionLinkKind.Continue:
-                        pending.Push((index + 1, after));
-                        break;
-                    case ActionLinkKind.JumpTo:
-                        pending.Push((link.actionIndex, after));
-                        break;
-                    case ActionLinkKind.RunList when (link.list is not null ? _model.FindList(link.list) : link.listAsset is not null ? _model.FindList(link.listAsset) : null) is { } next:
-                        Run(next, after);
-                        break;
+                    switch (link.kind)
+                    {
+                        case ActionLinkKind.Continue:
+                            pending.Push((index + 1, then));
+                            break;
+                        case ActionLinkKind.JumpTo:
+                            pending.Push((link.actionIndex, then));
+                            break;
+                        case ActionLinkKind.RunList when (link.list is not null ? _model.FindList(link.list) : link.listAsset is not null ? _model.FindList(link.listAsset) : null) is { } next:
+                            ends.UnionWith(Run(next, then));
+                            break;
+                        default:
+                            ends.Add(then);
+                            break;
+                    }
                 }
             }
         }
+
+        _ends[(list, progress)] = ends;
+        return ends;
     }
 
     /// <summary>Records what the action does at <paramref name="progress"/>; returns the progress after it.</summary>
