@@ -390,7 +390,7 @@ public sealed class RoomDefinition
         hotspots.SetActive(false);
 
         // A glint over the object while she stands close enough to use it.
-        var glint = Sprite("Glint", "hud/hotspot_mark.svg", (0f, 0f), (80, 80), 30);
+        var glint = Sprite("Glint", "hud/hotspot_mark.svg", (0f, 0f), (80, 80), XuZhou.SortingOrder - 5);
         glint.transform.SetParent(hotspots.transform, worldPositionStays: false);
         glint.transform.localPosition = new Vector3(0f, (size.H / 2f / Canvas1080.PixelsPerUnit) + 0.3f, 0f);
         glint.AddComponent<HotspotAutoSizer>();
