@@ -42,6 +42,18 @@ public sealed class StoryCheckTests : IDisposable
     }
 
     [Fact]
+    public void ANewGameThatStartsPastTheFirstEntryIsReported()
+    {
+        var report = new StoryFixture()
+            .Entry(1, ["new_a"]).Entry(2, ["new_a"])
+            .NewGameAt(2)
+            .Room(new RoomDefinition("new_a", RoomArt).Hotspot("hs_Gate", "门", at: (600, 600), size: (200, 200), active: ProgressRange.At(1)).Runs(Step("OpenGate", check: 1, set: 2)))
+            .Check(_host);
+
+        AssertOnly(report, StoryRule.Order, "a new game starts at progress 2, not at the first entry 1 (1 step 1)");
+    }
+
+    [Fact]
     public void AnEntryNoListReachesIsNamedWithTheEntryBeforeIt()
     {
         var report = new StoryFixture()

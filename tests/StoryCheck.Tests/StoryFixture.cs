@@ -19,6 +19,7 @@ internal sealed class StoryFixture
     private readonly InventoryManager _inventory = new() { name = "FixtureInventory" };
     private readonly TipsDatas _hints = new() { name = "TipsDt" };
     private readonly List<RoomDefinition> _rooms = new();
+    private int? _newGame;
 
     /// <summary>An entry whose first scene is where a jump to it starts.</summary>
     public StoryFixture Entry(int id, string[] scenes, params int[] items)
@@ -32,6 +33,13 @@ internal sealed class StoryFixture
 
         entry.inventory.items.AddRange(items);
         _table.progresses.Add(entry);
+        return this;
+    }
+
+    /// <summary>The progress a new game starts at; by default the first entry.</summary>
+    public StoryFixture NewGameAt(int progress)
+    {
+        _newGame = progress;
         return this;
     }
 
@@ -56,7 +64,7 @@ internal sealed class StoryFixture
     public StoryCheckReport Check(Engine.Testing.HeadlessHost host, StoryCheckOptions? options = null)
     {
         var settings = new AdventureSettings { name = "FixtureSettings", inventoryManager = _inventory };
-        settings.globalVariables.Add(GameVariable.CreateInteger(ProgressVariable, "progress", _table.progresses.Count > 0 ? _table.progresses[0].id : 0));
+        settings.globalVariables.Add(GameVariable.CreateInteger(ProgressVariable, "progress", _newGame ?? (_table.progresses.Count > 0 ? _table.progresses[0].id : 0)));
         RoomHud.AddMenus(settings);
         RoomHud.Register();
         Resources.RegisterAsset(AdventureSettings.ResourcePath, () => settings);

@@ -123,6 +123,11 @@ public sealed class StoryCheck
             return;
         }
 
+        if (_model.NewGameProgress is { } start && start != _entries[0].Id)
+        {
+            Report(StoryRule.Order, $"a new game starts at progress {start}, not at the first {_entries[0]}");
+        }
+
         for (var i = 1; i < _entries.Count; i++)
         {
             var (previous, next) = (_entries[i - 1], _entries[i]);

@@ -37,6 +37,9 @@ internal sealed class StoryModel
 
     public HashSet<int> WordClues { get; } = new();
 
+    /// <summary>The progress a new game starts at (the progress variable's first value), if the rooms name the variable.</summary>
+    public int? NewGameProgress { get; set; }
+
     public StoryEntry? EntryOf(int id) => Entries.Find(entry => entry.Id == id);
 
     public string DescribeItem(int id) => Items.TryGetValue(id, out var label) ? $"item {id} ({label})" : $"item {id}";

@@ -18,6 +18,7 @@ internal sealed class StoryModelBuilder
     private readonly SceneDataReader _reader = new();
     private readonly HashSet<Type> _componentTypes = new();
     private readonly Queue<ListNode> _pending = new();
+    private int? _progressVariable;
 
     private StoryModelBuilder()
     {
@@ -37,6 +38,7 @@ internal sealed class StoryModelBuilder
             }
         }
 
+        builder.ReadNewGameProgress();
         builder.ReadListContents();
         foreach (var type in builder._componentTypes)
         {
@@ -101,6 +103,15 @@ internal sealed class StoryModelBuilder
         }
     }
 
+    private void ReadNewGameProgress()
+    {
+        if (_progressVariable is { } id && Resources.Load(AdventureSettings.ResourcePath) is AdventureSettings settings
+            && settings.globalVariables.Find(variable => variable.id == id) is { } variable)
+        {
+            _model.NewGameProgress = variable.val;
+        }
+    }
+
     private void ReadScene(string scene)
     {
         foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects())
@@ -139,6 +150,9 @@ internal sealed class StoryModelBuilder
                     NodeFor(list, scene);
                     break;
                 case Transform or SaveSystemBasedVisibility:
+                    break;
+                case GameProgressManager manager:
+                    _progressVariable ??= manager.linkedACGlobalVariable;
                     break;
                 case Hotspot hotspot:
                     ReadHotspot(hotspot, scene, path, rules, view);
