@@ -183,6 +183,21 @@ public sealed class StoryCheckTests : IDisposable
         Assert.True(report.Passed, report.ToString());
     }
 
+    [Fact]
+    public void AViewOpenedAfterAnItemUseSeesTheStepTheUseMovedTo()
+    {
+        var cabin = new ViewDefinition("DV_Fixture_Cabin", ViewArt)
+            .Spot("Frame", at: (900, 600), size: (200, 200), active: ProgressRange.At(2)).Runs(Step("RockFrame", check: 2, set: 3));
+        var report = new StoryFixture()
+            .Item(5)
+            .Entry(1, ["wait_a"], 5).Entry(2, ["wait_a"]).Entry(3, ["wait_a"])
+            .Room(new RoomDefinition("wait_a", RoomArt)
+                .Hotspot("hs_Cabin", "舱门", at: (600, 600), size: (200, 200), active: ProgressRange.At(1)).Uses(5, Step("OpenCabin", check: 1, set: 2), thenOpens: cabin))
+            .Check(_host);
+
+        Assert.True(report.Passed, report.ToString());
+    }
+
     private static void Flip() => s_SetFromCode.Run();
 
     private static ActionListAsset Step(string name, int check, int set) =>

@@ -203,10 +203,12 @@ public sealed class StoryCheck
             }
         }
 
-        var where = runner.View is { } view ? $"{runner} in view {view.Name}" : runner.ToString();
         var range = there.Count == 0 ? "never there" : "there at " + string.Join(", ", there);
         var scene = at.Allows(runner.Scene) ? string.Empty : $", in a scene {at.Id} does not allow";
-        return $"{where} ({range}{scene})";
+        var view = runner.View is not { } shown ? string.Empty
+            : _reach.Opens(shown, at.Id) ? $", in view {shown.Name}"
+            : $", in view {shown.Name}, which nothing opens at {at.Id}";
+        return $"{runner} ({range}{scene}{view})";
     }
 
     /// <summary>The hints of the checked steps: up to the one whose list moves the progress to the last checked entry.</summary>

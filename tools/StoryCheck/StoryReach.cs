@@ -32,6 +32,9 @@ internal sealed class StoryReach
     /// <summary>Per list, the progress values it can run at.</summary>
     public Dictionary<ListNode, HashSet<int>> RunsAt { get; } = new();
 
+    /// <summary>Whether something there at <paramref name="progress"/> opens the view.</summary>
+    public bool Opens(StoryView view, int progress) => _opened.Contains((view, progress));
+
     public static StoryReach Walk(StoryModel model)
     {
         var reach = new StoryReach(model);
@@ -147,12 +150,13 @@ internal sealed class StoryReach
             }
 
             // The list goes on at every progress a list it waits for can end at.
-            var after = new HashSet<int> { Apply(action, list, now) };
+            var done = Apply(action, list, now);
+            var after = new HashSet<int> { done };
             if (index < list.Runs.Count)
             {
                 foreach (var run in list.Runs[index])
                 {
-                    var runEnds = Reach(run, after.First());
+                    var runEnds = Reach(run, done);
                     if (action is ActionRunActionList { willWait: true } && runEnds.Count > 0)
                     {
                         after = runEnds;
