@@ -38,7 +38,7 @@ public sealed class StoryCheckTests : IDisposable
             .Check(_host);
 
         Assert.True(report.Passed, report.ToString());
-        Assert.Equal("story check: 2 entries, 2 scenes, 1 hints — ok", report.Summary);
+        Assert.Equal("story check: 2 entries, 2 scenes, 1 hint — ok", report.Summary);
     }
 
     [Fact]

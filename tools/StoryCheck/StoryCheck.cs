@@ -14,6 +14,7 @@ public sealed class StoryCheck
 {
     private readonly StoryModel _model;
     private readonly StoryReach _reach;
+
     // Entries reached in order, and those of them checked in full (scenes, items).
     private readonly List<StoryEntry> _entries;
     private readonly List<StoryEntry> _settled;
@@ -40,6 +41,7 @@ public sealed class StoryCheck
         }
     }
 
+    /// <summary>Checks the content registered on <paramref name="host"/>; the scenes it names are loaded there in turn.</summary>
     public static StoryCheckReport Run(HeadlessHost host, StoryCheckOptions? options = null)
     {
         var check = new StoryCheck(StoryModelBuilder.Build(host), options ?? new StoryCheckOptions());

@@ -21,10 +21,12 @@ public sealed class StoryCheckReport
 
     public bool Passed => Findings.Count == 0;
 
-    public string Summary => Passed
-        ? $"story check: {Entries} entries, {Scenes} scenes, {Hints} hints — ok"
-        : $"story check: {Entries} entries, {Scenes} scenes, {Hints} hints — {Findings.Count} {(Findings.Count == 1 ? "fault" : "faults")}";
+    public string Summary =>
+        $"story check: {Count(Entries, "entry", "entries")}, {Count(Scenes, "scene", "scenes")}, {Count(Hints, "hint", "hints")} — "
+        + (Passed ? "ok" : Count(Findings.Count, "fault", "faults"));
 
     /// <summary>One line per finding, then the summary.</summary>
     public override string ToString() => string.Join(Environment.NewLine, [.. Findings.Select(finding => finding.ToString()), Summary]);
+
+    private static string Count(int n, string one, string many) => $"{n} {(n == 1 ? one : many)}";
 }

@@ -188,7 +188,7 @@ internal sealed class StoryModelBuilder
             AddButton(hotspot.unhandledInvButton, runs);
         }
 
-        AddRunner(new StoryRunner { Scene = scene, Path = path, Component = hotspot, View = view, Rules = rules }, runs, scene);
+        AddRunner(new StoryRunner { Scene = scene, Path = path, View = view, Rules = rules }, runs, scene);
         if (!hotspot.provideInvInteraction)
         {
             return;
@@ -203,7 +203,7 @@ internal sealed class StoryModelBuilder
 
             var itemRuns = new List<object>();
             AddButton(button, itemRuns);
-            AddRunner(new StoryRunner { Scene = scene, Path = $"{path} (with {_model.DescribeItem(button.invID)})", Component = hotspot, View = view, Rules = rules, NeedsItem = button.invID }, itemRuns, scene);
+            AddRunner(new StoryRunner { Scene = scene, Path = $"{path} (with {_model.DescribeItem(button.invID)})", View = view, Rules = rules, NeedsItem = button.invID }, itemRuns, scene);
         }
     }
 
@@ -232,12 +232,12 @@ internal sealed class StoryModelBuilder
         {
             UIHotspot spot => new StoryRunner
             {
-                Scene = scene, Path = path, Component = component, View = view, Rules = rules,
+                Scene = scene, Path = path, View = view, Rules = rules,
                 NeedsItem = spot.requireItem ? spot.requireItemID : -1,
                 TakesItem = spot.requireItem && spot.removeItemAfterInteract,
             },
-            AddItemInteractionBinder binder => new StoryRunner { Scene = scene, Path = path, Component = component, View = view, Rules = rules, GivesItem = binder.item },
-            _ when runs.Count > 0 => new StoryRunner { Scene = scene, Path = $"{path} ({component.GetType().Name})", Component = component, View = view, Rules = rules },
+            AddItemInteractionBinder binder => new StoryRunner { Scene = scene, Path = path, View = view, Rules = rules, GivesItem = binder.item },
+            _ when runs.Count > 0 => new StoryRunner { Scene = scene, Path = $"{path} ({component.GetType().Name})", View = view, Rules = rules },
             _ => null,
         };
 

@@ -1,5 +1,3 @@
-using Lanternfall.Engine;
-
 namespace Lanternfall.Tools.StoryCheck;
 
 /// <summary>
@@ -12,8 +10,6 @@ internal sealed class StoryRunner
 
     /// <summary>The object's path in the scene, with the component kind where it helps.</summary>
     public required string Path { get; init; }
-
-    public required Component Component { get; init; }
 
     /// <summary>The detail view the component is part of; it is used only while that view is open.</summary>
     public StoryView? View { get; init; }
