@@ -3,6 +3,8 @@ using Lanternfall.Content.Authoring;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Progress;
+using Lanternfall.Game.Puzzles.Props;
+using Lanternfall.Game.Scenes;
 using static Lanternfall.Tools.StoryCheck.Tests.StoryFixture;
 
 namespace Lanternfall.Tools.StoryCheck.Tests;
@@ -167,6 +169,25 @@ public sealed class StoryCheckTests : IDisposable
             .Check(_host);
 
         AssertOnly(report, StoryRule.Items, "item 7 (item7) is needed at entry 1 (1 step 1) by item_a/SceneDetails/DV_Fixture_Door/Padlock");
+    }
+
+    [Fact]
+    public void AnItemTheItemHelperGivesInAViewCountsAsGiven()
+    {
+        var chest = new ViewDefinition("DV_Fixture_Chest", ViewArt)
+            .Spot("Paper", at: (700, 600), size: (200, 200), active: ProgressRange.At(1)).Runs(Step("TakePaper", check: 1, set: 2))
+            .With<HandleItem>(static (hand, part) => part("Paper").GetComponent<UIHotspot>()!.onInteract.AddPersistentListener(hand.AddItem, 7));
+        var table = new ViewDefinition("DV_Fixture_Table", ViewArt)
+            .Spot("Fold", at: (900, 600), size: (200, 200), active: ProgressRange.At(2), needs: 7, takesItem: true).Runs(Step("FoldShip", check: 2, set: 3));
+        var report = new StoryFixture()
+            .Item(7)
+            .Entry(1, ["hand_a"]).Entry(2, ["hand_a"]).Entry(3, ["hand_a"])
+            .Room(new RoomDefinition("hand_a", RoomArt)
+                .Hotspot("hs_Chest", "玩具箱", at: (400, 600), size: (200, 200)).Opens(chest)
+                .Hotspot("hs_Table", "小桌", at: (800, 600), size: (200, 200)).Opens(table))
+            .Check(_host);
+
+        Assert.True(report.Passed, report.ToString());
     }
 
     [Fact]

@@ -46,10 +46,18 @@ internal static class IlReader
                 break;
             }
 
-            object? operand = null;
+            object? operand = ShortConstant(code);
             switch (code.OperandType)
             {
                 case OperandType.InlineNone:
+                    break;
+                case OperandType.ShortInlineI when code == OpCodes.Ldc_I4_S:
+                    operand = (int)(sbyte)il[at];
+                    at += 1;
+                    break;
+                case OperandType.InlineI when code == OpCodes.Ldc_I4:
+                    operand = BitConverter.ToInt32(il, at);
+                    at += 4;
                     break;
                 case OperandType.ShortInlineBrTarget:
                 case OperandType.ShortInlineI:
@@ -83,6 +91,18 @@ internal static class IlReader
         }
 
         return result;
+    }
+
+    /// <summary>The value an <c>ldc.i4.N</c> instruction loads, or none.</summary>
+    private static object? ShortConstant(OpCode code)
+    {
+        if (code == OpCodes.Ldc_I4_M1)
+        {
+            return -1;
+        }
+
+        var value = code.Value - OpCodes.Ldc_I4_0.Value;
+        return code.OperandType == OperandType.InlineNone && value is >= 0 and <= 8 ? value : null;
     }
 
     private static object? Resolve(Module module, OperandType kind, int token, Type[]? typeArgs, Type[]? methodArgs)

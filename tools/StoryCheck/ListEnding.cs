@@ -193,6 +193,10 @@ internal sealed class ListEnding
                     {
                         AddIdFaults(target, faults, seen);
                     }
+                    else if (run is ItemChange { Adds: true } add && !_model.Items.ContainsKey(add.Item))
+                    {
+                        faults.Add($"list {list} adds item {add.Item}, which the inventory does not have");
+                    }
                 }
             }
         }

@@ -13,7 +13,7 @@ internal sealed class ListNode
 
     public required List<Adventure.Action?> Actions { get; init; }
 
-    /// <summary>Per action: the <see cref="ListNode"/>s and <see cref="StoryView"/>s it runs or opens.</summary>
+    /// <summary>Per action: the <see cref="ListNode"/>s it runs, <see cref="StoryView"/>s it opens and <see cref="ItemChange"/>s its calls make.</summary>
     public List<List<object>> Runs { get; } = new();
 
     /// <summary>Components on the list's own object that run with it.</summary>

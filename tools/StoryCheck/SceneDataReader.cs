@@ -5,6 +5,7 @@ using System.Runtime.CompilerServices;
 using Lanternfall.Adventure;
 using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
+using Lanternfall.Game.Puzzles.Props;
 using Lanternfall.Game.Scenes;
 
 namespace Lanternfall.Tools.StoryCheck;
@@ -13,7 +14,8 @@ namespace Lanternfall.Tools.StoryCheck;
 /// Finds what a scene component can run: the action list assets and scene lists in its fields and
 /// properties (also inside lists and nested settings), the detail views it names, and, for the
 /// calls kept as delegates (events, tap handlers), the lists the call's closure holds or its code
-/// loads. Found values are <see cref="ActionListAsset"/>, <see cref="ActionList"/> or <see cref="UISceneDetail"/>.
+/// loads. Found values are <see cref="ActionListAsset"/>, <see cref="ActionList"/>, <see cref="UISceneDetail"/>
+/// or the <see cref="ItemChange"/> of a call of the game's item helper.
 /// </summary>
 internal sealed class SceneDataReader
 {
@@ -59,6 +61,13 @@ internal sealed class SceneDataReader
         return type.IsGenericType && typeof(IEnumerable).IsAssignableFrom(type) && Array.Exists(type.GetGenericArguments(), MayHoldLists);
     }
 
+    /// <summary>A call of the game's item helper that adds or takes <paramref name="item"/>.</summary>
+    private static ItemChange? ItemChangeOf(MethodInfo method, int item) =>
+        method.DeclaringType != typeof(HandleItem) ? null
+        : method.Name == nameof(HandleItem.AddItem) ? new ItemChange(item, Adds: true)
+        : method.Name == nameof(HandleItem.RemoveItem) ? new ItemChange(item, Adds: false)
+        : null;
+
     private void ReadValue(object? value, List<object> found, int depth, HashSet<object> seen)
     {
         switch (value)
@@ -69,11 +78,18 @@ internal sealed class SceneDataReader
                 found.Add(value);
                 return;
             case SceneEventBase sceneEvent:
-                var calls = new List<Delegate>();
-                sceneEvent.GetPersistentMethods(calls);
-                foreach (var call in calls)
+                var calls = new List<(Delegate Method, object? Argument)>();
+                sceneEvent.GetPersistentCalls(calls);
+                foreach (var (call, argument) in calls)
                 {
-                    ReadDelegate(call, found, depth, seen);
+                    if (argument is int item && ItemChangeOf(call.Method, item) is { } change)
+                    {
+                        found.Add(change);
+                    }
+                    else
+                    {
+                        ReadDelegate(call, found, depth, seen);
+                    }
                 }
 
                 return;
@@ -188,9 +204,16 @@ internal sealed class SceneDataReader
         }
 
         var home = method.Module.Assembly;
+        object? loaded = null;
         foreach (var instruction in IlReader.Read(method))
         {
-            if (instruction.OpCode == OpCodes.Ldsfld && instruction.Operand is FieldInfo { IsStatic: true } field && MayHoldLists(field.FieldType))
+            var previous = loaded;
+            loaded = instruction.Operand;
+            if (previous is int item && instruction.Operand is MethodInfo called && ItemChangeOf(called, item) is { } change)
+            {
+                found.Add(change);
+            }
+            else if (instruction.OpCode == OpCodes.Ldsfld && instruction.Operand is FieldInfo { IsStatic: true } field && MayHoldLists(field.FieldType))
             {
                 object? value;
                 try

@@ -275,6 +275,7 @@ internal sealed class StoryModelBuilder
         ActionListAsset asset => NodeFor(asset),
         ActionList list => NodeFor(list, scene),
         UISceneDetail detail => ViewFor(detail, scene),
+        ItemChange change => change,
         _ => null,
     };
 

@@ -77,15 +77,22 @@ internal sealed class StoryReach
 
         foreach (var run in runner.Runs)
         {
-            _ = Reach(run, progress);
+            _ = Reach(run, progress, runner.ToString());
         }
     }
 
-    /// <summary>Runs a list or opens a view; returns where a list can end (nothing for a view).</summary>
-    private HashSet<int> Reach(object run, int progress)
+    /// <summary>Runs a list, opens a view or changes an item; returns where a list can end (nothing for the others).</summary>
+    private HashSet<int> Reach(object run, int progress, string by)
     {
         switch (run)
         {
+            case ItemChange { Adds: true } add:
+                Gives.Add(new StoryEvent(add.Item, progress, by));
+                break;
+            case ItemChange take:
+                Needs.Add(new StoryEvent(take.Item, progress, by));
+                Removes.Add(new StoryEvent(take.Item, progress, by));
+                break;
             case ListNode list:
                 return Run(list, progress);
             case StoryView view when _opened.Add((view, progress)):
@@ -156,7 +163,7 @@ internal sealed class StoryReach
             {
                 foreach (var run in list.Runs[index])
                 {
-                    var runEnds = Reach(run, done);
+                    var runEnds = Reach(run, done, $"list {list}");
                     if (action is ActionRunActionList { willWait: true } && runEnds.Count > 0)
                     {
                         after = runEnds;

@@ -16,7 +16,7 @@ internal sealed class StoryRunner
 
     public required List<VisibilityRule> Rules { get; init; }
 
-    /// <summary>What it runs: <see cref="ListNode"/>s and <see cref="StoryView"/>s (opened).</summary>
+    /// <summary>What it does: <see cref="ListNode"/>s run, <see cref="StoryView"/>s opened, <see cref="ItemChange"/>s.</summary>
     public List<object> Runs { get; } = new();
 
     /// <summary>Runs only with the list on its own object (a pick-up's binder with its interaction).</summary>
