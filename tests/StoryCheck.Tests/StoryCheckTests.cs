@@ -23,7 +23,8 @@ public sealed class StoryCheckTests : IDisposable
         { "loops", [new ActionComment(), JumpTo(0)], "from action 1 (ActionComment) it goes round for ever" },
         { "pauses", [new ActionPause { waitTime = float.PositiveInfinity }], "action 1 (ActionPause) waits for ever" },
         { "runs nothing", [new ActionRunActionList { listSource = ActionListSource.AssetFile }], "action 1 (ActionRunActionList) runs no list" },
-        { "waits on a loop", [new ActionRunActionList { listSource = ActionListSource.AssetFile, willWait = true, actionListAsset = Looping() }], "waits for list 'Looping', which cannot end" },
+        { "waits on a loop", [WaitFor(Looping())], "waits for list 'Looping', which cannot end" },
+        { "waits in a circle", [WaitFor(Circle())], "waits for list 'Ping', which cannot end" },
         { "adds an unknown item", [new ActionInventorySet { invAction = InvAction.Add, invID = 99 }], "adds item 99, which the inventory does not have" },
         { "adds an unknown document", [new ActionDocumentCollection { documentID = 98 }], "adds document 98" },
         { "adds an unknown clue", [new ActionWordClueCollection { wordClueID = 97 }], "adds word clue 97" },
@@ -229,6 +230,17 @@ public sealed class StoryCheckTests : IDisposable
         var list = new ActionListAsset("Looping");
         list.actions.Add(JumpTo(0));
         return list;
+    }
+
+    private static ActionRunActionList WaitFor(ActionListAsset list) => new() { listSource = ActionListSource.AssetFile, willWait = true, actionListAsset = list };
+
+    /// <summary>Two lists that each wait for the other.</summary>
+    private static ActionListAsset Circle()
+    {
+        var (ping, pong) = (new ActionListAsset("Ping"), new ActionListAsset("Pong"));
+        ping.actions.Add(WaitFor(pong));
+        pong.actions.Add(WaitFor(ping));
+        return ping;
     }
 
     private static ActionComment JumpTo(int index) => new() { outputs = [new ActionLink(ActionLinkKind.JumpTo, index)] };

@@ -57,9 +57,12 @@ internal sealed class ListNode
     public int? FirstCheck => Actions is [ActionGameProgressCheck { isEnabled: true } check, ..] && check.ifFalse.kind == ActionLinkKind.Stop ? check.progressID : null;
 
     /// <summary>Whether it begins with a progress check that fails at <paramref name="progress"/> (also in a list it starts by running).</summary>
-    public bool IdleAt(int progress) => FirstCheck is { } check
+    public bool IdleAt(int progress) => IdleAt(progress, depth: 0);
+
+    // Lists that start by running each other in a circle are not idle: they never reach a check.
+    private bool IdleAt(int progress, int depth) => FirstCheck is { } check
         ? check != progress
-        : Actions is [ActionRunActionList { isEnabled: true }, ..] && Runs is [[ListNode first], ..] && first != this && first.IdleAt(progress);
+        : depth < 16 && Actions is [ActionRunActionList { isEnabled: true }, ..] && Runs is [[ListNode first], ..] && first.IdleAt(progress, depth + 1);
 
     public override string ToString() => Scene is null ? $"'{Name}'" : $"'{Name}' ({Scene})";
 }

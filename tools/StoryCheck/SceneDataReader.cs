@@ -220,7 +220,7 @@ internal sealed class SceneDataReader
                 {
                     value = field.GetValue(null);
                 }
-                catch (TargetInvocationException)
+                catch (Exception e) when (e is TargetInvocationException or TypeInitializationException)
                 {
                     continue;
                 }
