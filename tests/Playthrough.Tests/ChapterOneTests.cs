@@ -23,6 +23,7 @@ public sealed class ChapterOneTests : IDisposable
     {
         _rig.ToMenu();
         _rig.NewGame();
+        Assert.Equal("第一章 · 登船", _rig.ChapterCardTitle);
         Assert.Equal(Progress.NightPier, CurrentProgress);
         Assert.Equal(StoryHints.PicturePath("AddItem_Message"), _rig.Hint());
 
@@ -188,6 +189,9 @@ public sealed class ChapterOneTests : IDisposable
 
         _rig.WaitForProgress(Progress.WayUp);
         _rig.Until(() => _rig.Lines.Contains("值班室。夜间巡更模式已启动，上层楼梯门已开启。"), "the duty office");
+        _rig.Until(() => Game.Chapters.ChapterCard.Current is { IsShowing: true }, "the chapter 2 card");
+        Assert.Equal("第二章 · 旧影", Game.Chapters.ChapterCard.Current!.title!.text);
+        _rig.Until(() => _rig.Lines.Contains(CorridorScene.StoryContinuesLine), "the story-continues line");
         _rig.Settle();
         Assert.True(Shown("StairGateOpen"));
 

@@ -49,6 +49,9 @@ public sealed class PlaythroughRig : IDisposable
 
     public string DataDirectory { get; }
 
+    /// <summary>The title the chapter card showed at the new game.</summary>
+    public string ChapterCardTitle { get; private set; } = string.Empty;
+
     /// <summary>Every line said so far, in order.</summary>
     public List<string> Lines { get; } = new();
 
@@ -104,6 +107,9 @@ public sealed class PlaythroughRig : IDisposable
         }
 
         Until(() => Scene == "Gangway" && GameShell.InRoom && AdventureServices.player is not null, "the gangway");
+        Until(() => Game.Chapters.ChapterCard.Current is { IsShowing: true }, "the chapter 1 card");
+        ChapterCardTitle = Game.Chapters.ChapterCard.Current!.title!.text;
+        Until(() => Game.Chapters.ChapterCard.Current is not { IsShowing: true } && Idle, "the card to end");
     }
 
     /// <summary>Taps a room object's hotspot (the one of that name that is there now), then waits for her walk and what it starts.</summary>

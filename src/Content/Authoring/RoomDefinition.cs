@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanternfall.Adventure;
 using Lanternfall.Content.Art;
+using Lanternfall.Content.Audio;
 using Lanternfall.Content.Characters;
 using Lanternfall.Content.Hud;
 using Lanternfall.Engine;
@@ -267,14 +268,10 @@ public sealed class RoomDefinition
 
         if (_ambience.Count > 0)
         {
-            var ambience = new GameObject("Ambience");
+            var ambience = new GameObject("Ambience").AddComponent<RoomAmbience>();
             foreach (var (clip, volume) in _ambience)
             {
-                var sound = ambience.AddComponent<Sound>();
-                sound.audioClip = clip;
-                sound.loop = true;
-                sound.volume = volume;
-                sound.playOnStart = true;
+                ambience.Add(clip, volume);
             }
         }
     }

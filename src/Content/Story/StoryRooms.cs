@@ -40,6 +40,7 @@ public static class StoryRooms
         StoryViews.Declare();
         ViewGallery.Register(StorySettings.ProgressVariable);
         ProgressJump.Register();
+        Chapters.ChapterCardGallery.Register(StorySettings.ProgressVariable);
         foreach (var (scene, displayName) in s_DisplayNames)
         {
             SceneDisplayNames.Register(scene, displayName);

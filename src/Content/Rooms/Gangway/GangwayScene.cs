@@ -3,6 +3,7 @@ using Lanternfall.Content.Audio;
 using Lanternfall.Content.Authoring;
 using Lanternfall.Content.Characters;
 using Lanternfall.Engine;
+using Lanternfall.Game.Chapters;
 using Lanternfall.Engine.Tweens;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Puzzles.Props;
@@ -20,6 +21,16 @@ public static class GangwayScene
     public const string Name = "Gangway";
 
     private const float HatchX = 170f;
+
+    // The chapter opens on the pier: its card shows when the story starts here.
+    public static readonly ActionListAsset ChapterOneCard = new("ChapterOneCard")
+    {
+        actions =
+        {
+            new ActionGameProgressCheck { progressID = Progress.NightPier },
+            new ActionShowChapterCard { chapter = 1 },
+        },
+    };
 
     public static readonly ActionListAsset AddItemMessage = Of(
         "AddItem_Message",
@@ -98,6 +109,7 @@ public static class GangwayScene
         .Hotspot("hs_Envelope", "信封", at: (1230, 640), size: (90, 60), art: "rooms/gangway/envelope.svg", active: ProgressRange.At(Progress.NightPier))
             .PickUp(item: Items.GangwayKey, document: Documents.Invitation, showDocument: true, then: AddItemMessage)
         .Companion((Progress.MeetingZovi, ProgressRange.End))
+        .OnStart(ChapterOneCard)
         .Ambience(RoomSounds.Sea, 0.5f)
         .Ambience(RoomSounds.Rain, 0.35f);
 
