@@ -32,6 +32,27 @@ public abstract class SceneEventBase : IRemapOnClone
         }
     }
 
+    /// <summary>Adds every persistent call to <paramref name="results"/> in order, with its fixed argument if it has one, so tools can read what scene data calls.</summary>
+    public void GetPersistentCalls(List<(Delegate Method, object? Argument)> results)
+    {
+        foreach (var call in _calls)
+        {
+            if (!call.Persistent)
+            {
+                continue;
+            }
+
+            if (call.Bound is { } bound)
+            {
+                results.Add((bound.Method, bound.Argument));
+            }
+            else if (call.Method is { } method)
+            {
+                results.Add((method, null));
+            }
+        }
+    }
+
     /// <summary>Removes every run-time call; persistent (scene) calls stay.</summary>
     public void RemoveAllListeners()
     {
@@ -146,6 +167,8 @@ public abstract class SceneEventBase : IRemapOnClone
     {
         public abstract Delegate Method { get; }
 
+        public abstract object? Argument { get; }
+
         public abstract void Invoke();
 
         public abstract BoundCall Remap(Func<object?, object?> remap);
@@ -163,6 +186,8 @@ public abstract class SceneEventBase : IRemapOnClone
         }
 
         public override Delegate Method => _method;
+
+        public override object? Argument => _argument;
 
         public override void Invoke() => _method(_argument);
 

@@ -15,10 +15,16 @@ internal sealed class SmallPuzzleViewRig : IDisposable
 {
     private readonly List<string> _sounds = new();
 
-    public SmallPuzzleViewRig(string viewName)
+    /// <summary>With <paramref name="storyProgress"/>, the view plays on the story's table at that entry (for steps that check their entry).</summary>
+    public SmallPuzzleViewRig(string viewName, int storyProgress = 0)
     {
         TestRoomScene.Register();
         Assert.True(ViewGallery.Choose(viewName));
+        if (storyProgress != 0)
+        {
+            Assert.True(ViewGallery.PlayAtStoryProgress(storyProgress));
+        }
+
         AdventureServices.soundOutputFactory = sound => new SoundRecorder(_sounds, sound.name);
         Host.LoadScene(ViewGallery.SceneName);
         if (AdventureServices.inventoryManager is { } items)

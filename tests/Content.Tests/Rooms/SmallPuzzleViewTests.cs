@@ -163,7 +163,7 @@ public sealed class SmallPuzzleViewTests
     [Fact]
     public void CoatsMoveOnlyToEmptyHooksAndAllHungRightGiveThePaper()
     {
-        using var rig = new SmallPuzzleViewRig("DV_Dressing_Hooks");
+        using var rig = new SmallPuzzleViewRig("DV_Dressing_Hooks", storyProgress: StoryIds.Progress.CrewPhoto);
         var clothes = rig.Panel.GetComponent<ChangeClothes>()!;
 
         // An empty hook cannot be picked; a full one onto another full one only shows the hint.

@@ -34,6 +34,7 @@ public static class HooksView
 
     public static readonly ActionListAsset SortCrewCoats = Of(
         "SortCrewCoats",
+        new ActionGameProgressCheck { progressID = StoryIds.Progress.CrewPhoto },
         new ActionDocumentCollection { documentID = StoryIds.Documents.ExtensionList },
         new ActionGameProgressChange { progressID = StoryIds.Progress.CoatsBack });
 
