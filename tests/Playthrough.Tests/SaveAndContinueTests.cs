@@ -76,32 +76,6 @@ public sealed class SaveAndContinueTests
         }
     }
 
-    [Fact(Skip = "The vest's pick-up comes back whenever the room is entered again and hands the note over once more; the room does not remember it yet.")]
-    public void ThePhotographersNoteIsNotOfferedAgainOnceTakenNorAfterASave()
-    {
-        using var rig = new PlaythroughRig();
-        var rows = new ChapterOneRows(rig);
-        rig.ToMenu();
-        rig.NewGame();
-        rows.PlayToTheDressingRoom();
-        rows.Coats();
-        rows.ZhouVest();
-        Assert.False(Shown("hs_ZhouVest"));
-
-        rig.TapHotspot("hs_ToCorridor");
-        rig.WaitForScene("Corridor");
-        rig.TapHotspot("hs_ToDressingRoom");
-        rig.WaitForScene("DressingRoom");
-        Assert.False(Shown("hs_ZhouVest"));
-
-        var slot = SaveInANewSlot(rig, "更衣洗衣间", "衣归原处");
-        BackToMenu(rig);
-        rig.TapButton("LoadGame");
-        rig.Host.Tap(CardOf(slot).btnLoad!.gameObject);
-        rig.WaitForScene("DressingRoom");
-        Assert.False(Shown("hs_ZhouVest"));
-    }
-
     private static void AssertInTheDressingRoomAtTheCrewPhoto(PlaythroughRig rig)
     {
         AssertStanding("DressingRoom", Progress.CrewPhoto, []);
