@@ -19,6 +19,7 @@ public sealed class SaveAndContinueTests
     public void TheDressingRoomAndTheWayUpComeBackByContinueByLoadingTheSlotAndAfterARestart()
     {
         var data = Path.Combine(Path.GetTempPath(), "lanternfall-play-saves-" + Guid.NewGuid().ToString("N"));
+        var hintAtTheWayUp = string.Empty;
         try
         {
             using (var rig = new PlaythroughRig(data))
@@ -27,6 +28,7 @@ public sealed class SaveAndContinueTests
                 rig.ToMenu();
                 rig.NewGame();
                 rows.PlayToTheDressingRoom();
+                var hintAtTheCoats = rig.Hint();
                 var slot = SaveInANewSlot(rig, "更衣洗衣间", "船员合影");
 
                 // 返回主菜单, then 继续游戏: the autosave made on the way out is the same moment.
@@ -34,6 +36,7 @@ public sealed class SaveAndContinueTests
                 rig.TapButton("ContinueGame");
                 rig.WaitForScene("DressingRoom");
                 AssertInTheDressingRoomAtTheCrewPhoto(rig);
+                Assert.Equal(hintAtTheCoats, rig.Hint());
 
                 // 读取存档 from the menu brings back the slot saved by hand.
                 BackToMenu(rig);
@@ -42,6 +45,7 @@ public sealed class SaveAndContinueTests
                 rig.WaitForScene("DressingRoom");
                 Assert.Empty(GameShell.Instance!.OpenScreens);
                 AssertInTheDressingRoomAtTheCrewPhoto(rig);
+                Assert.Equal(hintAtTheCoats, rig.Hint());
 
                 // The corridor remembers the lit end and the crew photo taken.
                 rig.TapHotspot("hs_ToCorridor");
@@ -57,6 +61,7 @@ public sealed class SaveAndContinueTests
                 // On to the end of the chapter, saved again.
                 rows.PlayFromTheDressingRoomToTheWayUp();
                 AssertInTheCorridorAtTheWayUp(rig);
+                hintAtTheWayUp = rig.Hint();
                 SaveInANewSlot(rig, "船员舱走廊", "通往上层");
             }
 
@@ -67,6 +72,7 @@ public sealed class SaveAndContinueTests
                 rig.TapButton("ContinueGame");
                 rig.WaitForScene("Corridor");
                 AssertInTheCorridorAtTheWayUp(rig);
+                Assert.Equal(hintAtTheWayUp, rig.Hint());
                 rig.Host.AssertNoErrors();
             }
         }
