@@ -16,10 +16,12 @@ public sealed class SaveAndContinueTests
     private static SaveSystem Saves => SaveSystem.Instance!;
 
     [Fact]
-    public void TheDressingRoomAndTheWayUpComeBackByContinueByLoadingTheSlotAndAfterARestart()
+    public void TheDressingRoomAndTheWayUpComeBackByContinueByLoadingTheirSlotsAndAfterARestart()
     {
         var data = Path.Combine(Path.GetTempPath(), "lanternfall-play-saves-" + Guid.NewGuid().ToString("N"));
+        var hintAtTheCoats = string.Empty;
         var hintAtTheWayUp = string.Empty;
+        var dressingRoomSlot = -1;
         try
         {
             using (var rig = new PlaythroughRig(data))
@@ -28,8 +30,8 @@ public sealed class SaveAndContinueTests
                 rig.ToMenu();
                 rig.NewGame();
                 rows.PlayToTheDressingRoom();
-                var hintAtTheCoats = rig.Hint();
-                var slot = SaveInANewSlot(rig, "更衣洗衣间", "船员合影");
+                hintAtTheCoats = rig.Hint();
+                dressingRoomSlot = SaveInANewSlot(rig, "更衣洗衣间", "船员合影");
 
                 // 返回主菜单, then 继续游戏: the autosave made on the way out is the same moment.
                 BackToMenu(rig);
@@ -41,7 +43,7 @@ public sealed class SaveAndContinueTests
                 // 读取存档 from the menu brings back the slot saved by hand.
                 BackToMenu(rig);
                 rig.TapButton("LoadGame");
-                rig.Host.Tap(CardOf(slot).btnLoad!.gameObject);
+                rig.Host.Tap(CardOf(dressingRoomSlot).btnLoad!.gameObject);
                 rig.WaitForScene("DressingRoom");
                 Assert.Empty(GameShell.Instance!.OpenScreens);
                 AssertInTheDressingRoomAtTheCrewPhoto(rig);
@@ -62,7 +64,7 @@ public sealed class SaveAndContinueTests
                 rows.PlayFromTheDressingRoomToTheWayUp();
                 AssertInTheCorridorAtTheWayUp(rig);
                 hintAtTheWayUp = rig.Hint();
-                SaveInANewSlot(rig, "船员舱走廊", "通往上层");
+                SaveInANewSlot(rig, "船员舱走廊", "通往上层", byEscape: true);
             }
 
             // The whole game again on the same data folder.
@@ -73,6 +75,16 @@ public sealed class SaveAndContinueTests
                 rig.WaitForScene("Corridor");
                 AssertInTheCorridorAtTheWayUp(rig);
                 Assert.Equal(hintAtTheWayUp, rig.Hint());
+
+                // The dressing room's slot loaded from the room takes the story back to it.
+                rig.Pause();
+                rig.TapOnTop("Load");
+                rig.Host.Tap(CardOf(dressingRoomSlot).btnLoad!.gameObject);
+                Assert.Equal(GameShell.LoadInRoomQuestion, GameShell.Instance!.confirm!.Text);
+                rig.TapOnTop("Yes");
+                rig.WaitForScene("DressingRoom");
+                AssertInTheDressingRoomAtTheCrewPhoto(rig);
+                Assert.Equal(hintAtTheCoats, rig.Hint());
                 rig.Host.AssertNoErrors();
             }
         }
@@ -136,11 +148,20 @@ public sealed class SaveAndContinueTests
         Assert.InRange(MathF.Abs(her - now), ZoviCompanion.Behind - 0.2f, ZoviCompanion.Behind + 0.2f);
     }
 
-    /// <summary>暂停 → 存档 → 新建存档; the new card shows the room and the step. The screens are closed again.</summary>
-    private static int SaveInANewSlot(PlaythroughRig rig, string room, string step)
+    /// <summary>暂停 (or Escape) → 存档 → 新建存档; the new card shows the room and the step. The screens are closed again.</summary>
+    private static int SaveInANewSlot(PlaythroughRig rig, string room, string step, bool byEscape = false)
     {
         var before = Saves.GatherSaveFiles().Select(i => i.slotId).ToHashSet();
-        rig.Pause();
+        if (byEscape)
+        {
+            rig.Host.PressKey(Engine.KeyCode.Escape);
+            Assert.True(GameShell.Instance!.pauseMenu!.IsShowing);
+        }
+        else
+        {
+            rig.Pause();
+        }
+
         rig.TapOnTop("Save");
         rig.TapOnTop("NewSave");
         var card = Assert.Single(GameShell.Instance!.saveSlots!.Cards, c => !before.Contains(c.SlotId));
