@@ -10,7 +10,8 @@ public sealed class AppOptions
           --scene NAME        start in the scene NAME
           --view NAME         open the detail view NAME over a plain backdrop with the room HUD
           --give ID,ID        put these items in the inventory first
-          --progress ID       with --view: play the view on the story's progress table at entry ID
+          --progress ID       start the story at entry ID of its progress table, in that entry's
+                              room with what it hands over; with --view: play the view at that entry
           --tap X,Y@F         tap the 1920x1080 canvas point X,Y at frame F (repeatable; for screenshots)
           --data-dir DIR      keep settings, saves and the log in DIR
           --windowed WxH      open a window with a W by H drawing area (default 1280x720)

@@ -103,13 +103,14 @@ public static class Program
             return 2;
         }
 
-        if (options.Progress is { } progress && (options.View is null || !ViewGallery.PlayAtStoryProgress(progress)))
+        var jump = options.Progress is not null && options.View is null && options.Scene is null;
+        if (options.Progress is { } progress && !(jump ? ProgressJump.Choose(progress) : options.View is not null && ViewGallery.PlayAtStoryProgress(progress)))
         {
-            Console.Error.WriteLine($"--progress needs --view and an entry id of the story's progress table; {progress} is not one.");
+            Console.Error.WriteLine($"--progress needs an entry id of the story's progress table (and no --scene); {progress} is not one.");
             return 2;
         }
 
-        var scene = options.View is not null ? ViewGallery.SceneName : options.Scene ?? DefaultScene;
+        var scene = options.View is not null ? ViewGallery.SceneName : jump ? ProgressJump.SceneName : options.Scene ?? DefaultScene;
         if (!SceneManager.IsSceneRegistered(scene))
         {
             Console.Error.WriteLine(AppOptions.UnknownScene(scene, scenes));

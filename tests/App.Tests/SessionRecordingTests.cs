@@ -46,7 +46,7 @@ public sealed class SessionRecordingTests : IDisposable
     [InlineData("", "is empty")]
     [InlineData("not json", "is damaged at line 1")]
     [InlineData("{\"format\":\"something-else\",\"version\":1}", "is not a recorded session")]
-    [InlineData("{\"format\":\"lanternfall-session\",\"version\":2,\"seed\":1,\"args\":[]}", "was recorded by a newer version of the game")]
+    [InlineData("{\"format\":\"lanternfall-session\",\"version\":3,\"seed\":1,\"args\":[]}", "was recorded by a newer version of the game")]
     [InlineData("{\"format\":\"lanternfall-session\",\"version\":1,\"seed\":1,\"args\":[]}\n{\"frame\":5,\"dt\":0.02}\n{\"frame\":3,\"dt\":0.02}", "is damaged at line 3: frame 3 is out of order")]
     [InlineData("{\"format\":\"lanternfall-session\",\"version\":1,\"seed\":1,\"args\":[]}\n{\"frame\":5,\"dt\":0.02,\"events\":[{\"kind\":\"Jump\"}]}", "is damaged at line 2: 'Jump' is not an input event")]
     [InlineData("{\"format\":\"lanternfall-session\",\"version\":1,\"seed\":1,\"args\":[]}\n{\"frame\":5,\"dt\":0.02}\n{\"end\":2}", "before its last frame 5")]

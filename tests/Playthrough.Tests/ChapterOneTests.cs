@@ -23,8 +23,13 @@ public sealed class ChapterOneTests : IDisposable
     {
         _rig.ToMenu();
         _rig.NewGame();
+        Assert.Equal("第一章 · 登船", _rig.ChapterCardTitle);
         Assert.Equal(Progress.NightPier, CurrentProgress);
         Assert.Equal(StoryHints.PicturePath("AddItem_Message"), _rig.Hint());
+
+        // The gate is shut: a tap on the deck beyond it leaves her on the gangway.
+        _rig.TapCanvas(400, 990);
+        Assert.True(PlayerOnCanvas.X >= 1355f, $"she walked through the closed gate to {PlayerOnCanvas}");
 
         // 1. The envelope: the invitation opens; closing it moves the story on.
         _rig.TapHotspot("hs_Envelope");
@@ -40,6 +45,8 @@ public sealed class ChapterOneTests : IDisposable
         _rig.WaitForProgress(Progress.GateOpen);
         Assert.Empty(CarriedItems);
         Assert.True(Shown("GateOpen"));
+        _rig.TapCanvas(900, 990);
+        Assert.True(PlayerOnCanvas.X < 1000f, "the open gate lets her onto the deck");
 
         // 3. The plaque.
         _rig.Settle();
@@ -182,6 +189,9 @@ public sealed class ChapterOneTests : IDisposable
 
         _rig.WaitForProgress(Progress.WayUp);
         _rig.Until(() => _rig.Lines.Contains("值班室。夜间巡更模式已启动，上层楼梯门已开启。"), "the duty office");
+        _rig.Until(() => Game.Chapters.ChapterCard.Current is { IsShowing: true }, "the chapter 2 card");
+        Assert.Equal("第二章 · 旧影", Game.Chapters.ChapterCard.Current!.title!.text);
+        _rig.Until(() => _rig.Lines.Contains(CorridorScene.StoryContinuesLine), "the story-continues line");
         _rig.Settle();
         Assert.True(Shown("StairGateOpen"));
 

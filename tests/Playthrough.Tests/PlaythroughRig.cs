@@ -49,6 +49,9 @@ public sealed class PlaythroughRig : IDisposable
 
     public string DataDirectory { get; }
 
+    /// <summary>The title the chapter card showed at the new game.</summary>
+    public string ChapterCardTitle { get; private set; } = string.Empty;
+
     /// <summary>Every line said so far, in order.</summary>
     public List<string> Lines { get; } = new();
 
@@ -139,6 +142,9 @@ public sealed class PlaythroughRig : IDisposable
         }
 
         Until(() => Scene == "Gangway" && GameShell.InRoom && AdventureServices.player is not null, "the gangway");
+        Until(() => Game.Chapters.ChapterCard.Current is { IsShowing: true }, "the chapter 1 card");
+        ChapterCardTitle = Game.Chapters.ChapterCard.Current!.title!.text;
+        Until(() => Game.Chapters.ChapterCard.Current is not { IsShowing: true } && Idle, "the card to end");
     }
 
     /// <summary>Taps a room object's hotspot (the one of that name that is there now), then waits for her walk and what it starts.</summary>
@@ -151,6 +157,17 @@ public sealed class PlaythroughRig : IDisposable
         Until(() => AdventureServices.player is not { isMoving: true }, "the walk to " + name);
         Host.Step(2);
     }
+
+    /// <summary>Taps the 1920 × 1080 picture at (x, y) from its top left, and lets her walk.</summary>
+    public void TapCanvas(float x, float y)
+    {
+        Host.Tap(new Vector2(x, 1080f - y));
+        Host.Step(2);
+        Until(() => AdventureServices.player is not { isMoving: true }, "the walk");
+    }
+
+    /// <summary>Where she stands, in canvas points from the top left.</summary>
+    public static Vector2 PlayerOnCanvas => Content.Authoring.Canvas1080.FromWorld(AdventureServices.player!.transform.position);
 
     /// <summary>Taps a part of the open view (or any shown object) by name.</summary>
     public void TapPart(string name)

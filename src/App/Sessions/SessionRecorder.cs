@@ -5,7 +5,8 @@ namespace Lanternfall.Sessions;
 
 /// <summary>
 /// Writes a session to its file as it is played (--record): each line is flushed at once, so a crash keeps
-/// the session up to the crash. Only frames with input or a new step get a line.
+/// the session up to the crash. Only frames with input or a new step get a line; the window's focus
+/// changes are input too, since a focus loss releases what is held and pauses the game.
 /// </summary>
 public sealed class SessionRecorder : IInputRecorder, IDisposable
 {
@@ -90,6 +91,8 @@ public sealed class SessionRecorder : IInputRecorder, IDisposable
             case InputEventKind.Text:
                 _character[0] = e.Character;
                 json.WriteString("char", _character);
+                break;
+            case InputEventKind.FocusLost or InputEventKind.FocusGained:
                 break;
             default:
                 json.WriteNumber("x", e.X);

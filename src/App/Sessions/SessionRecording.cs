@@ -11,7 +11,8 @@ namespace Lanternfall.Sessions;
 public sealed class SessionRecording
 {
     public const string Format = "lanternfall-session";
-    public const int Version = 1;
+    /// <summary>2 added the window's focus changes; files of version 1 have none and play as they did.</summary>
+    public const int Version = 2;
 
     public SessionRecording(IReadOnlyList<string> args, int seed, IReadOnlyList<SessionFrame> frames, int lastFrame)
     {

@@ -11,6 +11,9 @@ public static class RoomSounds
 {
     private const int Rate = AudioSynth.SampleRate;
 
+    /// <summary>How much of a loop's tail is faded into its head.</summary>
+    private const float CrossfadeSeconds = 0.75f;
+
     private static readonly AudioClip?[] s_Clips = new AudioClip?[(int)ClipId.Count];
 
     static RoomSounds()
@@ -139,7 +142,7 @@ public static class RoomSounds
         {
             rumble = OnePole(rumble, Noise(noise), 120f);
             rumble2 = OnePole(rumble2, rumble, 80f);
-            data[i] = rumble2 * 8f;
+            data[i] = rumble2 * 3f;
         }
 
         var folded = Fold(data, loopFrames);
@@ -177,11 +180,11 @@ public static class RoomSounds
             var k = t / creakEnd;
             var rate = 35f + (55f * MathF.Sin(MathF.PI * k)) + ((float)noise.NextDouble() * 8f);
             var level = MathF.Sin(MathF.PI * MathF.Min(1f, k * 1.2f)) * (0.6f + ((float)noise.NextDouble() * 0.4f));
-            AddResonance(data, Frames(t), partials, partialGains, level * 0.35f, 90f, 0.03f);
+            AddResonance(data, Frames(t), partials, partialGains, level * 0.7f, 90f, 0.03f);
             t += 1f / rate;
         }
 
-        AddResonance(data, Frames(creakEnd + 0.05f), [180f, 520f, 1370f, 2900f], [1f, 0.7f, 0.4f, 0.2f], 0.9f, 9f, 0.4f);
+        AddResonance(data, Frames(creakEnd + 0.05f), [180f, 520f, 1370f, 2900f], [1f, 0.7f, 0.4f, 0.2f], 0.6f, 9f, 0.4f);
         AddNoiseBurst(data, Frames(creakEnd + 0.05f), 0.04f, 0.5f, noise, 3000f);
         return OneShot("room_gate_open", data);
     }
@@ -391,8 +394,6 @@ public static class RoomSounds
         loopFrames = Frames(seconds);
         return new float[loopFrames + Frames(CrossfadeSeconds)];
     }
-
-    private const float CrossfadeSeconds = 0.75f;
 
     /// <summary>
     /// The first <paramref name="loopFrames"/> of <paramref name="data"/>, with what runs past the loop point

@@ -18,6 +18,10 @@ public static class Canvas1080
     public static Vector3 ToWorld((float X, float Y) point) =>
         new((point.X - (Width / 2f)) / PixelsPerUnit, ((Height / 2f) - point.Y) / PixelsPerUnit, 0f);
 
+    /// <summary>The canvas point (from the top left) of a world point in a room.</summary>
+    public static Vector2 FromWorld(Vector3 world) =>
+        new((world.X * PixelsPerUnit) + (Width / 2f), (Height / 2f) - (world.Y * PixelsPerUnit));
+
     /// <summary>A canvas size in world units.</summary>
     public static Vector2 ToWorldSize((float W, float H) size) => new(size.W / PixelsPerUnit, size.H / PixelsPerUnit);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanternfall.Adventure;
 using Lanternfall.Content.Art;
+using Lanternfall.Content.Audio;
 using Lanternfall.Content.Characters;
 using Lanternfall.Content.Hud;
 using Lanternfall.Engine;
@@ -25,6 +26,7 @@ public sealed class RoomDefinition
     private readonly List<(AudioClip Clip, float Volume)> _ambience = new();
     private ProgressRange? _companion;
     private readonly List<(float X, float Y)> _floor = new();
+    private readonly List<(ProgressRange Range, (float X, float Y)[] Corners)> _narrowFloors = new();
     private readonly List<(string? From, (float X, float Y) At)> _starts = new();
     private readonly List<Thing> _things = new();
     private int _progressVariable = -1;
@@ -48,6 +50,16 @@ public sealed class RoomDefinition
     public RoomDefinition Floor(params (float X, float Y)[] corners)
     {
         _floor.AddRange(corners);
+        return this;
+    }
+
+    /// <summary>
+    /// A smaller floor she is kept to in <paramref name="range"/> (a closed gate, a dark end): while it
+    /// is there it is the floor she walks, and the room's floor again once it is gone.
+    /// </summary>
+    public RoomDefinition FloorWhile(ProgressRange range, params (float X, float Y)[] corners)
+    {
+        _narrowFloors.Add((range, corners));
         return this;
     }
 
@@ -207,6 +219,18 @@ public sealed class RoomDefinition
             floor.points.Add(Flat(Canvas1080.ToWorld(corner)));
         }
 
+        // The last floor enabled is the one walked, so the narrower ones come after the room's own.
+        foreach (var (range, corners) in _narrowFloors)
+        {
+            var narrow = new GameObject("Floor_" + range.From).AddComponent<WalkableArea>();
+            foreach (var corner in corners)
+            {
+                narrow.points.Add(Flat(Canvas1080.ToWorld(corner)));
+            }
+
+            ProgressBinding.Bind(narrow.gameObject, range);
+        }
+
         foreach (var (from, at) in _starts)
         {
             var start = new GameObject("PlayerStart" + (from is null ? string.Empty : "_" + from)).AddComponent<PlayerStart>();
@@ -234,7 +258,7 @@ public sealed class RoomDefinition
         }
 
         var first = _starts.Count > 0 ? _starts[0].At : (Canvas1080.Width / 2f, Canvas1080.Height - 100f);
-        var player = XuZhou.Build(Canvas1080.ToWorld(first), floor);
+        var player = XuZhou.Build(Canvas1080.ToWorld(first), _narrowFloors.Count == 0 ? floor : null);
         if (_companion is { } companion)
         {
             var zovi = Zovi.BuildInRoom(player.transform.position + new Vector3(-ZoviCompanion.Behind, 0f, 0f)).gameObject;
@@ -244,14 +268,10 @@ public sealed class RoomDefinition
 
         if (_ambience.Count > 0)
         {
-            var ambience = new GameObject("Ambience");
+            var ambience = new GameObject("Ambience").AddComponent<RoomAmbience>();
             foreach (var (clip, volume) in _ambience)
             {
-                var sound = ambience.AddComponent<Sound>();
-                sound.audioClip = clip;
-                sound.loop = true;
-                sound.volume = volume;
-                sound.playOnStart = true;
+                ambience.Add(clip, volume);
             }
         }
     }
@@ -367,7 +387,7 @@ public sealed class RoomDefinition
         hotspots.SetActive(false);
 
         // A glint over the object while she stands close enough to use it.
-        var glint = Sprite("Glint", "hud/hotspot_mark.svg", (0f, 0f), (80, 80), 30);
+        var glint = Sprite("Glint", "hud/hotspot_mark.svg", (0f, 0f), (80, 80), XuZhou.SortingOrder - 5);
         glint.transform.SetParent(hotspots.transform, worldPositionStays: false);
         glint.transform.localPosition = new Vector3(0f, (size.H / 2f / Canvas1080.PixelsPerUnit) + 0.3f, 0f);
         glint.AddComponent<HotspotAutoSizer>();

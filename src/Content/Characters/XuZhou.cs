@@ -16,6 +16,9 @@ public static class XuZhou
     public const int ArtWidth = 200;
     public const int ArtHeight = 400;
 
+    /// <summary>Above every picture a room lays out, so nothing in the room is drawn over her.</summary>
+    public const int SortingOrder = 60;
+
     private const float WalkSpeed = 4f;
     private const float IdleFramesPerSecond = 1.6f;
     private const float WalkFramesPerSecond = 8f;
@@ -35,7 +38,7 @@ public static class XuZhou
         var picture = new GameObject("Sprite", go.transform);
         var renderer = picture.AddComponent<SpriteRenderer>();
         renderer.sprite = Frame("idle_0");
-        renderer.sortingOrder = 20;
+        renderer.sortingOrder = SortingOrder;
 
         var controller = new AnimatorController { name = "XuZhou" };
         controller.defaultState = controller.AddState("Idle", new AnimationClip("Idle").SetSpriteFrames(string.Empty, IdleFramesPerSecond, Frame("idle_0"), Frame("idle_1")));

@@ -57,6 +57,7 @@ public static class Zovi
         var go = new GameObject("Zovi");
         go.transform.position = feet;
         var character = go.AddComponent<SkinnedCharacter>();
+        character.sortingOrder = XuZhou.SortingOrder - 1; // over the room, just behind her
         Setup(character, RoomPixelsPerUnit, skin);
         return character;
     }

@@ -1,3 +1,4 @@
+using Lanternfall.Content.Chapters;
 using Lanternfall.Engine;
 using Lanternfall.Game.Scenes;
 
@@ -12,5 +13,6 @@ public static class GamePrefabs
         Resources.RegisterPrefab(UiWindowTip.ResourcePath, TipsPanelPrefab.Build);
         Resources.RegisterPrefab(TipsPanelPrefab.HintPanelPath, TipsPanelPrefab.BuildHintPanel);
         AdvertPanelPrefabs.Register();
+        ChapterCardPrefab.Register();
     }
 }

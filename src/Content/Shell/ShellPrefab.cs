@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanternfall.Content.Chapters;
 using Lanternfall.Content.Gallery;
 using Lanternfall.Content.Hud;
 using Lanternfall.Content.Prefabs;
@@ -50,6 +51,8 @@ public static class ShellPrefab
         shell.startSceneName = StartScene.Name;
         shell.newGameSceneName = TestRoomScene.Name;
         shell.notRooms.Add(ViewGallery.SceneName);
+        shell.notRooms.Add(ProgressJump.SceneName);
+        ChapterCardGallery.AddNotRooms(shell.notRooms);
         shell.backClosesMenus.Add(RoomHud.DocumentMenu);
         shell.backClosesMenus.Add(RoomHud.ClueMenu);
         shell.pauseMenu = BuildPause(root.transform);
@@ -63,15 +66,18 @@ public static class ShellPrefab
     private static UIPauseMenu BuildPause(Transform parent)
     {
         var screen = Screen("PauseMenu", parent);
-        var panel = Frame("Panel", screen, Vector2.Zero, new Vector2(620, 860), Panel);
+        var panel = Frame("Panel", screen, new Vector2(0, -20), new Vector2(620, 900), Panel);
         Title(panel, "暂停", new Vector2(0, -70));
         var menu = screen.gameObject.AddComponent<UIPauseMenu>();
         string[] texts = ["继续游戏", "存档", "读档", "设置", "返回主菜单", "退出游戏"];
         var buttons = new Button[texts.Length];
         for (var i = 0; i < texts.Length; i++)
         {
-            buttons[i] = Action("Btn" + i, panel, Top, new Vector2(0, -190 - (i * 116)), new Vector2(460, 92), texts[i], primary: i == 0);
+            buttons[i] = Action("Btn" + i, panel, Top, new Vector2(0, -190 - (i * 104)), new Vector2(460, 88), texts[i], primary: i == 0);
         }
+
+        // Last, so a table without chapters (the test rooms) leaves no hole between the rows.
+        ChapterPassRow.Add(panel, Top, new Vector2(0, -190 - (texts.Length * 104)), new Vector2(460, 88));
 
         (menu.btnResume, menu.btnSave, menu.btnLoad, menu.btnSettings, menu.btnMainMenu, menu.btnQuit) =
             (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5]);

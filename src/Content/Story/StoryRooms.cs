@@ -39,6 +39,8 @@ public static class StoryRooms
         OfferGallery.Register(StorySettings.ProgressVariable);
         StoryViews.Declare();
         ViewGallery.Register(StorySettings.ProgressVariable);
+        ProgressJump.Register();
+        Chapters.ChapterCardGallery.Register(StorySettings.ProgressVariable);
         foreach (var (scene, displayName) in s_DisplayNames)
         {
             SceneDisplayNames.Register(scene, displayName);

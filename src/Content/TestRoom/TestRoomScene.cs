@@ -1,5 +1,6 @@
 using Lanternfall.Adventure;
 using Lanternfall.Content.Authoring;
+using Lanternfall.Content.Chapters;
 using Lanternfall.Content.Gallery;
 using Lanternfall.Content.Hud;
 using Lanternfall.Content.Story;
@@ -56,6 +57,7 @@ public static class TestRoomScene
         GameSetup.Install();
         StoryViews.Declare();
         ViewGallery.Register(ProgressVariable);
+        ChapterCardGallery.Register(ProgressVariable);
         RegisterRooms();
     }
 

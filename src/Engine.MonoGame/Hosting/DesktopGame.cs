@@ -102,7 +102,7 @@ public sealed class DesktopGame : Game
     protected override void LoadContent()
     {
         _renderer = new DesktopRenderer(GraphicsDevice, _options.Fonts, _options.ArtFolder, new ArtRasterCache(_options.ArtCacheFolder));
-        _input = new DesktopInput(_runtime.Input, Window);
+        _input = new DesktopInput(_runtime.Input, Window) { ReportsFocus = _options.PauseOnFocusLoss };
         _input.BeginFrame(CurrentView());
         _events = WindowEventWatch.TryStart(_input);
         if (_events is null)
@@ -124,24 +124,17 @@ public sealed class DesktopGame : Game
         SceneManager.sceneLoaded += _onSceneLoaded;
     }
 
+    /// <summary>The focus change goes through the input queue, so the engine goes on at a frame's start (and a recording keeps it).</summary>
     protected override void OnActivated(object sender, EventArgs args)
     {
-        if (_options.PauseOnFocusLoss)
-        {
-            _runtime.SetPaused(false);
-        }
-
+        _input?.Handle(WindowInputEvent.GainedFocus());
         base.OnActivated(sender, args);
     }
 
     /// <summary>A window in the background is a paused application: behaviours hear it and settings are saved.</summary>
     protected override void OnDeactivated(object sender, EventArgs args)
     {
-        if (_options.PauseOnFocusLoss)
-        {
-            _runtime.SetPaused(true);
-        }
-
+        _input?.Handle(WindowInputEvent.LostFocus());
         base.OnDeactivated(sender, args);
     }
 

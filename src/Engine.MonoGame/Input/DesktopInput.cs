@@ -10,7 +10,8 @@ namespace Lanternfall.Engine.MonoGame.Input;
 /// release in order at its own position, however short, every movement while a button is held, the
 /// wheel, keys, and typed characters (from the window's text input). The mouse is the primary pointer,
 /// in game-view pixels (origin bottom-left). Movement with no button held is folded into one move per
-/// frame, which is all hovering needs.
+/// frame, which is all hovering needs. Losing the window's focus releases what is held; with
+/// <see cref="ReportsFocus"/> the focus changes themselves are queued too, and the engine pauses on them.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -25,6 +26,10 @@ public sealed class DesktopInput
     private Vector2 _reported = new(float.NaN, float.NaN);
     private MouseState _previousMouse;
     private bool _primed;
+    private bool _focused = true;
+
+    /// <summary>Whether focus changes are queued (and so pause the engine); off, a focus loss only releases what is held.</summary>
+    public bool ReportsFocus { get; set; } = true;
 
     /// <summary>One wheel notch in the polled devices' units.</summary>
     public const int WheelNotch = 120;
@@ -88,6 +93,26 @@ public sealed class DesktopInput
                     break;
                 case WindowInputEventKind.FocusLost:
                     ReleaseAll();
+                    if (_focused)
+                    {
+                        _focused = false;
+                        if (ReportsFocus)
+                        {
+                            _input.Enqueue(new InputEvent(InputEventKind.FocusLost, _reported));
+                        }
+                    }
+
+                    break;
+                case WindowInputEventKind.FocusGained:
+                    if (!_focused)
+                    {
+                        _focused = true;
+                        if (ReportsFocus)
+                        {
+                            _input.Enqueue(new InputEvent(InputEventKind.FocusGained, _reported));
+                        }
+                    }
+
                     break;
             }
         }
@@ -125,6 +150,8 @@ public sealed class DesktopInput
             _previousMouse = mouse;
             return;
         }
+
+        Handle(WindowInputEvent.GainedFocus());
 
         PolledButton(mouse.LeftButton, 0, mouse);
         PolledButton(mouse.RightButton, 1, mouse);

@@ -17,6 +17,7 @@ public sealed class WindowEventWatch : IDisposable
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const uint MouseWheel = 0x403;
+    private const byte WindowFocusGained = 12;
     private const byte WindowFocusLost = 13;
     private const uint WheelFlipped = 1;
 
@@ -132,7 +133,12 @@ public sealed class WindowEventWatch : IDisposable
 
                 return type == KeyDown ? WindowInputEvent.Pressed(key) : WindowInputEvent.Released(key);
             case WindowEvent:
-                return Marshal.ReadByte(e, 12) == WindowFocusLost ? WindowInputEvent.LostFocus() : null;
+                return Marshal.ReadByte(e, 12) switch
+                {
+                    WindowFocusLost => WindowInputEvent.LostFocus(),
+                    WindowFocusGained => WindowInputEvent.GainedFocus(),
+                    _ => null,
+                };
             default:
                 return null;
         }

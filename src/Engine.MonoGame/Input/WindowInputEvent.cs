@@ -20,4 +20,6 @@ public readonly record struct WindowInputEvent(WindowInputEventKind Kind, float 
     public static WindowInputEvent Released(KeyCode key) => new(WindowInputEventKind.KeyUp, Key: key);
 
     public static WindowInputEvent LostFocus() => new(WindowInputEventKind.FocusLost);
+
+    public static WindowInputEvent GainedFocus() => new(WindowInputEventKind.FocusGained);
 }

@@ -10,4 +10,5 @@ public enum WindowInputEventKind
     KeyDown,
     KeyUp,
     FocusLost,
+    FocusGained,
 }

@@ -9,4 +9,10 @@ public enum InputEventKind : byte
     KeyDown,
     KeyUp,
     Text,
+
+    /// <summary>The window went to the background: what is held is released and the application pauses.</summary>
+    FocusLost,
+
+    /// <summary>The window came back: the application goes on.</summary>
+    FocusGained,
 }

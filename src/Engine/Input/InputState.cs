@@ -8,7 +8,8 @@ namespace Lanternfall.Engine;
 /// frame the queue is applied in order, so a press and release inside one frame still count.
 /// The input systems are handed the frame's pointer events a tap at a time (each batch ends with a
 /// release); once a handler asks for a scene change, the rest stays queued for the first frame of
-/// the new scene, so a second tap never reaches the scene that is going away.
+/// the new scene, so a second tap never reaches the scene that is going away. Focus changes are
+/// events of the same queue, so a recorded session pauses and goes on at the frames it did.
 /// </summary>
 public sealed class InputState
 {
@@ -27,6 +28,7 @@ public sealed class InputState
     private readonly bool[] _buttonsUp = new bool[3];
     private readonly StringBuilder _text = new();
     private readonly object _lock = new();
+    private bool? _focusChange;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -100,13 +102,24 @@ public sealed class InputState
         {
             var e = _taken[_takenIndex++];
             Apply(e);
-            if (e.Kind == InputEventKind.PointerUp)
+
+            // A focus change ends the batch, so what came before it is handled before the pause.
+            if (e.Kind is InputEventKind.PointerUp or InputEventKind.FocusLost or InputEventKind.FocusGained)
             {
                 break;
             }
         }
 
         return true;
+    }
+
+    /// <summary>The focus change of the batch just handled, if any: true when the window came back, false when it left.</summary>
+    internal bool TakeFocusChange(out bool focused)
+    {
+        focused = _focusChange ?? true;
+        var changed = _focusChange.HasValue;
+        _focusChange = null;
+        return changed;
     }
 
     /// <summary>Ends the frame's dispatch. Events not yet applied go back to the front of the queue, for the next frame.</summary>
@@ -180,7 +193,35 @@ public sealed class InputState
             case InputEventKind.Text:
                 _text.Append(e.Character);
                 break;
+            case InputEventKind.FocusLost:
+                ReleaseHeld();
+                _focusChange = false;
+                break;
+            case InputEventKind.FocusGained:
+                _focusChange = true;
+                break;
         }
+    }
+
+    /// <summary>Nothing stays held across a focus loss: a held button gets its release, where the pointer is, so a drag ends.</summary>
+    private void ReleaseHeld()
+    {
+        for (var b = 0; b < _buttons.Length; b++)
+        {
+            if (_buttons[b])
+            {
+                _buttons[b] = false;
+                _buttonsUp[b] = true;
+                AddPointerEvent(new InputEvent(InputEventKind.PointerUp, PointerPosition, b));
+            }
+        }
+
+        foreach (var key in _held)
+        {
+            _up.Add(key);
+        }
+
+        _held.Clear();
     }
 
     private void AddPointerEvent(InputEvent e)

@@ -165,6 +165,10 @@ public sealed class EngineRuntime
         {
             RunSystems(FramePhase.Input);
             ran = true;
+            if (Input.TakeFocusChange(out var focused))
+            {
+                SetPaused(!focused);
+            }
         }
 
         Input.EndDispatch();

@@ -1,6 +1,7 @@
 using Lanternfall.Adventure;
 using Lanternfall.Content.Authoring;
 using Lanternfall.Content.Puzzles.Keypads;
+using Lanternfall.Game.Chapters;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Puzzles.Keypads;
 using static Lanternfall.Content.Authoring.StoryList;
@@ -15,7 +16,12 @@ public static class PhoneView
         "CallDutyOffice",
         new ActionGameProgressCheck { progressID = Progress.HeIsGone },
         Say("值班室。夜间巡更模式已启动，上层楼梯门已开启。"),
-        new ActionGameProgressChange { progressID = Progress.WayUp });
+        new ActionGameProgressChange { progressID = Progress.WayUp },
+        new ActionShowChapterCard { chapter = 2 },
+        Say(ToBeContinuedLine));
+
+    /// <summary>Said after chapter 2's card until chapter 2's rooms are built.</summary>
+    public const string ToBeContinuedLine = CorridorScene.StoryContinuesLine;
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Corridor_Phone", "views/corridor/cu_phone.svg")
         .Picture("Phone", "views/corridor/phone_body.svg", at: (820, 550), size: (620, 900))

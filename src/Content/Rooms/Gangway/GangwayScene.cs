@@ -3,6 +3,7 @@ using Lanternfall.Content.Audio;
 using Lanternfall.Content.Authoring;
 using Lanternfall.Content.Characters;
 using Lanternfall.Engine;
+using Lanternfall.Game.Chapters;
 using Lanternfall.Engine.Tweens;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Puzzles.Props;
@@ -20,6 +21,16 @@ public static class GangwayScene
     public const string Name = "Gangway";
 
     private const float HatchX = 170f;
+
+    // The chapter opens on the pier: its card shows when the story starts here.
+    public static readonly ActionListAsset ChapterOneCard = new("ChapterOneCard")
+    {
+        actions =
+        {
+            new ActionGameProgressCheck { progressID = Progress.NightPier },
+            new ActionShowChapterCard { chapter = 1 },
+        },
+    };
 
     public static readonly ActionListAsset AddItemMessage = Of(
         "AddItem_Message",
@@ -70,6 +81,9 @@ public static class GangwayScene
     public static readonly RoomDefinition Room = new RoomDefinition(Name, "rooms/gangway/bg_night.svg")
         .ProgressIn(Story.StorySettings.ProgressVariable)
         .Floor((120, 820), (1480, 820), (1480, 1060), (120, 1060))
+
+        // Until the gate is open she is on the gangway, outside it.
+        .FloorWhile((Progress.NightPier, Progress.Invitation), (1360, 820), (1480, 820), (1480, 1060), (1360, 1060))
         .Start(at: (1420, 990))
         .Start(at: (300, 990), from: "Corridor")
         .Picture("Lanterns", "rooms/gangway/lanterns_dark.svg", at: (960, 200), size: (1920, 400))
@@ -95,6 +109,7 @@ public static class GangwayScene
         .Hotspot("hs_Envelope", "信封", at: (1230, 640), size: (90, 60), art: "rooms/gangway/envelope.svg", active: ProgressRange.At(Progress.NightPier))
             .PickUp(item: Items.GangwayKey, document: Documents.Invitation, showDocument: true, then: AddItemMessage)
         .Companion((Progress.MeetingZovi, ProgressRange.End))
+        .OnStart(ChapterOneCard)
         .Ambience(RoomSounds.Sea, 0.5f)
         .Ambience(RoomSounds.Rain, 0.35f);
 

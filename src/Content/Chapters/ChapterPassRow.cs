@@ -1,0 +1,40 @@
+using System.Numerics;
+using Lanternfall.Content.Story;
+using Lanternfall.Engine;
+using Lanternfall.Engine.UI;
+using Lanternfall.Game.Progress;
+using Lanternfall.Game.Tips;
+using static Lanternfall.Content.Shell.ShellStyle;
+
+namespace Lanternfall.Content.Chapters;
+
+/// <summary>
+/// The pause menu's "跳过本章" row: one button per chapter in the same place, each there only while the
+/// progress is inside its chapter, so at most one shows.
+/// </summary>
+public static class ChapterPassRow
+{
+    public const string Text = "跳过本章";
+
+    public static string ButtonName(int chapter) => "PassChapter" + chapter;
+
+    public static void Add(Transform panel, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        foreach (var chapter in StoryChapters.All)
+        {
+            var button = Action(ButtonName(chapter.Number), panel, anchor, position, size, Text);
+            var go = button.gameObject;
+            var visibility = go.AddComponent<SaveSystemBasedVisibility>();
+            visibility.baseOnGameProgress = true;
+            visibility.gameProgressRelyType = GameProgressRelyType.LimitInRange;
+            visibility.startProgress = chapter.FirstProgress;
+            visibility.endProgress = chapter.LastProgress;
+            go.SetActive(false);
+
+            var binder = go.AddComponent<ChapterOfferBinder>();
+            binder.button = button;
+            binder.passList = ChapterPasses.For(chapter.Number);
+            binder.passTargetProgress = chapter.PassTarget;
+        }
+    }
+}
