@@ -89,11 +89,46 @@ public sealed class PlaythroughRig : IDisposable
     public void ToMenu()
     {
         SceneManager.LoadScene(StartScene.Name);
+        WaitForMenu();
+    }
+
+    /// <summary>Steps until the start menu has faded in (after the title, or after 返回主菜单).</summary>
+    public void WaitForMenu()
+    {
         Until(() => Button("StartGame") is not null && GameStarter.Instance?.sceneDetailMenu is { } menu && menu.gameObject.activeSelf && FadedIn(menu.gameObject), "the start menu");
         Host.StepSeconds(0.5);
 
         // With no configuration server the start-up reports its fall-over; that is expected here.
         Host.ClearLogs();
+    }
+
+    /// <summary>The room's 暂停 button in its top-right corner, once the room's buttons are up.</summary>
+    public void Pause()
+    {
+        Until(() => Button("Btn_Settings") is not null && AdventureServices.playerMenus!.GetMenuWithName(RoomHud.InGameMenu)!.alpha >= 1f, "the room's pause button");
+        TapButton("Btn_Settings");
+        Until(() => GameShell.Instance!.pauseMenu!.IsShowing, "the pause menu");
+    }
+
+    /// <summary>Taps the button of that name on the topmost shell screen (the pause menu, the save screen, a dialog), else anywhere shown.</summary>
+    public void TapOnTop(string name)
+    {
+        var screens = GameShell.Instance?.OpenScreens ?? [];
+        for (var i = screens.Count - 1; i >= 0; i--)
+        {
+            foreach (var b in screens[i].GetComponentsInChildren<Button>())
+            {
+                if (b.name == name && b.gameObject.activeInHierarchy && b.interactable)
+                {
+                    Host.Tap(b.gameObject);
+                    Host.Step();
+                    return;
+                }
+            }
+        }
+
+        TapButton(name);
+        Host.Step();
     }
 
     /// <summary>开始游戏, agreeing to replace an autosave if asked, until the first room is up.</summary>

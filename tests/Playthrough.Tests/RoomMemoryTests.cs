@@ -1,0 +1,81 @@
+using System.Globalization;
+using Lanternfall.Engine;
+using Lanternfall.Game.Puzzles.SmallPuzzles;
+using Lanternfall.Game.Startup;
+using static Lanternfall.Content.Story.StoryIds;
+using static Lanternfall.Playthrough.Tests.PlaythroughRig;
+
+namespace Lanternfall.Playthrough.Tests;
+
+/// <summary>What the dressing room shows when the player comes back to it after its steps are done.</summary>
+public sealed class RoomMemoryTests
+{
+    private static readonly (string From, string To)[] CoatMoves =
+        [("Hook_Gu", "Hook_Captain"), ("Hook_Ge", "Hook_Gu"), ("Hook_Zhou", "Hook_Ge"), ("Hook_Tang", "Hook_Zhou"), ("b_bg_12", "Hook_Tang")];
+
+    [Fact(Skip = "The dressing room forgets what was done in it: the vest's note is offered again once the story moves on, and on coming back the coats hang jumbled and the cabinet is locked.")]
+    public void TheVestTheCoatsAndTheCabinetStayAsTheyWereLeft()
+    {
+        using var rig = new PlaythroughRig();
+        var rows = new ChapterOneRows(rig);
+        rig.ToMenu();
+        rig.NewGame();
+        rows.PlayToTheDressingRoom();
+        rows.Coats();
+        rows.ZhouVest();
+        Assert.False(Shown("hs_ZhouVest"));
+        rows.MirrorCabinet();
+        Assert.False(Shown("hs_ZhouVest"));
+
+        rig.TapHotspot("hs_ToCorridor");
+        rig.WaitForScene("Corridor");
+        rig.TapHotspot("hs_ToDressingRoom");
+        rig.WaitForScene("DressingRoom");
+        Assert.False(Shown("hs_ZhouVest"));
+
+        rig.TapHotspot("hs_MirrorLocker");
+        rig.WaitForView("DV_Dressing_Mirror");
+        Assert.True(Shown("CabinetOpen"));
+        rig.CloseView();
+
+        rig.TapHotspot("hs_Hooks");
+        rig.WaitForView("DV_Dressing_Hooks");
+        foreach (var hook in EngineObject.FindObjectOfType<ChangeClothes>()!.images)
+        {
+            Assert.Equal(hook.name, hook.sprite?.name);
+        }
+    }
+
+    [Fact(Skip = "Sorting the coats has no check of the step it belongs to: done again later, it sets the story back to the coats' step.")]
+    public void SortingTheCoatsAgainLaterLeavesTheStoryWhereItIs()
+    {
+        using var rig = new PlaythroughRig();
+        rig.ToMenu();
+        var menu = EngineObject.FindObjectOfType<UIStartMenu>()!;
+        for (var i = 0; i < 5; i++)
+        {
+            rig.Host.Tap(Object("CheatArea"));
+        }
+
+        rig.Host.StepSeconds(UIStartMenu.CheatingPanelFadeSeconds + 0.1);
+        rig.Host.Tap(menu.inputCheatCode!.gameObject);
+        rig.Host.TypeText(Progress.HeIsGone.ToString(CultureInfo.InvariantCulture));
+        rig.TapButton("Jump");
+        rig.Until(() => GameShell.InRoom, "the jump's room");
+        rig.WaitForScene("Corridor");
+        rig.TapHotspot("hs_ToDressingRoom");
+        rig.WaitForScene("DressingRoom");
+
+        rig.TapHotspot("hs_Hooks");
+        rig.WaitForView("DV_Dressing_Hooks");
+        foreach (var (from, to) in CoatMoves)
+        {
+            rig.TapPart(from);
+            rig.TapPart(to);
+            rig.Host.StepSeconds(0.3);
+        }
+
+        rig.Host.StepSeconds(3);
+        Assert.Equal(Progress.HeIsGone, CurrentProgress);
+    }
+}
