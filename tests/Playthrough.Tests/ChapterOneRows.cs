@@ -93,6 +93,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
         rig.Until(() => Shown("Flashlight") && !Shown("LockerClosed"), "the locker to open");
         rig.Host.StepSeconds(1);
         rig.TapPart("Card");
+        rig.CloseDocument();
         rig.Settle();
         rig.TapPart("Flashlight");
         rig.WaitForProgress(Progress.Flashlight);
@@ -204,17 +205,17 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
     public void Itinerary()
     {
         rig.TapPart("Itinerary");
+        rig.CloseDocument();
         rig.Settle();
-        CloseAnyDocument();
     }
 
     /// <summary>19. The memorial card; the view closed.</summary>
     public void MemorialCard()
     {
         rig.TapPart("MemorialCard");
+        rig.CloseDocument();
         rig.WaitForProgress(Progress.HeIsGone);
         rig.Settle();
-        CloseAnyDocument();
         rig.CloseView();
     }
 
@@ -242,13 +243,5 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
     {
         var r = degrees * MathF.PI / 180f;
         return new Vector2(centre.X, 1080f - centre.Y) + (radius * new Vector2(MathF.Cos(r), MathF.Sin(r)));
-    }
-
-    private void CloseAnyDocument()
-    {
-        if (AdventureServices.playerMenus!.IsMenuOn(RoomHud.DocumentMenu))
-        {
-            rig.CloseDocument();
-        }
     }
 }

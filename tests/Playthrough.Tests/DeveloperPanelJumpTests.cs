@@ -81,7 +81,7 @@ public sealed class DeveloperPanelJumpTests
         Assert.Equal(clues, ProgressTable.Sorted(CollectedClues));
     }
 
-    [Fact(Skip = "A jump adds its items to whatever the last game left in the bag; 返回主菜单 keeps that game's items.")]
+    [Fact]
     public void ASecondJumpAfterReturningToTheMenuCarriesOnlyItsOwnItems()
     {
         using var rig = new PlaythroughRig();

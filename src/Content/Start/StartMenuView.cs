@@ -65,29 +65,32 @@ internal static class StartMenuView
 
     private static (CanvasGroup, InputField) BuildCheatingPanel(Transform parent, UIStartMenu menu)
     {
-        var edge = UiFactory.Image("CheatingPanel", parent, new Vector2(0f, 0.5f), new Vector2(330, 0), new Vector2(560, 960), ShellStyle.Gold);
+        var edge = UiFactory.Image("CheatingPanel", parent, new Vector2(0f, 0.5f), new Vector2(760, 0), new Vector2(1460, 1000), ShellStyle.Gold);
         var group = edge.gameObject.AddComponent<CanvasGroup>();
-        var fill = UiFactory.Image("Fill", edge.transform, ShellStyle.Centre, Vector2.Zero, new Vector2(552, 952), ShellStyle.Panel).transform;
-        UiFactory.Label("Title", fill, new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(500, 56), "开发者：跳到进度", 34, ShellStyle.Amber);
+        var fill = UiFactory.Image("Fill", edge.transform, ShellStyle.Centre, Vector2.Zero, new Vector2(1452, 992), ShellStyle.Panel).transform;
+        UiFactory.Label("Title", fill, new Vector2(0.5f, 1f), new Vector2(-300, -50), new Vector2(700, 56), "开发者：跳到进度", 34, ShellStyle.Amber);
 
-        var fieldBg = UiFactory.Image("CheatCode", fill, new Vector2(0.5f, 1f), new Vector2(-80, -120), new Vector2(320, 70), ShellStyle.Card);
+        var fieldBg = UiFactory.Image("CheatCode", fill, new Vector2(0.5f, 1f), new Vector2(290, -50), new Vector2(320, 70), ShellStyle.Card);
         var text = UiFactory.Label("Text", fieldBg.transform, ShellStyle.Centre, Vector2.Zero, new Vector2(300, 60), string.Empty, 34, ShellStyle.Cream, TextAnchor.MiddleLeft);
         var hint = UiFactory.Label("Placeholder", fieldBg.transform, ShellStyle.Centre, Vector2.Zero, new Vector2(300, 60), "进度编号", 30, ShellStyle.Dim, TextAnchor.MiddleLeft);
         var input = fieldBg.gameObject.AddComponent<InputField>();
         input.textComponent = text;
         input.placeholder = hint;
         input.contentType = InputContentType.IntegerNumber;
-        var jump = ShellStyle.Action("Jump", fill, new Vector2(0.5f, 1f), new Vector2(170, -120), new Vector2(150, 70), "跳转", 32, primary: true);
+        var jump = ShellStyle.Action("Jump", fill, new Vector2(0.5f, 1f), new Vector2(560, -50), new Vector2(150, 70), "跳转", 32, primary: true);
         jump.onClick.AddPersistentListener(menu.CheckCheatCode);
 
-        var list = UiFactory.Rect("Entries", fill, new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(500, 700));
+        // Every entry of the story at once: four columns of sixteen, in story order down each column.
+        var list = UiFactory.Rect("Entries", fill, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1420, 860));
         list.pivot = new Vector2(0.5f, 1f);
-        var layout = list.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 12;
-        layout.childControlWidth = true;
-        layout.childForceExpandWidth = true;
-        var template = ShellStyle.Action("ProgressItem", list, ShellStyle.Centre, Vector2.Zero, new Vector2(500, 64), string.Empty, 30);
-        var label = UiFactory.Label("Label", template.transform, ShellStyle.Centre, Vector2.Zero, new Vector2(480, 60), string.Empty, 30, ShellStyle.Cream, TextAnchor.MiddleLeft);
+        var layout = list.gameObject.AddComponent<GridLayoutGroup>();
+        layout.cellSize = new Vector2(346, 48);
+        layout.spacing = new Vector2(12, 5);
+        layout.startAxis = GridAxis.Vertical;
+        layout.constraint = GridConstraint.FixedRowCount;
+        layout.constraintCount = 16;
+        var template = ShellStyle.Action("ProgressItem", list, ShellStyle.Centre, Vector2.Zero, new Vector2(346, 48), string.Empty, 24);
+        var label = UiFactory.Label("Label", template.transform, ShellStyle.Centre, Vector2.Zero, new Vector2(330, 44), string.Empty, 24, ShellStyle.Cream, TextAnchor.MiddleLeft);
         label.rectTransform.Stretch();
         template.gameObject.SetActive(false);
 

@@ -21,8 +21,23 @@ public sealed class CheatingPanel : Behaviour
     {
         if (Setting is { } setting && index >= 0 && index < setting.progresses.Count)
         {
-            GameProgressManager.Instance.TryLoadProgress(setting.progresses[index].id);
+            JumpInFreshGame(setting.progresses[index].id);
         }
+    }
+
+    /// <summary>
+    /// A jump starts a fresh run first: the entry hands over exactly what it lists, not that on top of
+    /// what the last game left in the bag.
+    /// </summary>
+    public static void JumpInFreshGame(int pid)
+    {
+        if (!GameProgressManager.Setting.progresses.Exists(entry => entry?.id == pid))
+        {
+            return;
+        }
+
+        Adventure.PersistentEngine.Instance?.RestartGame();
+        GameProgressManager.Instance.TryLoadProgress(pid);
     }
 
     protected override void Start()

@@ -77,7 +77,7 @@ public sealed class UIStartMenu : Behaviour
     {
         if (inputCheatCode is not null && int.TryParse(inputCheatCode.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var pid))
         {
-            GameProgressManager.Instance.TryLoadProgress(pid);
+            CheatingPanel.JumpInFreshGame(pid);
         }
     }
 

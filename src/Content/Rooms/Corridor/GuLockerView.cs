@@ -51,5 +51,12 @@ public static class GuLockerView
             locker.m_BtnSearch = CodeLockParts.Handle(CodeLockParts.Into(part("Handle"), locker.m_ClosedLocker));
             locker.m_UnlockSound = LockSounds.On(locker.transform, "UnlockSound", LockSounds.Unlock);
             locker.gameObject.AddComponent<LockOpenMotion>().target = part("Flashlight").transform;
+        })
+        .With<RestoreFromProgress>(static (restore, part) =>
+        {
+            // The flashlight taken, the hasp hangs open on the open locker.
+            var hasp = restore.GetComponent<DragNum>()!;
+            restore.from = Progress.Flashlight;
+            restore.restore = () => hasp.m_Image!.sprite = hasp.unLockSprite;
         });
 }

@@ -1,3 +1,4 @@
+using Lanternfall.Adventure;
 using Lanternfall.Content.Audio;
 using Lanternfall.Content.Authoring;
 using static Lanternfall.Content.Story.StoryIds;
@@ -11,6 +12,12 @@ namespace Lanternfall.Content.Rooms.DressingRoom;
 public static class DressingRoomScene
 {
     public const string Name = "DressingRoom";
+
+    // The note stays in the vest's pocket: taken once, read again on every tap.
+    public static readonly ActionListAsset ReadZhouNote = new("ReadZhouNote")
+    {
+        actions = { new ActionDocumentOpen { documentID = Documents.ZhouNote, addToCollection = true, willWait = true } },
+    };
 
     public static readonly RoomDefinition Room = new RoomDefinition(Name, "rooms/dressing/bg.svg")
         .ProgressIn(Story.StorySettings.ProgressVariable)
@@ -27,7 +34,7 @@ public static class DressingRoomScene
             .Early((Progress.CorridorLit, Progress.CrewPhoto))
         .Picture("ZhouVest", "rooms/dressing/zhou_vest.svg", at: (1380, 420), size: (160, 220))
         .Hotspot("hs_ZhouVest", "摄影师的马甲", at: (1380, 420), size: (160, 220), active: (Progress.CoatsBack, ProgressRange.End))
-            .PickUp(document: Documents.ZhouNote, showDocument: true)
+            .Runs(ReadZhouNote)
             .Early((Progress.CorridorLit, Progress.CrewPhoto))
         .Picture("Washer", "rooms/dressing/washer.svg", at: (1100, 800), size: (360, 400))
         .Hotspot("hs_WasherIdle", "洗衣滚筒", at: (1100, 800), size: (360, 400), active: (Progress.CorridorLit, Progress.TreeHoleScraps))

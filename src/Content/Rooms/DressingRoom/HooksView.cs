@@ -50,7 +50,19 @@ public static class HooksView
             view.Picture(Hooks[i].Hook, Art + "hook_empty.svg", HookAt(i), (200, 360));
         }
 
-        return view.With<ChangeClothes>(SetUp);
+        return view.With<ChangeClothes>(SetUp).With<RestoreFromProgress>(static (restore, part) =>
+        {
+            // Once sorted, the coats hang on their own hooks whenever the close-up opens again.
+            var clothes = restore.GetComponent<ChangeClothes>()!;
+            restore.from = StoryIds.Progress.CoatsBack;
+            restore.restore = () =>
+            {
+                for (var i = 0; i < Hooks.Length; i++)
+                {
+                    clothes.images[i].sprite = Coat(Hooks[i].Hook);
+                }
+            };
+        });
     }
 
     /// <summary>The picture of the coat that belongs on <paramref name="hook"/>, named after that hook.</summary>

@@ -38,5 +38,12 @@ public static class MirrorView
             var key = CodeLockParts.Into(part("BrassKey"), locker.opendLocker);
             locker.m_UnlockSound = LockSounds.On(locker.transform, "UnlockSound", LockSounds.Unlock);
             locker.gameObject.AddComponent<LockOpenMotion>().target = key.transform;
+        })
+        .With<RestoreFromProgress>(static (restore, part) =>
+        {
+            // The key taken, the cabinet stays open.
+            var open = restore.GetComponent<UIDressRoomMirrorLocker>()!.opendLocker!;
+            restore.from = Progress.MirrorKey;
+            restore.restore = () => open.SetActive(true);
         });
 }
