@@ -16,9 +16,23 @@ public sealed class RestoreFromProgress : Behaviour
 
     protected override void OnEnable()
     {
-        if (restore is not null && GameProgressManager.Instance.CheckIfCurProgressInProgressRange(from, 0))
+        if (restore is not null && IsListed(from) && GameProgressManager.Instance.CheckIfCurProgressInProgressRange(from, 0))
         {
             restore();
         }
+    }
+
+    // A table without the step (another story's) never counts as past it.
+    private static bool IsListed(int id)
+    {
+        foreach (var entry in GameProgressManager.Setting.progresses)
+        {
+            if (entry?.id == id)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

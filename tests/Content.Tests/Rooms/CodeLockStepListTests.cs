@@ -79,8 +79,15 @@ public sealed class CodeLockStepListTests : IDisposable
     public void TheCardInGusLockerGivesTheDistressCardAndMovesNoStep()
     {
         GameProgressManager.Instance.SetProgress(Progress.MeetingZovi);
-        Run(GuLockerView.TakeDistressCard);
-        Assert.True(AdventureServices.runtimeDocuments!.HasDocument(Documents.DistressCard));
+        GuLockerView.TakeDistressCard.Run();
+        _host.Step(2);
+
+        // The card opens to be read; the list ends once it is put away.
+        var documents = AdventureServices.runtimeDocuments!;
+        Assert.True(documents.HasDocument(Documents.DistressCard));
+        Assert.Equal(Documents.DistressCard, documents.ActiveDocument?.ID);
+        documents.CloseDocument();
+        _host.RunUntil(() => !AdventureServices.actionListManager!.IsListRunning(GuLockerView.TakeDistressCard), 600, "the card's list");
         Assert.Equal(Progress.MeetingZovi, GameProgressManager.Instance.GetCurProgressID());
     }
 

@@ -226,7 +226,11 @@ public sealed class KnobViewTests : IDisposable
 
         _host.Tap(view.transform.Find("MemorialCard")!.gameObject);
         _host.Step(5);
-        Assert.Equal(Progress.HeIsGone, CurrentProgress);
+
+        // The card opens to be read; putting it away ends the step.
+        Assert.Equal(Progress.PhotoInFrame, CurrentProgress);
+        AdventureServices.runtimeDocuments!.CloseDocument();
+        _host.RunUntil(() => CurrentProgress == Progress.HeIsGone, 600, "the card's step");
         _host.AssertNoErrors();
     }
 
