@@ -57,23 +57,22 @@ public sealed class DeveloperPanelJumpTests
         var scene = GameProgressManager.GetSceneNameFromSceneChangeActionListAsset(entry.advancedOptions.startScene!);
         JumpTo(rig, id);
 
-        if (SceneManager.IsSceneRegistered(scene))
+        if (!SceneManager.IsSceneRegistered(scene))
         {
-            rig.Until(() => GameShell.InRoom, "the room of the jump");
-            rig.WaitForScene(scene);
-            Assert.Equal(id >= Progress.MeetingZovi, Shown("Zovi"));
-            rig.Host.AssertNoErrors();
-        }
-        else
-        {
-            // A room not built yet: the change is refused with the scene's name, and the menu stays up.
+            // A room not built yet: the jump is refused whole, with the scene's name, and the menu stays up.
             rig.Host.StepSeconds(2);
             var error = Assert.Single(rig.Host.Errors);
-            Assert.Equal($"Cannot change to scene '{scene}': there is no scene of that name.", error.Message);
+            Assert.Equal($"Cannot jump to progress {id}: its start scene '{scene}' is not in the game.", error.Message);
             Assert.Equal(Content.Start.StartScene.Name, SceneManager.GetActiveScene().name);
             Assert.NotNull(Button("StartGame"));
+            Assert.Empty(CarriedItems);
+            return;
         }
 
+        rig.Until(() => GameShell.InRoom, "the room of the jump");
+        rig.WaitForScene(scene);
+        Assert.Equal(id >= Progress.MeetingZovi, Shown("Zovi"));
+        rig.Host.AssertNoErrors();
         Assert.Equal(id, CurrentProgress);
         Assert.Equal(ProgressTable.Sorted(entry.inventory.items), CarriedItems);
         var (documents, clues) = ProgressTable.GrantsUpTo(id);

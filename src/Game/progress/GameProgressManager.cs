@@ -210,6 +210,23 @@ public sealed class GameProgressManager : MonoSingleton<GameProgressManager>
         return true;
     }
 
+    /// <summary>True when <paramref name="pid"/> is an entry a jump can reach: listed, with a start scene that is in the game.</summary>
+    public static bool CanJumpTo(int pid)
+    {
+        foreach (var entry in Setting.progresses)
+        {
+            if (entry is not null && entry.id == pid)
+            {
+                return entry.advancedOptions?.startScene is { } start
+                    && start.actions.Count > 0
+                    && (start.actions[0] as ActionSceneChangeAttempt)?.sceneName is { } scene
+                    && SceneManager.IsSceneRegistered(scene);
+            }
+        }
+
+        return false;
+    }
+
     public bool CheckIfCurProgressInProgressRange(int minProgressID, int maxProgressID) =>
         CheckIfProgressInProgressRange(GetCurProgressID(), minProgressID, maxProgressID);
 
@@ -238,6 +255,14 @@ public sealed class GameProgressManager : MonoSingleton<GameProgressManager>
 
         // Derived first: a malformed asset fails the jump before anything has changed.
         var sceneName = GetSceneNameFromSceneChangeActionListAsset(startScene);
+
+        // Nor is a jump half made: without its room there is no progress and nothing handed over.
+        if (!SceneManager.IsSceneRegistered(sceneName))
+        {
+            Debug.LogError($"Cannot jump to progress {pid}: its start scene '{sceneName}' is not in the game.");
+            return;
+        }
+
         SetProgress(pid);
         AdventureServices.sceneChanger?.ChangeScene(sceneName, saveRoomData: true, forceReload: false);
 

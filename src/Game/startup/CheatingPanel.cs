@@ -31,8 +31,10 @@ public sealed class CheatingPanel : Behaviour
     /// </summary>
     public static void JumpInFreshGame(int pid)
     {
-        if (!GameProgressManager.Setting.progresses.Exists(entry => entry?.id == pid))
+        if (!GameProgressManager.CanJumpTo(pid))
         {
+            // TryLoadProgress says why; the running game is left as it is.
+            GameProgressManager.Instance.TryLoadProgress(pid);
             return;
         }
 

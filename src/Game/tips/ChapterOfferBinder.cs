@@ -18,7 +18,7 @@ public sealed class ChapterOfferBinder : Behaviour
     /// <summary>The chapter's pass, run when the offer is granted.</summary>
     public ActionListAsset? passList;
 
-    /// <summary>The entry the pass jumps to, which the loaded progress table must list.</summary>
+    /// <summary>The entry the pass jumps to, which the loaded progress table must list with a room that exists.</summary>
     [GameProgressPopup]
     public int passTargetProgress;
 
@@ -46,24 +46,13 @@ public sealed class ChapterOfferBinder : Behaviour
 
     protected override void Awake() => button?.onClick.AddPersistentListener(Offer);
 
+    // Offered only where the pass can land: its entry listed and that entry's room in the game (the
+    // pass empties the bag first, so a pass that cannot jump would only lose the player's items).
     protected override void OnEnable()
     {
-        if (!PassTargetIsListed())
+        if (!GameProgressManager.CanJumpTo(passTargetProgress))
         {
             gameObject.SetActive(false);
         }
-    }
-
-    private bool PassTargetIsListed()
-    {
-        foreach (var entry in GameProgressManager.Setting.progresses)
-        {
-            if (entry is not null && entry.id == passTargetProgress)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }
