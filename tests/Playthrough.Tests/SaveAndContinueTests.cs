@@ -179,6 +179,7 @@ public sealed class SaveAndContinueTests
         rig.Pause();
         rig.TapOnTop("MainMenu");
         rig.WaitForMenu();
+        Assert.False(Adventure.AdventureServices.playerMenus!.IsMenuOn(Content.Hud.RoomHud.InventoryMenu), "the room's inventory bar over the start menu");
     }
 
     private static UISaveSlotCard CardOf(int slot) => GameShell.Instance!.saveSlots!.Cards.Single(c => c.SlotId == slot);

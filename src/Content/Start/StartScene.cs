@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanternfall.Adventure;
+using Lanternfall.Content.Hud;
 using Lanternfall.Content.Art;
 using Lanternfall.Content.Prefabs;
 using Lanternfall.Content.Shell;
@@ -94,6 +95,9 @@ public static class StartScene
         // The splash fades the title in and holds it; then the start-up begins. It pauses gameplay, so the
         // rooms' in-game menus stay away until the start-up's views take the screen.
         var actionSplashAndStartup = new ActionListAsset("actionSplashAndStartup") { actionListType = ActionListType.PauseGameplay };
+
+        // Back from a room (返回主菜单), the room's inventory bar is put away: it is on by hand in rooms.
+        actionSplashAndStartup.actions.Add(new ActionMenuState { changeType = MenuChangeType.TurnOffMenu, menuToChange = RoomHud.InventoryMenu, doFade = false });
         actionSplashAndStartup.actions.Add(new ActionCallEvent { eventCalls = () => splash.TweenFade(1f, SplashFadeSeconds) });
         actionSplashAndStartup.actions.Add(new ActionPause { waitTime = SplashSeconds });
         actionSplashAndStartup.actions.Add(new ActionCallEvent { eventCalls = () => GameStarter.Instance?.InitGame() });
