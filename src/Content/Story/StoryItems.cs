@@ -40,7 +40,7 @@ public static class StoryItems
         documents.Add(Document(Documents.Invitation, "登船邀请函", Paper.Letter, "许舟：十二年前那个雨夜，长明号上的一百零八盏灯，是为你熄灭的。今晚，请你登船，把它们重新点亮。舷门钥匙在信封里。你的舱位：三层 307。——一位守灯人"));
         documents.Add(Document(Documents.DistressCard, "求救信号卡", Paper.Card, "船员应急卡·第七条：遇险时，可用灯光或敲击发出求救信号——三短、三长、三短（··· ——— ···），即 SOS。短为点，长为划。——长明号安全部"));
         documents.Add(Document(Documents.GuStaffCard, "顾长庚的工作证", Paper.Card, "长明号船员工作证。姓名：顾长庚。职务：灯务员（负责全船一百零八盏甲板灯笼）。工号：530827。入职：1983 年。"));
-        documents.Add(Document(Documents.CrewPhoto, "船员合影", Paper.Photo, "五个人站在船头的灯笼下，从左到右：陆船长，四道金杠的深蓝大衣；唐报务员，别着闪电徽章的灰外套；周师傅，口袋很多的卡其马甲；顾伯，肘上打着灯笼补丁的旧棉袄；葛师傅，白色厨师服。背面：末航前合影，2014 年秋。"));
+        documents.Add(Document(Documents.CrewPhoto, "船员合影", Paper.Photo, "五个人站在船头的灯笼下，从左到右：陆船长，四道金杠的深蓝大衣；唐报务员，别着闪电徽章的灰外套；周师傅，口袋很多的卡其马甲；顾伯，肘上打着灯笼补丁的旧棉袄；葛师傅，白色厨师服。背面：末航前合影，2014 年秋。", picture: "documents/crew_photo.svg"));
         documents.Add(Document(Documents.ExtensionList, "分机号码表", Paper.Letter, "长明号船内分机：驾驶台 100，无线电室 101，厨房 215，游戏室 318，放映室 322，值班室 604。夜间巡更期间，上层楼梯门由值班室远程开启。"));
         documents.Add(Document(Documents.OldPhoto, "旧照片·灯下", Paper.Photo, "照片里，顾伯把一盏小灯笼递给扎羊角辫的小女孩，她怀里抱着 Zovi。背面写着：小满七岁生日，6 月 28 日。愿你一辈子都不怕黑。"));
         documents.Add(Document(Documents.MemorialCard, "追思卡", Paper.Card, "顾长庚先生（1948—2025），长明号灯务员，守船十一年，于 2025 年冬至夜安详离世。生前最后一句话：“灯会再亮的。”"));
@@ -91,11 +91,11 @@ public static class StoryItems
     private static InvItem Item(int id, string name, string description, string icon) =>
         new() { id = id, label = name, altLabel = description, tex = ContentArt.Texture($"items/{icon}.svg", 160, 160) };
 
-    private static Document Document(int id, string title, Paper paper, string text)
+    private static Document Document(int id, string title, Paper paper, string text, string? picture = null)
     {
         // Film stills and the maze sheet lie landscape; every other paper stands portrait.
         var wide = paper is Paper.Film or Paper.Sheet;
-        var art = $"documents/{paper.ToString().ToLowerInvariant()}.svg";
+        var art = picture ?? $"documents/{paper.ToString().ToLowerInvariant()}.svg";
         var document = new Document { ID = id, title = title, texture = ContentArt.Texture(art, wide ? 800 : 600, wide ? 600 : 800) };
         document.pages.Add(new DocumentPage { text = text });
         return document;
