@@ -46,7 +46,7 @@ public sealed class SessionRecordingTests : IDisposable
     [InlineData("", "is empty")]
     [InlineData("not json", "is damaged at line 1")]
     [InlineData("{\"format\":\"something-else\",\"version\":1}", "is not a recorded session")]
-    [InlineData("{\"format\":\"lanternfall-session\",\"version\":3,\"seed\":1,\"args\":[]}", "was recorded by a newer version of the game")]
+    [InlineData("{\"format\":\"lanternfall-session\",\"version\":4,\"seed\":1,\"args\":[]}", "was recorded by a newer version of the game")]
     [InlineData("{\"format\":\"lanternfall-session\",\"version\":1,\"seed\":1,\"args\":[]}\n{\"frame\":5,\"dt\":0.02}\n{\"frame\":3,\"dt\":0.02}", "is damaged at line 3: frame 3 is out of order")]
     [InlineData("{\"format\":\"lanternfall-session\",\"version\":1,\"seed\":1,\"args\":[]}\n{\"frame\":5,\"dt\":0.02,\"events\":[{\"kind\":\"Jump\"}]}", "is damaged at line 2: 'Jump' is not an input event")]
     [InlineData("{\"format\":\"lanternfall-session\",\"version\":1,\"seed\":1,\"args\":[]}\n{\"frame\":5,\"dt\":0.02}\n{\"end\":2}", "before its last frame 5")]
@@ -79,6 +79,9 @@ public sealed class SessionRecordingTests : IDisposable
             host.Step(3);
             host.KeyDown(KeyCode.Escape);
             host.TypeText("好");
+            Assert.True(ExternalWork.IsDone(Task.CompletedTask)); // a web request seen ended (frame count 6)
+            host.Step();
+            Assert.False(ExternalWork.IsDone(new TaskCompletionSource().Task)); // still out at the end
             host.Runtime.Input.Recorder = null;
         }
 
@@ -86,9 +89,10 @@ public sealed class SessionRecordingTests : IDisposable
 
         Assert.Equal(["--scene", "testroom", "--give", "1,2"], recording.Args);
         Assert.Equal(7, recording.Seed);
-        Assert.Equal(6, recording.LastFrame);
-        Assert.Equal([1, 2, 3, 6], recording.Frames.Select(f => f.Frame));
-        Assert.Equal([1.0 / 60.0, 1.0 / 60.0, 0.05, 0.05], recording.Frames.Select(f => f.Seconds));
+        Assert.Equal(7, recording.LastFrame);
+        Assert.Equal([1, 2, 3, 6, 7], recording.Frames.Select(f => f.Frame));
+        Assert.Equal([1.0 / 60.0, 1.0 / 60.0, 0.05, 0.05, 0.05], recording.Frames.Select(f => f.Seconds));
+        Assert.Equal(new Dictionary<int, int> { [0] = 6 }, recording.WaitEnds);
         Assert.Equal(
             [
                 new SessionEvent(InputEventKind.PointerMove, 960, 540),

@@ -6,7 +6,8 @@ namespace Lanternfall.Sessions;
 /// <summary>
 /// Writes a session to its file as it is played (--record): each line is flushed at once, so a crash keeps
 /// the session up to the crash. Only frames with input or a new step get a line; the window's focus
-/// changes are input too, since a focus loss releases what is held and pauses the game.
+/// changes are input too, since a focus loss releases what is held and pauses the game; and so is the frame
+/// at which each wait on outside work (a web request) ended, so that a replay sees it end at the same frame.
 /// </summary>
 public sealed class SessionRecorder : IInputRecorder, IDisposable
 {
@@ -14,6 +15,7 @@ public sealed class SessionRecorder : IInputRecorder, IDisposable
     private readonly FileStream _stream;
     private readonly Utf8JsonWriter _json;
     private readonly char[] _character = new char[1];
+    private readonly List<(int Wait, int Frame)> _waits = new();
     private double _lastSeconds = double.NaN;
     private int _lastFrame;
     private bool _disposed;
@@ -42,8 +44,12 @@ public sealed class SessionRecorder : IInputRecorder, IDisposable
         json.WriteEndArray();
         json.WriteEndObject();
         recorder.EndLine();
+        ExternalWork.Recorder = recorder.RecordWaitEnd;
         return recorder;
     }
+
+    // Waits end during a frame; they go out with the next line written.
+    private void RecordWaitEnd(int wait, int frame) => _waits.Add((wait, frame));
 
     public void RecordFrame(int frame, double realDeltaSeconds, IReadOnlyList<InputEvent> events, int start)
     {
@@ -53,7 +59,7 @@ public sealed class SessionRecorder : IInputRecorder, IDisposable
         }
 
         _lastFrame = frame;
-        if (start >= events.Count && realDeltaSeconds == _lastSeconds)
+        if (start >= events.Count && realDeltaSeconds == _lastSeconds && _waits.Count == 0)
         {
             return;
         }
@@ -74,8 +80,30 @@ public sealed class SessionRecorder : IInputRecorder, IDisposable
             json.WriteEndArray();
         }
 
+        WriteWaits();
         json.WriteEndObject();
         EndLine();
+    }
+
+    private void WriteWaits()
+    {
+        if (_waits.Count == 0)
+        {
+            return;
+        }
+
+        var json = _json;
+        json.WriteStartArray("waits");
+        foreach (var (wait, frame) in _waits)
+        {
+            json.WriteStartArray();
+            json.WriteNumberValue(wait);
+            json.WriteNumberValue(frame);
+            json.WriteEndArray();
+        }
+
+        json.WriteEndArray();
+        _waits.Clear();
     }
 
     private void WriteEvent(SessionEvent e)
@@ -129,8 +157,14 @@ public sealed class SessionRecorder : IInputRecorder, IDisposable
         }
 
         _disposed = true;
+        if (ReferenceEquals(ExternalWork.Recorder?.Target, this))
+        {
+            ExternalWork.Recorder = null;
+        }
+
         _json.WriteStartObject();
         _json.WriteNumber("end", _lastFrame);
+        WriteWaits();
         _json.WriteEndObject();
         EndLine();
         _json.Dispose();

@@ -11,16 +11,23 @@ namespace Lanternfall.Sessions;
 public sealed class SessionRecording
 {
     public const string Format = "lanternfall-session";
-    /// <summary>2 added the window's focus changes; files of version 1 have none and play as they did.</summary>
-    public const int Version = 2;
+    /// <summary>
+    /// 2 added the window's focus changes, 3 the frames at which waits on outside work ended; older files
+    /// have none and play as they did.
+    /// </summary>
+    public const int Version = 3;
 
-    public SessionRecording(IReadOnlyList<string> args, int seed, IReadOnlyList<SessionFrame> frames, int lastFrame)
+    public SessionRecording(IReadOnlyList<string> args, int seed, IReadOnlyList<SessionFrame> frames, int lastFrame, IReadOnlyDictionary<int, int>? waitEnds = null)
     {
         Args = args;
         Seed = seed;
         Frames = frames;
         LastFrame = lastFrame;
+        WaitEnds = waitEnds ?? new Dictionary<int, int>();
     }
+
+    /// <summary>Each wait on outside work (by its number) and the frame it ended at.</summary>
+    public IReadOnlyDictionary<int, int> WaitEnds { get; }
 
     /// <summary>The command-line options that shape the run (scene, view, progress, items, phone flags).</summary>
     public IReadOnlyList<string> Args { get; }
@@ -80,6 +87,7 @@ public sealed class SessionRecording
 
             var seed = root.GetProperty("seed").GetInt32();
             var frames = new List<SessionFrame>();
+            var waits = new Dictionary<int, int>();
             int? end = null;
             for (var i = 1; i < lines.Count; i++)
             {
@@ -96,6 +104,7 @@ public sealed class SessionRecording
 
                 using var line = JsonDocument.Parse(lines[i]);
                 var element = line.RootElement;
+                ReadWaits(element, waits);
                 if (element.TryGetProperty("end", out var endFrame))
                 {
                     end = endFrame.GetInt32();
@@ -132,11 +141,29 @@ public sealed class SessionRecording
                 throw new FormatException($"it ends at frame {given}, before its last frame {last}");
             }
 
-            return new SessionRecording(args, seed, frames, end ?? last);
+            return new SessionRecording(args, seed, frames, end ?? last, waits);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException)
         {
             throw new SessionFileException($"The session '{name}' is damaged at line {lineNumber}: {e.Message}");
+        }
+    }
+
+    private static void ReadWaits(JsonElement line, Dictionary<int, int> waits)
+    {
+        if (!line.TryGetProperty("waits", out var list))
+        {
+            return;
+        }
+
+        foreach (var pair in list.EnumerateArray())
+        {
+            var wait = pair[0].GetInt32();
+            var frame = pair[1].GetInt32();
+            if (wait < 0 || frame <= 0 || !waits.TryAdd(wait, frame))
+            {
+                throw new FormatException($"wait {wait} at frame {frame} is not a wait's end");
+            }
         }
     }
 

@@ -18,6 +18,7 @@ public sealed class SessionReplay
         _input = input;
         _stopAfter = stopAfter;
         input.HostInputBlocked = true;
+        ExternalWork.Replay(recording.WaitEnds);
     }
 
     /// <summary>Call just before the engine steps: returns the step for the coming frame.</summary>

@@ -62,6 +62,8 @@ public sealed class EngineRuntime
     internal ApplicationState App { get; }
     internal ConcurrentQueue<Action> Dispatcher { get; } = new();
 
+    internal ExternalWork.State ExternalWaits { get; } = new();
+
     public InputState Input { get; }
 
     public DrawList DrawList { get; }

@@ -80,7 +80,7 @@ public sealed class NetworkUtilities : MonoSingleton<NetworkUtilities>
     private IEnumerator WanIpRoutine(Action<string> finish)
     {
         var pending = WebPageRequest.SendAsync(HttpMethod.Get, wanIpServiceUrl, null, null, null, CancellationToken.None);
-        while (!pending.IsCompleted)
+        while (!ExternalWork.IsDone(pending))
         {
             yield return null;
         }

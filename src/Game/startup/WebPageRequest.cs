@@ -175,7 +175,7 @@ public sealed class WebPageRequest : Behaviour
         var body = Encoding.UTF8.GetBytes(json);
         Debug.Log("request url:" + url + "\n reqDt：" + json);
         var pending = SendAsync(HttpMethod.Post, url, body, "application/json;charset=utf-8", acesskey, _lifetime.Token);
-        while (!pending.IsCompleted)
+        while (!ExternalWork.IsDone(pending))
         {
             yield return null;
         }
@@ -196,7 +196,7 @@ public sealed class WebPageRequest : Behaviour
     {
         // The type header belongs to a body, so the GET carries an empty one.
         var pending = SendAsync(HttpMethod.Get, url, Array.Empty<byte>(), "application/json", acesskey, _lifetime.Token);
-        while (!pending.IsCompleted)
+        while (!ExternalWork.IsDone(pending))
         {
             yield return null;
         }
@@ -215,7 +215,7 @@ public sealed class WebPageRequest : Behaviour
     private IEnumerator DeleteRoutine(string url)
     {
         var pending = SendAsync(HttpMethod.Delete, url, null, null, null, _lifetime.Token);
-        while (!pending.IsCompleted)
+        while (!ExternalWork.IsDone(pending))
         {
             yield return null;
         }
