@@ -16,6 +16,7 @@ public static class PhoneView
         "CallDutyOffice",
         new ActionGameProgressCheck { progressID = Progress.HeIsGone },
         Say("值班室。夜间巡更模式已启动，上层楼梯门已开启。"),
+        SceneCalls.Play(Audio.RoomSounds.StairGateOpen),
         new ActionGameProgressChange { progressID = Progress.WayUp },
         new ActionShowChapterCard { chapter = 2 },
         Say(ToBeContinuedLine));
