@@ -18,12 +18,18 @@ public static class ChapterPassRow
 
     public static string ButtonName(int chapter) => "PassChapter" + chapter;
 
-    public static void Add(Transform panel, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <param name="rowPitch">The distance between the menu's rows: the panel is that much shorter while no pass is offered.</param>
+    public static void Add(Transform panel, Vector2 anchor, Vector2 position, Vector2 size, float rowPitch)
     {
+        var fit = panel.gameObject.AddComponent<PausePanelFit>();
+        fit.panel = (RectTransform)panel;
+        fit.withPassHeight = fit.panel.sizeDelta.Y;
+        fit.rowHeight = rowPitch;
         foreach (var chapter in StoryChapters.All)
         {
             var button = Action(ButtonName(chapter.Number), panel, anchor, position, size, Text);
             var go = button.gameObject;
+            fit.passRows.Add(go);
             var visibility = go.AddComponent<SaveSystemBasedVisibility>();
             visibility.baseOnGameProgress = true;
             visibility.gameProgressRelyType = GameProgressRelyType.LimitInRange;

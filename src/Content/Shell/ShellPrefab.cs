@@ -77,7 +77,7 @@ public static class ShellPrefab
         }
 
         // Last, so a table without chapters (the test rooms) leaves no hole between the rows.
-        ChapterPassRow.Add(panel, Top, new Vector2(0, -190 - (texts.Length * 104)), new Vector2(460, 88));
+        ChapterPassRow.Add(panel, Top, new Vector2(0, -190 - (texts.Length * 104)), new Vector2(460, 88), rowPitch: 104);
 
         (menu.btnResume, menu.btnSave, menu.btnLoad, menu.btnSettings, menu.btnMainMenu, menu.btnQuit) =
             (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5]);

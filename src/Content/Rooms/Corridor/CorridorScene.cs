@@ -46,8 +46,8 @@ public static class CorridorScene
     public static readonly RoomDefinition Room = new RoomDefinition(Name, "rooms/corridor/bg_dark.svg")
         .ProgressIn(Story.StorySettings.ProgressVariable)
         .Floor((120, 820), (1480, 820), (1480, 1060), (120, 1060))
-        .Start(at: (300, 990))
-        .Start(at: (300, 990), from: "Gangway")
+        .Start(at: (400, 990))
+        .Start(at: (400, 990), from: "Gangway")
         .Start(at: (960, 960), from: "DressingRoom")
         .Start(at: (1380, 960), from: "Playroom")
 

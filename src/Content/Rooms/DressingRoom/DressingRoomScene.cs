@@ -22,7 +22,7 @@ public static class DressingRoomScene
     public static readonly RoomDefinition Room = new RoomDefinition(Name, "rooms/dressing/bg.svg")
         .ProgressIn(Story.StorySettings.ProgressVariable)
         .Floor((120, 820), (1480, 820), (1480, 1060), (120, 1060))
-        .Start(at: (300, 990))
+        .Start(at: (400, 990))
         .Exit("hs_ToCorridor", "回走廊", at: (70, 900), size: (120, 160), toScene: "Corridor")
         .Picture("HooksRow", "rooms/dressing/hooks_row.svg", at: (820, 380), size: (900, 300))
         .Hotspot("hs_Hooks", "一排衣钩", at: (820, 380), size: (900, 300), active: (Progress.CrewPhoto, ProgressRange.End))

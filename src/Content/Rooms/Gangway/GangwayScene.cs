@@ -85,7 +85,7 @@ public static class GangwayScene
         // Until the gate is open she is on the gangway, outside it.
         .FloorWhile((Progress.NightPier, Progress.Invitation), (1360, 820), (1480, 820), (1480, 1060), (1360, 1060))
         .Start(at: (1420, 990))
-        .Start(at: (300, 990), from: "Corridor")
+        .Start(at: (400, 990), from: "Corridor")
         .Picture("Lanterns", "rooms/gangway/lanterns_dark.svg", at: (960, 200), size: (1920, 400))
         .Picture("RadioDoor", "rooms/gangway/radio_door.svg", at: (760, 620), size: (220, 380))
         .Hotspot("hs_RadioDoor", "无线电室的门", at: (760, 620), size: (220, 380), active: (Progress.NightPier, Progress.PencilAndScrewdriver))
