@@ -88,19 +88,29 @@ public sealed class GameProgressManager : MonoSingleton<GameProgressManager>
     public static string GetSceneNameFromSceneChangeActionListAsset(ActionListAsset asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
+        return TryGetSceneName(asset, out var scene)
+            ? scene
+            : throw new InvalidOperationException(
+                $"Action list asset '{asset.name}' does not change scene: its first action must be a scene change attempt or its second the change-scene action.");
+    }
+
+    private static bool TryGetSceneName(ActionListAsset asset, out string scene)
+    {
         var actions = asset.actions;
         if (actions.Count > 0 && actions[0] is ActionSceneChangeAttempt attempt)
         {
-            return attempt.sceneName;
+            scene = attempt.sceneName;
+            return true;
         }
 
         if (actions.Count > 1 && actions[1] is ActionSceneSwitch change)
         {
-            return change.sceneName;
+            scene = change.sceneName;
+            return true;
         }
 
-        throw new InvalidOperationException(
-            $"Action list asset '{asset.name}' does not change scene: its first action must be a scene change attempt or its second the change-scene action.");
+        scene = string.Empty;
+        return false;
     }
 
     /// <summary>The current progress id; while the variable holds an id no entry lists, that value.</summary>
@@ -218,8 +228,7 @@ public sealed class GameProgressManager : MonoSingleton<GameProgressManager>
             if (entry is not null && entry.id == pid)
             {
                 return entry.advancedOptions?.startScene is { } start
-                    && start.actions.Count > 0
-                    && (start.actions[0] as ActionSceneChangeAttempt)?.sceneName is { } scene
+                    && TryGetSceneName(start, out var scene)
                     && SceneManager.IsSceneRegistered(scene);
             }
         }

@@ -31,14 +31,12 @@ public sealed class CheatingPanel : Behaviour
     /// </summary>
     public static void JumpInFreshGame(int pid)
     {
-        if (!GameProgressManager.CanJumpTo(pid))
+        // A jump that cannot land leaves the running game as it is (the jump itself says why).
+        if (GameProgressManager.CanJumpTo(pid))
         {
-            // TryLoadProgress says why; the running game is left as it is.
-            GameProgressManager.Instance.TryLoadProgress(pid);
-            return;
+            Adventure.PersistentEngine.Instance?.RestartGame();
         }
 
-        Adventure.PersistentEngine.Instance?.RestartGame();
         GameProgressManager.Instance.TryLoadProgress(pid);
     }
 
