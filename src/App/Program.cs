@@ -99,7 +99,7 @@ public static class Program
 
         if (options.View is not null && !ViewGallery.Choose(options.View))
         {
-            Console.Error.WriteLine(AppOptions.UnknownView(options.View, Views.Names));
+            Console.Error.WriteLine(AppOptions.UnknownView(options.View, ViewGallery.All.Select(static view => view.Name).ToList()));
             return 2;
         }
 

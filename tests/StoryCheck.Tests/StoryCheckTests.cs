@@ -12,6 +12,9 @@ namespace Lanternfall.Tools.StoryCheck.Tests;
 /// <summary>Small stories with one fault each: the check names the fault, its entry and its list.</summary>
 public sealed class StoryCheckTests : IDisposable
 {
+    private static readonly ViewPart Paper = new("Paper");
+    private static readonly ViewPart Switch = new("Switch");
+
     private static readonly ActionListAsset s_SetFromCode = StoryList.Of("SetFromCode", new ActionGameProgressCheck { progressID = 1 }, new ActionGameProgressChange { progressID = 2 });
 
     private readonly HeadlessHost _host = new();
@@ -176,8 +179,8 @@ public sealed class StoryCheckTests : IDisposable
     public void AnItemTheItemHelperGivesInAViewCountsAsGiven()
     {
         var chest = new ViewDefinition("DV_Fixture_Chest", ViewArt)
-            .Spot("Paper", at: (700, 600), size: (200, 200), active: ProgressRange.At(1)).Runs(Step("TakePaper", check: 1, set: 2))
-            .With<HandleItem>(static (hand, part) => part("Paper").GetComponent<UIHotspot>()!.onInteract.AddPersistentListener(hand.AddItem, 7));
+            .Spot(Paper, at: (700, 600), size: (200, 200), active: ProgressRange.At(1)).Runs(Step("TakePaper", check: 1, set: 2))
+            .With<HandleItem>(static (hand, part) => part(Paper).GetComponent<UIHotspot>()!.onInteract.AddPersistentListener(hand.AddItem, 7));
         var table = new ViewDefinition("DV_Fixture_Table", ViewArt)
             .Spot("Fold", at: (900, 600), size: (200, 200), active: ProgressRange.At(2), needs: 7, takesItem: true).Runs(Step("FoldShip", check: 2, set: 3));
         var report = new StoryFixture()
@@ -195,8 +198,8 @@ public sealed class StoryCheckTests : IDisposable
     public void AListRunFromATapHandlersCodeIsFollowed()
     {
         var view = new ViewDefinition("DV_Fixture_Code", ViewArt)
-            .Picture("Switch", ViewArt, at: (900, 600), size: (200, 200))
-            .On<PointerClickListener>("Switch", static (listener, _) => listener.SetClickHandler(_ => Flip()));
+            .Picture(Switch, ViewArt, at: (900, 600), size: (200, 200))
+            .On<PointerClickListener>(Switch, static (listener, _) => listener.SetClickHandler(_ => Flip()));
         var report = new StoryFixture()
             .Entry(1, ["code_a"]).Entry(2, ["code_a"])
             .Room(new RoomDefinition("code_a", RoomArt).Hotspot("hs_Box", "盒子", at: (600, 600), size: (200, 200)).Opens(view))

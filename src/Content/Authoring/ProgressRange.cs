@@ -10,4 +10,28 @@ public readonly record struct ProgressRange(int From, int To)
 
     /// <summary>Only at <paramref name="id"/>.</summary>
     public static ProgressRange At(int id) => new(id, id);
+
+    /// <summary>Whether <paramref name="progress"/> lies in the range on <paramref name="order"/>, the story's ids in order (ids not in it never do).</summary>
+    public bool Contains(int progress, IReadOnlyList<int> order)
+    {
+        var at = IndexOf(order, progress);
+        var from = IndexOf(order, From);
+        var to = To == End ? int.MaxValue : IndexOf(order, To);
+        return at >= 0 && from >= 0 && to >= 0 && at >= from && at <= to;
+    }
+
+    public override string ToString() => To == End ? $"{From}…" : From == To ? $"{From}" : $"{From}…{To}";
+
+    private static int IndexOf(IReadOnlyList<int> order, int id)
+    {
+        for (var i = 0; i < order.Count; i++)
+        {
+            if (order[i] == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 }

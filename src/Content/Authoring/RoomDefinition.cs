@@ -1,20 +1,18 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Lanternfall.Adventure;
 using Lanternfall.Content.Art;
-using Lanternfall.Content.Audio;
-using Lanternfall.Content.Characters;
-using Lanternfall.Content.Hud;
 using Lanternfall.Engine;
-using Lanternfall.Game.Progress;
-using Lanternfall.Game.Scenes;
 
 namespace Lanternfall.Content.Authoring;
 
 /// <summary>
 /// A room declared as its entry reads: the background, the floor 许舟 walks, where she starts, the
-/// hotspots (each with its art, the progress range it is there in and what it does), and the exits.
-/// Positions and sizes are canvas points of the 1920 × 1080 background; a hotspot's point is its centre.
-/// What a hotspot does applies to the hotspot declared last.
+/// things (each with its art, the progress range it is there in and what it does), and the exits.
+/// Positions and sizes are canvas points of the 1920 × 1080 background; a thing's point is its centre,
+/// and its size is its art's own unless given. What a hotspot does applies to the hotspot declared last.
+/// The declaration builds an immutable <see cref="RoomModel"/>, read by the scene builder, the story
+/// check, the hint pictures and the tests.
 /// </summary>
 public sealed class RoomDefinition
 {
@@ -24,12 +22,13 @@ public sealed class RoomDefinition
     private readonly string _art;
     private readonly List<ActionListAsset> _onStart = new();
     private readonly List<(AudioClip Clip, float Volume)> _ambience = new();
-    private ProgressRange? _companion;
     private readonly List<(float X, float Y)> _floor = new();
-    private readonly List<(ProgressRange Range, (float X, float Y)[] Corners)> _narrowFloors = new();
+    private readonly List<(ProgressRange Range, ImmutableArray<(float X, float Y)> Corners)> _narrowFloors = new();
     private readonly List<(string? From, (float X, float Y) At)> _starts = new();
-    private readonly List<Thing> _things = new();
+    private readonly List<Entry> _things = new();
+    private ProgressRange? _companion;
     private int _progressVariable = -1;
+    private RoomModel? _model;
 
     public RoomDefinition(string name, string art)
     {
@@ -39,415 +38,275 @@ public sealed class RoomDefinition
 
     public string Name { get; }
 
+    /// <summary>The room as declared; the declaration is closed once this is read.</summary>
+    public RoomModel Model => _model ??= Freeze();
+
     /// <summary>The global variable that holds the story progress.</summary>
-    public RoomDefinition ProgressIn(int variableID)
-    {
-        _progressVariable = variableID;
-        return this;
-    }
+    public RoomDefinition ProgressIn(int variableID) => Edit(() => _progressVariable = variableID);
 
     /// <summary>The walkable floor, as the corners of its outline.</summary>
-    public RoomDefinition Floor(params (float X, float Y)[] corners)
-    {
-        _floor.AddRange(corners);
-        return this;
-    }
+    public RoomDefinition Floor(params (float X, float Y)[] corners) => Edit(() => _floor.AddRange(corners));
 
     /// <summary>
     /// A smaller floor she is kept to in <paramref name="range"/> (a closed gate, a dark end): while it
     /// is there it is the floor she walks, and the room's floor again once it is gone.
     /// </summary>
-    public RoomDefinition FloorWhile(ProgressRange range, params (float X, float Y)[] corners)
-    {
-        _narrowFloors.Add((range, corners));
-        return this;
-    }
+    public RoomDefinition FloorWhile(ProgressRange range, params (float X, float Y)[] corners) =>
+        Edit(() => _narrowFloors.Add((range, [.. corners])));
 
     /// <summary>Where she stands on arriving from <paramref name="from"/> (none: the room's default start).</summary>
-    public RoomDefinition Start((float X, float Y) at, string? from = null)
-    {
-        _starts.Add((from, at));
-        return this;
-    }
+    public RoomDefinition Start((float X, float Y) at, string? from = null) => Edit(() => _starts.Add((from, at)));
 
-    /// <summary>A hotspot the player walks to and taps; <paramref name="art"/> is drawn at its place, at its size.</summary>
-    public RoomDefinition Hotspot(string name, string label, (float X, float Y) at, (int W, int H) size, string? art = null, ProgressRange? active = null)
-    {
-        _things.Add(new Thing((name, label, at, size, art, active)));
-        return this;
-    }
+    /// <summary>A hotspot the player walks to and taps; <paramref name="art"/> is drawn at its place. Without art or size it takes the size of the picture declared at the same point.</summary>
+    public RoomDefinition Hotspot(RoomThing thing, string label, (float X, float Y) at, (int W, int H)? size = null, string? art = null, ProgressRange? active = null) =>
+        Add(new Entry(thing, ThingKind.Hotspot, at) { Label = label, Size = size, Art = art, Active = active });
+
+    /// <inheritdoc cref="Hotspot(RoomThing, string, ValueTuple{float, float}, ValueTuple{int, int}?, string?, ProgressRange?)"/>
+    public RoomDefinition Hotspot(string name, string label, (float X, float Y) at, (int W, int H)? size = null, string? art = null, ProgressRange? active = null) =>
+        Hotspot(new RoomThing(name), label, at, size, art, active);
 
     /// <summary>A picture of the room that takes no taps (a door, an open door), there in its progress range.</summary>
-    public RoomDefinition Picture(string name, string art, (float X, float Y) at, (int W, int H) size, ProgressRange? active = null)
-    {
-        _things.Add(new Thing((name, null, at, size, art, active)));
-        return this;
-    }
+    public RoomDefinition Picture(RoomThing thing, string art, (float X, float Y) at, (int W, int H)? size = null, ProgressRange? active = null) =>
+        Add(new Entry(thing, ThingKind.Picture, at) { Art = art, Size = size, Active = active });
 
-    /// <summary>An exit at the room's edge that runs the scene's <c>Go_</c> list.</summary>
-    public RoomDefinition Exit(string name, string label, (float X, float Y) at, (int W, int H) size, string toScene, ProgressRange? active = null) =>
-        Hotspot(name, label, at, size, "hud/exit_arrow.svg", active).Runs(SceneChanges.Go(toScene));
+    /// <inheritdoc cref="Picture(RoomThing, string, ValueTuple{float, float}, ValueTuple{int, int}?, ProgressRange?)"/>
+    public RoomDefinition Picture(string name, string art, (float X, float Y) at, (int W, int H)? size = null, ProgressRange? active = null) =>
+        Picture(new RoomThing(name), art, at, size, active);
+
+    /// <summary>An exit that runs the scene's <c>Go_</c> list, drawn as an arrow unless it has art of its own.</summary>
+    public RoomDefinition Exit(RoomThing thing, string label, (float X, float Y) at, string toScene, (int W, int H)? size = null, string art = "hud/exit_arrow.svg", ProgressRange? active = null) =>
+        Add(new Entry(thing, ThingKind.Exit, at) { Label = label, Size = size, Art = art, Active = active, Action = new ThingAction.GoTo(toScene) });
+
+    /// <inheritdoc cref="Exit(RoomThing, string, ValueTuple{float, float}, string, ValueTuple{int, int}?, string, ProgressRange?)"/>
+    public RoomDefinition Exit(string name, string label, (float X, float Y) at, string toScene, (int W, int H)? size = null, string art = "hud/exit_arrow.svg", ProgressRange? active = null) =>
+        Exit(new RoomThing(name), label, at, toScene, size, art, active);
+
+    /// <summary>A character of the room (not the player) standing at <paramref name="feet"/> in its progress range.</summary>
+    public RoomDefinition Character(RoomThing thing, Func<Vector3, GameObject> build, (float X, float Y) feet, ProgressRange? active = null) =>
+        Add(new Entry(thing, ThingKind.Character, feet) { Size = (0, 0), Active = active, Build = build });
+
+    /// <inheritdoc cref="Character(RoomThing, Func{Vector3, GameObject}, ValueTuple{float, float}, ProgressRange?)"/>
+    public RoomDefinition Character(string name, Func<Vector3, GameObject> build, (float X, float Y) feet, ProgressRange? active = null) =>
+        Character(new RoomThing(name), build, feet, active);
 
     /// <summary>A component on the last thing's object, set up by <paramref name="configure"/> when the room is built.</summary>
     public RoomDefinition With<T>(Action<T>? configure = null)
-        where T : Behaviour, new()
-    {
-        Last.Components.Add(go =>
+        where T : Behaviour, new() =>
+        EditLast(last => last.Hooks.Add(new CodeHook<Action<GameObject>>(typeof(T), last.Handle, go =>
         {
             var component = go.AddComponent<T>();
             configure?.Invoke(component);
-        });
-        return this;
-    }
+        })));
 
     /// <summary>The last picture starts fully transparent (a list fades it in).</summary>
-    public RoomDefinition Hidden()
-    {
-        Last.Hidden = true;
-        return this;
-    }
+    public RoomDefinition Hidden() => EditLast(last => last.Hidden = true);
 
     /// <summary>The last hotspot's picture and hotspot appear only while the player stands between <paramref name="left"/> and <paramref name="right"/> on the floor.</summary>
-    public RoomDefinition Zone(float left, float right)
-    {
-        Last.ZoneX = (left, right);
-        return this;
-    }
+    public RoomDefinition Zone(float left, float right) => EditLast(last => last.Zone = (left, right));
 
     /// <summary>She walks to <paramref name="at"/> (a canvas point on the floor) before using the last hotspot, not to the floor below it.</summary>
-    public RoomDefinition WalkTo((float X, float Y) at)
-    {
-        Last.WalkTo = at;
-        return this;
-    }
+    public RoomDefinition WalkTo((float X, float Y) at) => EditLast(last => last.WalkTo = at);
 
     /// <summary>The last hotspot opens <paramref name="view"/>.</summary>
-    public RoomDefinition Opens(ViewDefinition view)
-    {
-        Last.View = view;
-        return this;
-    }
+    public RoomDefinition Opens(ViewDefinition view) => EditLast(last => last.Action = new ThingAction.OpenView(view));
 
     /// <summary>The last hotspot runs <paramref name="list"/>.</summary>
-    public RoomDefinition Runs(ActionListAsset list)
-    {
-        Last.List = list;
-        return this;
-    }
+    public RoomDefinition Runs(ActionListAsset list) => EditLast(last => last.Action = new ThingAction.RunList(list));
 
     /// <summary>The last hotspot is picked up: its picture fades, the item and/or document are added (the document shown), then <paramref name="then"/> runs.</summary>
-    public RoomDefinition PickUp(int item = -1, int document = -1, bool showDocument = false, ActionListAsset? then = null)
-    {
-        Last.Pick = (item, document, showDocument);
-        Last.List = then;
-        return this;
-    }
+    public RoomDefinition PickUp(int item = -1, int document = -1, bool showDocument = false, ActionListAsset? then = null) =>
+        EditLast(last => last.Action = new ThingAction.PickUp(item, document, showDocument, then));
 
     /// <summary>The last hotspot takes <paramref name="item"/>: with it selected, a tap runs <paramref name="list"/> (then opens <paramref name="thenOpens"/>); without, it says <paramref name="withoutItem"/>.</summary>
-    public RoomDefinition Uses(int item, ActionListAsset list, string? withoutItem = null, ViewDefinition? thenOpens = null)
-    {
-        Last.Use = (item, list, thenOpens);
-        if (withoutItem is not null)
+    public RoomDefinition Uses(int item, ActionListAsset list, string? withoutItem = null, ViewDefinition? thenOpens = null) =>
+        EditLast(last =>
         {
-            Last.List = StoryList.Line(withoutItem);
-        }
-
-        return this;
-    }
+            last.ItemUse = new ItemUse(item, list, thenOpens);
+            if (withoutItem is not null)
+            {
+                last.Action = new ThingAction.Say(withoutItem);
+            }
+        });
 
     /// <summary>The last hotspot says <paramref name="line"/>.</summary>
-    public RoomDefinition Says(string line)
-    {
-        Last.List = StoryList.Line(line);
-        return this;
-    }
+    public RoomDefinition Says(string line) => EditLast(last => last.Action = new ThingAction.Say(line));
 
     /// <summary>
     /// The last hotspot's object is already there in <paramref name="range"/>, before its step: a tap
     /// then says <paramref name="line"/> (by default <see cref="NotYetLine"/>).
     /// </summary>
-    public RoomDefinition Early(ProgressRange range, string? line = null)
-    {
-        var last = Last;
-        _things.Add(new Thing((last.Name + "_Early", last.Label, last.At, last.Size, null, range)) { List = StoryList.Line(line ?? NotYetLine) });
-        return this;
-    }
-
-    /// <summary>A character of the room (not the player) standing at <paramref name="feet"/> in its progress range.</summary>
-    public RoomDefinition Character(string name, Func<Vector3, GameObject> build, (float X, float Y) feet, ProgressRange? active = null)
-    {
-        _things.Add(new Thing((name, null, feet, (0, 0), null, active)) { Build = build });
-        return this;
-    }
+    public RoomDefinition Early(ProgressRange range, string? line = null) => EditLast(last => last.Early = (range, line ?? NotYetLine));
 
     /// <summary>Zovi follows her about the room in <paramref name="range"/>.</summary>
-    public RoomDefinition Companion(ProgressRange range)
-    {
-        _companion = range;
-        return this;
-    }
+    public RoomDefinition Companion(ProgressRange range) => Edit(() => _companion = range);
 
     /// <summary>A list run every time the room starts, after the HUD is up (it checks the progress itself).</summary>
-    public RoomDefinition OnStart(ActionListAsset list)
-    {
-        _onStart.Add(list);
-        return this;
-    }
+    public RoomDefinition OnStart(ActionListAsset list) => Edit(() => _onStart.Add(list));
 
     /// <summary>A looping sound the room plays while it is loaded.</summary>
-    public RoomDefinition Ambience(AudioClip clip, float volume)
+    public RoomDefinition Ambience(AudioClip clip, float volume) => Edit(() => _ambience.Add((clip, volume)));
+
+    /// <summary>Registers the room's scene builder under its name.</summary>
+    public void Register()
     {
-        _ambience.Add((clip, volume));
+        var model = Model;
+        SceneManager.RegisterScene(Name, () => RoomSceneBuilder.Build(model));
+    }
+
+    private RoomDefinition Edit(System.Action edit)
+    {
+        if (_model is not null)
+        {
+            throw new InvalidOperationException($"Room '{Name}' is already declared; its model cannot change.");
+        }
+
+        edit();
         return this;
     }
 
-    public void Register() => SceneManager.RegisterScene(Name, Build);
+    private RoomDefinition Add(Entry entry) => Edit(() => _things.Add(entry));
 
-    private Thing Last => _things[^1];
-
-    private void Build()
+    private RoomDefinition EditLast(Action<Entry> edit) => Edit(() =>
     {
-        var startList = RoomHud.RoomStartList();
-        foreach (var list in _onStart)
+        if (_things.Count == 0)
         {
-            startList.actions.Add(new ActionRunActionList { listSource = ActionListSource.AssetFile, actionListAsset = list });
+            throw new InvalidOperationException($"Room '{Name}': nothing is declared yet to apply this to.");
         }
 
-        new GameObject("SceneSettings").AddComponent<SceneSettings>().actionListAssetOnStart = startList;
-        var progress = new GameObject("GameProgressManager");
-        progress.AddComponent<GameProgressManager>().linkedACGlobalVariable = _progressVariable;
-        progress.AddComponent<SaveSystemBasedSceneObjectsActivator>().constantID = 1001;
-        RoomHud.BuildCamera();
-        Sprite("Background", _art, (Canvas1080.Width / 2f, Canvas1080.Height / 2f), ((int)Canvas1080.Width, (int)Canvas1080.Height), 0);
+        edit(_things[^1]);
+    });
 
-        var floor = new GameObject("Floor").AddComponent<WalkableArea>();
-        foreach (var corner in _floor)
+    private RoomModel Freeze()
+    {
+        var things = ImmutableArray.CreateBuilder<ThingModel>();
+        var views = new List<ViewDefinition>();
+        foreach (var entry in _things)
         {
-            floor.points.Add(Flat(Canvas1080.ToWorld(corner)));
-        }
-
-        // The last floor enabled is the one walked, so the narrower ones come after the room's own.
-        foreach (var (range, corners) in _narrowFloors)
-        {
-            var narrow = new GameObject("Floor_" + range.From).AddComponent<WalkableArea>();
-            foreach (var corner in corners)
+            entry.Handle.DeclareIn(Name);
+            var size = entry.Size ?? SizeOf(entry);
+            var thing = new ThingModel
             {
-                narrow.points.Add(Flat(Canvas1080.ToWorld(corner)));
+                Handle = entry.Handle,
+                Kind = entry.Kind,
+                Label = entry.Label,
+                At = entry.At,
+                Size = size,
+                Art = entry.Art,
+                Active = entry.Active,
+                Hidden = entry.Hidden,
+                WalkTo = entry.WalkTo,
+                Zone = entry.Zone,
+                Action = entry.Action,
+                ItemUse = entry.ItemUse,
+                Hooks = [.. entry.Hooks],
+                Build = entry.Build,
+            };
+            things.Add(thing);
+            if (entry.Early is { } early)
+            {
+                things.Add(new ThingModel
+                {
+                    Handle = new RoomThing(entry.Handle.Name + "_Early"),
+                    Kind = ThingKind.Hotspot,
+                    Label = entry.Label,
+                    At = entry.At,
+                    Size = size,
+                    Active = early.Range,
+                    Action = new ThingAction.Say(early.Line),
+                    EarlyOf = entry.Handle,
+                });
             }
 
-            ProgressBinding.Bind(narrow.gameObject, range);
-        }
-
-        foreach (var (from, at) in _starts)
-        {
-            var start = new GameObject("PlayerStart" + (from is null ? string.Empty : "_" + from)).AddComponent<PlayerStart>();
-            start.transform.position = Canvas1080.ToWorld(at);
-            start.previousSceneName = from ?? string.Empty;
-            start.isDefault = from is null;
-        }
-
-        var manager = RoomHud.BuildDetailCanvas();
-        var built = new Dictionary<ViewDefinition, UISceneDetail>();
-        var order = 2;
-        foreach (var thing in _things)
-        {
-            if (thing.View is { } view && !built.ContainsKey(view))
+            if (entry.Action is ThingAction.OpenView open)
             {
-                built[view] = view.Build(manager);
+                AddView(views, open.View);
             }
 
-            if (thing.Use?.ThenOpens is { } next && !built.ContainsKey(next))
+            if (entry.ItemUse?.ThenOpens is { } then)
             {
-                built[next] = next.Build(manager);
-            }
-
-            BuildThing(thing, floor, built, order++);
-        }
-
-        var first = _starts.Count > 0 ? _starts[0].At : (Canvas1080.Width / 2f, Canvas1080.Height - 100f);
-        var player = XuZhou.Build(Canvas1080.ToWorld(first), _narrowFloors.Count == 0 ? floor : null);
-        if (_companion is { } companion)
-        {
-            var zovi = Zovi.BuildInRoom(player.transform.position + new Vector3(-ZoviCompanion.Behind, 0f, 0f)).gameObject;
-            zovi.AddComponent<ZoviCompanion>().player = player;
-            ProgressBinding.Bind(zovi, companion);
-        }
-
-        if (_ambience.Count > 0)
-        {
-            var ambience = new GameObject("Ambience").AddComponent<RoomAmbience>();
-            foreach (var (clip, volume) in _ambience)
-            {
-                ambience.Add(clip, volume);
+                AddView(views, then);
             }
         }
+
+        return new RoomModel
+        {
+            Name = Name,
+            Art = _art,
+            ProgressVariable = _progressVariable,
+            Floor = [.. _floor],
+            NarrowFloors = [.. _narrowFloors],
+            Starts = [.. _starts],
+            Things = things.ToImmutable(),
+            Companion = _companion,
+            OnStart = [.. _onStart],
+            Ambience = [.. _ambience],
+            Views = [.. views],
+        };
     }
 
-    private static void BuildThing(Thing thing, WalkableArea floor, Dictionary<ViewDefinition, UISceneDetail> views, int order)
+    private static void AddView(List<ViewDefinition> views, ViewDefinition view)
     {
-        var root = thing.Build is { } build ? build(Canvas1080.ToWorld(thing.At))
-            : thing.Art is { } art ? Sprite(thing.Name, art, thing.At, thing.Size, order)
-            : new GameObject(thing.Name);
-        root.name = thing.Name;
-        root.transform.position = Canvas1080.ToWorld(thing.At);
-        foreach (var component in thing.Components)
-        {
-            component(root);
-        }
-
-        if (thing.Hidden && root.GetComponent<SpriteRenderer>() is { } hidden)
-        {
-            hidden.color = new Color(1f, 1f, 1f, 0f);
-        }
-
-        ProgressBinding.Bind(root, thing.Active);
-        if (thing.Label is null)
+        if (views.Contains(view))
         {
             return;
         }
 
-        var parent = root.transform;
-        if (thing.ZoneX is { } zone)
+        views.Add(view);
+        foreach (var next in view.Model.Opens)
         {
-            parent = BuildZone(root, zone, floor, thing.Size);
+            AddView(views, next);
+        }
+    }
+
+    // A hotspot with no art of its own lies over the picture declared at its point.
+    private (int W, int H) SizeOf(Entry entry)
+    {
+        if (entry.Art is { } art)
+        {
+            return ArtSize.Of(art);
         }
 
-        var hotspotObject = new GameObject("Hotspot", parent);
-        hotspotObject.transform.position = root.transform.position;
-        hotspotObject.AddComponent<BoxCollider2D>().size = Canvas1080.ToWorldSize(thing.Size);
-        var hotspot = hotspotObject.AddComponent<Hotspot>();
-        hotspot.hotspotName = thing.Label;
-
-        // She walks to the floor just below the hotspot before it does anything.
-        var marker = new GameObject("WalkTo", root.transform).AddComponent<Marker>();
-        var below = Canvas1080.ToWorld(thing.WalkTo ?? (thing.At.X, thing.At.Y + (thing.Size.H / 2f)));
-        marker.transform.position = new Vector3(floor.ClosestPoint(Flat(below)), 0f);
-        hotspot.walkToMarker = marker;
-
-        // A pick-up hides its own picture; its interaction lives beside it so that it can finish.
-        var use = new GameObject(thing.Name + "_Use", thing.Pick is null ? root.transform : null).AddComponent<Interaction>();
-        hotspot.useButton.interaction = use;
-        hotspot.useButton.playerAction = thing.ZoneX is null ? HotspotPlayerAction.WalkTo : HotspotPlayerAction.DoNothing;
-        if (thing.View is { } view)
+        for (var i = _things.IndexOf(entry) - 1; i >= 0; i--)
         {
-            use.actionListType = ActionListType.RunInBackground;
-            use.actions.Add(new ActionSceneDetailOpen { sceneDetailToOpen = views[view] });
-
-            // With an item selected it opens too: items are used on the close-up's own parts.
-            hotspot.provideUnhandledInvInteraction = true;
-            hotspot.unhandledInvButton.interaction = use;
-            hotspot.unhandledInvButton.playerAction = hotspot.useButton.playerAction;
-        }
-
-        if (thing.Pick is { } pick)
-        {
-            var binder = use.gameObject.AddComponent<AddItemInteractionBinder>();
-            binder.item = pick.Item;
-            binder.document = pick.Document;
-            binder.openDocument = pick.Show;
-            binder.fadeOutObj = root;
-            binder.soundPickItem = use.gameObject.AddComponent<Sound>();
-            binder.soundPickItem.audioClip = RoomHud.PickUpSound;
-            if (thing.List is { } then)
+            if (_things[i] is { Kind: ThingKind.Picture, Art: { } picture } other && other.At == entry.At)
             {
-                binder.OnComplete.AddPersistentListener(() => then.Run());
+                return other.Size ?? ArtSize.Of(picture);
             }
         }
-        else if (thing.List is { } list)
-        {
-            use.actions.Add(new ActionRunActionList { listSource = ActionListSource.AssetFile, actionListAsset = list });
-        }
 
-        if (thing.Use is { } itemUse)
-        {
-            var withItem = new GameObject(thing.Name + "_Use" + itemUse.Item, root.transform).AddComponent<Interaction>();
-            withItem.actions.Add(new ActionRunActionList { listSource = ActionListSource.AssetFile, actionListAsset = itemUse.List, willWait = itemUse.ThenOpens is not null });
-            if (itemUse.ThenOpens is { } next)
-            {
-                withItem.actions.Add(new ActionSceneDetailOpen { sceneDetailToOpen = views[next] });
-            }
-
-            hotspot.invButtons.Add(new HotspotButton { invID = itemUse.Item, interaction = withItem, playerAction = hotspot.useButton.playerAction });
-        }
+        throw new InvalidOperationException($"Room '{Name}': '{entry.Handle.Name}' has no art and no size, and no picture lies at its point.");
     }
 
-    /// <summary>Puts the hotspot under an <see cref="InteractableSceneObject"/> whose zone spans the floor between the two x's.</summary>
-    private static Transform BuildZone(GameObject root, (float Left, float Right) zone, WalkableArea floor, (int W, int H) size)
+    private sealed class Entry(RoomThing handle, ThingKind kind, (float X, float Y) at)
     {
-        var top = float.MaxValue;
-        var bottom = float.MinValue;
-        foreach (var p in floor.points)
-        {
-            top = MathF.Min(top, p.Y);
-            bottom = MathF.Max(bottom, p.Y);
-        }
+        public RoomThing Handle { get; } = handle;
 
-        var left = Canvas1080.ToWorld((zone.Left, 0f)).X;
-        var right = Canvas1080.ToWorld((zone.Right, 0f)).X;
-        var zoneObject = new GameObject("Zone", root.transform);
-        zoneObject.transform.position = new Vector3((left + right) / 2f, (top + bottom) / 2f, 0f);
-        var collider = zoneObject.AddComponent<BoxCollider2D>();
-        collider.size = new Vector2(right - left, bottom - top + 1f);
-        collider.isTrigger = true;
+        public ThingKind Kind { get; } = kind;
 
-        var hotspots = new GameObject("Hotspots", root.transform);
-        hotspots.SetActive(false);
+        public (float X, float Y) At { get; } = at;
 
-        // A glint over the object while she stands close enough to use it.
-        var glint = Sprite("Glint", "hud/hotspot_mark.svg", (0f, 0f), (80, 80), XuZhou.SortingOrder - 5);
-        glint.transform.SetParent(hotspots.transform, worldPositionStays: false);
-        glint.transform.localPosition = new Vector3(0f, (size.H / 2f / Canvas1080.PixelsPerUnit) + 0.3f, 0f);
-        glint.AddComponent<HotspotAutoSizer>();
-        var thing = root.AddComponent<InteractableSceneObject>();
-        thing.goActivationTrigger = zoneObject;
-        thing.goHotspots = hotspots;
-        return hotspots.transform;
-    }
+        public string? Label { get; init; }
 
-    private static GameObject Sprite(string name, string art, (float X, float Y) at, (int W, int H) size, int order)
-    {
-        var go = new GameObject(name);
-        go.transform.position = Canvas1080.ToWorld(at);
-        var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = ContentArt.Sprite(art, size.W, size.H);
-        renderer.sortingOrder = order;
-        return go;
-    }
+        public (int W, int H)? Size { get; init; }
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+        public string? Art { get; init; }
 
-    private sealed class Thing((string Name, string? Label, (float X, float Y) At, (int W, int H) Size, string? Art, ProgressRange? Active) declared)
-    {
-        public string Name => declared.Name;
+        public ProgressRange? Active { get; init; }
 
-        /// <summary>None for a picture that takes no taps.</summary>
-        public string? Label => declared.Label;
+        public Func<Vector3, GameObject>? Build { get; init; }
 
-        public (float X, float Y) At => declared.At;
+        public ThingAction? Action { get; set; }
 
-        public (int W, int H) Size => declared.Size;
-
-        public string? Art => declared.Art;
-
-        public ProgressRange? Active => declared.Active;
-
-        public (float Left, float Right)? ZoneX { get; set; }
-
-        public ViewDefinition? View { get; set; }
-
-        public ActionListAsset? List { get; set; }
-
-        public (int Item, int Document, bool Show)? Pick { get; set; }
-
-        public (int Item, ActionListAsset List, ViewDefinition? ThenOpens)? Use { get; set; }
+        public ItemUse? ItemUse { get; set; }
 
         public bool Hidden { get; set; }
 
+        public (float Left, float Right)? Zone { get; set; }
+
         public (float X, float Y)? WalkTo { get; set; }
 
-        public List<Action<GameObject>> Components { get; } = new();
+        public (ProgressRange Range, string Line)? Early { get; set; }
 
-        /// <summary>Builds the object itself (a character) in place of a picture.</summary>
-        public Func<Vector3, GameObject>? Build { get; set; }
+        public List<CodeHook<Action<GameObject>>> Hooks { get; } = new();
     }
 }

@@ -6,37 +6,38 @@ namespace Lanternfall.Content.Authoring;
 
 /// <summary>
 /// Actions of a story list that reach into the room it runs in: the list is an asset made before any
-/// room exists, so it finds its object by name when it runs.
+/// room exists, so it finds its thing in the room's table by handle when it runs.
 /// </summary>
 public static class SceneCalls
 {
-    /// <summary>Calls <paramref name="call"/> on the <typeparamref name="T"/> of the room object <paramref name="objectName"/>; a missing object is reported.</summary>
-    public static ActionCallEvent On<T>(string objectName, Action<T> call)
-        where T : Component
-    {
-        return new ActionCallEvent
+    /// <summary>Calls <paramref name="call"/> on the <typeparamref name="T"/> of <paramref name="thing"/> in the room now loaded; a missing one is reported.</summary>
+    public static SceneCall On<T>(RoomThing thing, Action<T> call)
+        where T : Component =>
+        new(thing, typeof(T).Name, () =>
         {
-            eventCalls = () =>
+            if (StoryObjects.Room?.Find(thing)?.GetComponent<T>() is { } target)
             {
-                if (GameObject.Find(objectName)?.GetComponent<T>() is { } target)
-                {
-                    call(target);
-                }
-                else
-                {
-                    Debug.LogError($"No {typeof(T).Name} on a room object named '{objectName}'.");
-                }
-            },
-        };
-    }
+                call(target);
+            }
+            else
+            {
+                Debug.LogError($"No {typeof(T).Name} on '{thing}' in the room now loaded.");
+            }
+        });
 
-    /// <summary>Fades the room picture <paramref name="objectName"/> to <paramref name="alpha"/> over <paramref name="seconds"/>.</summary>
-    public static ActionCallEvent Fade(string objectName, float alpha, float seconds) =>
-        On<SpriteRenderer>(objectName, renderer =>
+    /// <summary>Fades the picture of <paramref name="thing"/> to <paramref name="alpha"/> over <paramref name="seconds"/>.</summary>
+    public static SceneCall Fade(RoomThing thing, float alpha, float seconds)
+    {
+        var call = On<SpriteRenderer>(thing, renderer =>
         {
             var color = renderer.color;
             Tween.To(() => renderer.color.a, a => renderer.color = new Color(color.r, color.g, color.b, a), alpha, seconds).SetTarget(renderer);
         });
+        return new SceneCall(thing, $"fade to {alpha:0.##} over {seconds:0.##} s", call.eventCalls!);
+    }
+
+    /// <summary>Opens <paramref name="view"/> as the room (or the view gallery) built it.</summary>
+    public static ViewOpen Open(ViewDefinition view) => new(view);
 
     /// <summary>Plays <paramref name="clip"/> once through the default channel.</summary>
     public static ActionSound Play(AudioClip clip, float volume = 1f) => new() { audioClip = clip, volume = volume };

@@ -1,177 +1,183 @@
-using System.Numerics;
+using System.Collections.Immutable;
 using Lanternfall.Adventure;
 using Lanternfall.Content.Art;
-using Lanternfall.Content.Hud;
-using Lanternfall.Content.Prefabs;
 using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
-using Lanternfall.Game.Scenes;
 
 namespace Lanternfall.Content.Authoring;
 
 /// <summary>
 /// A detail view declared as its entry reads: the close-up picture, its parts (pictures and tappable
-/// spots with the progress range each is there in, the item a spot wants and the list it runs), and
-/// the view's kind. Positions are canvas points of the 1920 × 1080 picture. Built into a room's
-/// detail-view canvas by <see cref="Build"/>; every view is also listed by name in <see cref="Views"/>.
+/// spots with the progress range each is there in, the item a spot wants and the list it runs), its
+/// puzzle with the answer and the lists it runs when solved, and the view's kind. Positions are canvas
+/// points of the 1920 × 1080 picture; a part's size is its art's own unless given. The declaration
+/// builds an immutable <see cref="ViewModel"/>; <see cref="ViewBuilder"/> turns it into the view's panel.
 /// </summary>
 public sealed class ViewDefinition
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
-    private readonly List<Part> _parts = new();
-    private readonly List<Action<GameObject, Func<string, GameObject>>> _components = new();
+    private readonly List<PartEntry> _parts = new();
+    private readonly List<CodeHook<Action<GameObject, PartLookup>>> _hooks = new();
+    private readonly List<PuzzleModel> _puzzles = new();
+    private readonly List<ViewDefinition> _opens = new();
     private readonly string _art;
     private string _title = string.Empty;
-    private BackgroundAlphaType _background = BackgroundAlphaType.Transparent;
+    private bool _opaque;
+    private ViewModel? _model;
 
     public ViewDefinition(string name, string art)
     {
         Name = name;
         _art = art;
-        Views.Add(this);
     }
 
     public string Name { get; }
 
-    /// <summary>An opaque view hides the views under it once it has faded in.</summary>
-    public ViewDefinition Opaque()
-    {
-        _background = BackgroundAlphaType.Opaque;
-        return this;
-    }
+    /// <summary>The view as declared; the declaration is closed once this is read.</summary>
+    public ViewModel Model => _model ??= Freeze();
 
-    public ViewDefinition Title(string title)
-    {
-        _title = title;
-        return this;
-    }
+    /// <summary>An opaque view hides the views under it once it has faded in.</summary>
+    public ViewDefinition Opaque() => Edit(() => _opaque = true);
+
+    public ViewDefinition Title(string title) => Edit(() => _title = title);
 
     /// <summary>A picture laid over the close-up.</summary>
-    public ViewDefinition Picture(string name, string art, (float X, float Y) at, (int W, int H) size, ProgressRange? active = null)
-    {
-        _parts.Add(new Part(name, art, at, size, active, Hotspot: false));
-        return this;
-    }
+    public ViewDefinition Picture(ViewPart part, string art, (float X, float Y) at, (int W, int H)? size = null, ProgressRange? active = null) =>
+        Edit(() => _parts.Add(new PartEntry(part, at) { Art = art, Size = size, Active = active }));
 
-    /// <summary>A tappable spot (with its picture, if it has one); what it does follows with <see cref="Runs"/>.</summary>
-    public ViewDefinition Spot(string name, (float X, float Y) at, (int W, int H) size, string? art = null, ProgressRange? active = null, int? needs = null, bool takesItem = false, bool staysAfterUse = false)
-    {
-        _parts.Add(new Part(name, art, at, size, active, Hotspot: true) { Needs = needs, TakesItem = takesItem, Stays = staysAfterUse });
-        return this;
-    }
+    /// <inheritdoc cref="Picture(ViewPart, string, ValueTuple{float, float}, ValueTuple{int, int}?, ProgressRange?)"/>
+    public ViewDefinition Picture(string name, string art, (float X, float Y) at, (int W, int H)? size = null, ProgressRange? active = null) =>
+        Picture(new ViewPart(name), art, at, size, active);
+
+    /// <summary>A tappable spot (with its picture, if it has one); what it does follows with <see cref="Runs"/>. Without art it needs a size.</summary>
+    public ViewDefinition Spot(ViewPart part, (float X, float Y) at, (int W, int H)? size = null, string? art = null, ProgressRange? active = null, int? needs = null, bool takesItem = false, bool staysAfterUse = false) =>
+        Edit(() => _parts.Add(new PartEntry(part, at) { Art = art, Size = size, Active = active, IsSpot = true, Needs = needs, TakesItem = takesItem, Stays = staysAfterUse }));
+
+    /// <inheritdoc cref="Spot(ViewPart, ValueTuple{float, float}, ValueTuple{int, int}?, string?, ProgressRange?, int?, bool, bool)"/>
+    public ViewDefinition Spot(string name, (float X, float Y) at, (int W, int H)? size = null, string? art = null, ProgressRange? active = null, int? needs = null, bool takesItem = false, bool staysAfterUse = false) =>
+        Spot(new ViewPart(name), at, size, art, active, needs, takesItem, staysAfterUse);
 
     /// <summary>The list the last spot runs when tapped.</summary>
-    public ViewDefinition Runs(ActionListAsset list)
+    public ViewDefinition Runs(ActionListAsset list) => Edit(() =>
     {
-        _parts[^1].List = list;
-        return this;
-    }
+        if (_parts.Count == 0 || !_parts[^1].IsSpot)
+        {
+            throw new InvalidOperationException($"View '{Name}': Runs follows a spot.");
+        }
+
+        _parts[^1].Steps = list;
+    });
 
     /// <summary>
-    /// A component of the view's panel (a puzzle with its answer, a room view), set up by
-    /// <paramref name="configure"/>, which gets the component and the view's parts by name.
+    /// The view's puzzle: its component, the answer as the player enters it and the lists it runs when
+    /// solved (in the component's order), set up by <paramref name="configure"/>.
     /// </summary>
-    public ViewDefinition With<T>(Action<T, Func<string, GameObject>> configure)
-        where T : Behaviour, new()
-    {
-        _components.Add((panel, part) => configure(panel.AddComponent<T>(), part));
-        return this;
-    }
+    public ViewDefinition Puzzle<T>(string answer, ActionListAsset solved, Action<T, PartLookup> configure)
+        where T : Behaviour, new() => Puzzle(answer, [solved], configure);
+
+    /// <inheritdoc cref="Puzzle{T}(string, ActionListAsset, Action{T, PartLookup})"/>
+    public ViewDefinition Puzzle<T>(string answer, ActionListAsset[] solved, Action<T, PartLookup> configure)
+        where T : Behaviour, new() =>
+        Edit(() =>
+        {
+            _puzzles.Add(new PuzzleModel(typeof(T), answer, [.. solved]));
+            _hooks.Add(new CodeHook<Action<GameObject, PartLookup>>(typeof(T), null, (panel, part) => configure(panel.AddComponent<T>(), part)));
+        });
+
+    /// <summary>
+    /// A component of the view's panel (a room view, a helper), set up by <paramref name="configure"/>,
+    /// which gets the component and the view's parts by handle.
+    /// </summary>
+    public ViewDefinition With<T>(Action<T, PartLookup> configure)
+        where T : Behaviour, new() =>
+        Edit(() => _hooks.Add(new CodeHook<Action<GameObject, PartLookup>>(typeof(T), null, (panel, part) => configure(panel.AddComponent<T>(), part))));
 
     /// <summary>
     /// A component of one of the view's parts (a control the player turns or drags), set up like
     /// <see cref="With{T}"/>. Parts are pictures, so the part is made to take the pointer.
     /// </summary>
-    public ViewDefinition On<T>(string partName, Action<T, Func<string, GameObject>> configure)
-        where T : Behaviour, new()
-    {
-        _components.Add((panel, part) =>
+    public ViewDefinition On<T>(ViewPart target, Action<T, PartLookup> configure)
+        where T : Behaviour, new() =>
+        Edit(() => _hooks.Add(new CodeHook<Action<GameObject, PartLookup>>(typeof(T), target, (panel, part) =>
         {
-            var go = part(partName);
+            var go = part(target);
             if (go.GetComponent<Graphic>() is { } graphic)
             {
                 graphic.raycastTarget = true;
             }
 
             configure(go.AddComponent<T>(), part);
-        });
+        })));
+
+    /// <summary>This view opens <paramref name="next"/> itself (a cap that opens onto a view), so rooms build both.</summary>
+    public ViewDefinition Leads(ViewDefinition next) => Edit(() => _opens.Add(next));
+
+    private ViewDefinition Edit(System.Action edit)
+    {
+        if (_model is not null)
+        {
+            throw new InvalidOperationException($"View '{Name}' is already declared; its model cannot change.");
+        }
+
+        edit();
         return this;
     }
 
-    /// <summary>Builds the view's panel (hidden) under <paramref name="manager"/>'s canvas.</summary>
-    public UISceneDetail Build(UISceneDetailManager manager)
+    private ViewModel Freeze()
     {
-        var panel = UiFactory.Stretch(Name, manager.transform).gameObject;
-        panel.SetActive(false);
-        panel.AddComponent<CanvasGroup>();
-        var backdrop = panel.AddComponent<Image>();
-        UiFactory.Image("CloseUp", panel.transform, Centre, Vector2.Zero, new Vector2(Canvas1080.Width, Canvas1080.Height), Color.white, ContentArt.Sprite(_art, (int)Canvas1080.Width, (int)Canvas1080.Height)).raycastTarget = false;
-        foreach (var part in _parts)
+        var parts = ImmutableArray.CreateBuilder<PartModel>(_parts.Count);
+        foreach (var entry in _parts)
         {
-            BuildPart(part, panel.transform);
+            entry.Handle.DeclareIn(Name);
+            var size = entry.Size ?? (entry.Art is { } art ? ArtSize.Of(art)
+                : throw new InvalidOperationException($"View '{Name}': part '{entry.Handle.Name}' has no art and no size."));
+            parts.Add(new PartModel
+            {
+                Handle = entry.Handle,
+                Art = entry.Art,
+                At = entry.At,
+                Size = size,
+                Active = entry.Active,
+                IsSpot = entry.IsSpot,
+                Needs = entry.Needs,
+                TakesItem = entry.TakesItem,
+                Stays = entry.Stays,
+                Steps = entry.Steps,
+            });
         }
 
-        if (_title.Length > 0)
+        return new ViewModel
         {
-            UiFactory.Label("Title", panel.transform, new Vector2(0.5f, 1f), new Vector2(-154, -70), new Vector2(800, 70), _title, 46, RoomHud.Ink).raycastTarget = false;
-        }
-
-        GameObject Part(string name) => panel.transform.Find(name)?.gameObject ?? throw new InvalidOperationException($"View '{Name}' has no part '{name}'.");
-        foreach (var add in _components)
-        {
-            add(panel, Part);
-        }
-
-        var returnButton = UiFactory.Button("Return", panel.transform, new Vector2(0f, 1f), new Vector2(90, -80), new Vector2(96, 96), Color.white, string.Empty, 0, RoomHud.Ink, ContentArt.Sprite("hud/button_round.svg", 120, 120));
-        var view = panel.AddComponent<UISceneDetail>();
-        view.imgBg = backdrop;
-        view.btnReturn = returnButton;
-        view.bgAlphaType = _background;
-        return view;
+            Name = Name,
+            Art = _art,
+            Opaque = _opaque,
+            Title = _title,
+            Parts = parts.MoveToImmutable(),
+            Puzzles = [.. _puzzles],
+            Hooks = [.. _hooks],
+            Opens = [.. _opens],
+        };
     }
 
-    private static void BuildPart(Part part, Transform panel)
+    private sealed class PartEntry(ViewPart handle, (float X, float Y) at)
     {
-        var size = new Vector2(part.Size.W, part.Size.H);
-        var position = Canvas1080.ToPanel(part.At);
-        GameObject go;
-        if (part.Art is { } art)
-        {
-            var image = UiFactory.Image(part.Name, panel, Centre, position, size, Color.white, ContentArt.Sprite(art, part.Size.W, part.Size.H));
-            image.raycastTarget = part.Hotspot;
-            go = image.gameObject;
-        }
-        else
-        {
-            go = UiFactory.Rect(part.Name, panel, Centre, position, size).gameObject;
-        }
+        public ViewPart Handle { get; } = handle;
 
-        ProgressBinding.Bind(go, part.Active);
-        if (!part.Hotspot)
-        {
-            return;
-        }
+        public (float X, float Y) At { get; } = at;
 
-        var spot = go.AddComponent<UIHotspot>();
-        spot.requireItem = part.Needs is not null;
-        spot.requireItemID = part.Needs ?? 0;
-        spot.removeItemAfterInteract = part.TakesItem;
-        spot.deactivateAfterInteract = !part.Stays;
-        if (part.List is { } list)
-        {
-            spot.onInteract.AddPersistentListener(() => list.Run());
-        }
-    }
+        public string? Art { get; init; }
 
-    private sealed record Part(string Name, string? Art, (float X, float Y) At, (int W, int H) Size, ProgressRange? Active, bool Hotspot)
-    {
+        public (int W, int H)? Size { get; init; }
+
+        public ProgressRange? Active { get; init; }
+
+        public bool IsSpot { get; init; }
+
         public int? Needs { get; init; }
 
         public bool TakesItem { get; init; }
 
         public bool Stays { get; init; }
 
-        public ActionListAsset? List { get; set; }
+        public ActionListAsset? Steps { get; set; }
     }
 }

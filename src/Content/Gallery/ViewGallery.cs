@@ -42,7 +42,7 @@ public static class ViewGallery
     /// <summary>Chooses the view the gallery opens; false when no view has that name.</summary>
     public static bool Choose(string viewName)
     {
-        if (Views.Find(viewName) is null)
+        if (Find(viewName) is null)
         {
             return false;
         }
@@ -86,9 +86,15 @@ public static class ViewGallery
         }
 
         var manager = RoomHud.BuildDetailCanvas();
-        if (s_View is not null && Views.Find(s_View) is { } definition)
+        if (s_View is not null && Find(s_View) is { } definition)
         {
-            start.actions.Add(new ActionSceneDetailOpen { sceneDetailToOpen = definition.Build(manager), isInstant = true });
+            start.actions.Add(new ActionSceneDetailOpen { sceneDetailToOpen = ViewBuilder.Build(definition, manager), isInstant = true });
         }
     }
+
+    /// <summary>Every view the gallery can open: the story's, then the attic's.</summary>
+    public static IEnumerable<ViewDefinition> All => StoryCatalogue.Views.Concat(TestRoom.TestRoomViews.All);
+
+    /// <summary>The view named <paramref name="name"/>, the story's or the attic's.</summary>
+    public static ViewDefinition? Find(string name) => StoryCatalogue.FindView(name) ?? TestRoom.TestRoomViews.All.FirstOrDefault(view => view.Name == name);
 }

@@ -37,7 +37,6 @@ public static class StoryRooms
         UseStoryData();
         GameSetup.Install();
         OfferGallery.Register(StorySettings.ProgressVariable);
-        StoryViews.Declare();
         ViewGallery.Register(StorySettings.ProgressVariable);
         ProgressJump.Register();
         Chapters.ChapterCardGallery.Register(StorySettings.ProgressVariable);
@@ -46,9 +45,10 @@ public static class StoryRooms
             SceneDisplayNames.Register(scene, displayName);
         }
 
-        GangwayScene.Room.Register();
-        CorridorScene.Room.Register();
-        DressingRoomScene.Room.Register();
+        foreach (var room in StoryCatalogue.Rooms)
+        {
+            room.Register();
+        }
     }
 
     /// <summary>Makes the story's settings, progress table and hint table the ones the framework loads.</summary>

@@ -55,7 +55,6 @@ public static class TestRoomScene
         RoomHud.Register();
         UseOwnData();
         GameSetup.Install();
-        StoryViews.Declare();
         ViewGallery.Register(ProgressVariable);
         ChapterCardGallery.Register(ProgressVariable);
         RegisterRooms();
@@ -64,7 +63,6 @@ public static class TestRoomScene
     /// <summary>Only the two rooms, beside the story; <see cref="UseOwnData"/> before playing them.</summary>
     public static void RegisterRooms()
     {
-        TestRoomViews.Declare();
         Attic.Register();
         Landing.Register();
     }

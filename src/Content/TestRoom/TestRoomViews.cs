@@ -32,6 +32,6 @@ public static class TestRoomViews
         .Title("阁楼门")
         .Spot("Padlock", at: (1040, 650), size: (200, 240), art: "testroom/padlock.svg", active: (ArrivedProgress, KeyFoundProgress), needs: KeyItem, takesItem: true).Runs(UnlockAtticDoor);
 
-    /// <summary>Makes sure every view above is declared (and listed by name).</summary>
-    internal static void Declare() => _ = Locker.Name + Door.Name;
+    /// <summary>The attic's views, for the view gallery.</summary>
+    public static IReadOnlyList<ViewDefinition> All { get; } = [Locker, Door];
 }

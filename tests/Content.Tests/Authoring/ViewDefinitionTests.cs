@@ -27,23 +27,23 @@ public sealed class ViewDefinitionTests : IDisposable
     public void PartsSitAtTheirCanvasPointsAndComponentsFindThemByName()
     {
         Label? told = null;
+        var corner = new ViewPart("Corner");
         var definition = new ViewDefinition("DV_Test_Sample", "testroom/cu_locker.svg")
-            .Spot("Corner", at: (200, 150), size: (100, 80), needs: TestRoomData.KeyItem)
+            .Spot(corner, at: (200, 150), size: (100, 80), needs: TestRoomData.KeyItem)
             .With<Label>((label, part) =>
             {
-                label.text = part("Corner").name;
+                label.text = part(corner).name;
                 told = label;
             });
 
-        var view = definition.Build(UISceneDetailManager.Instance!);
+        var view = ViewBuilder.Build(definition, UISceneDetailManager.Instance!);
         UISceneDetailManager.Instance!.Open(view, 0f);
         _host.Step();
 
-        Assert.Same(definition, Views.Find("DV_Test_Sample"));
         Assert.Equal("Corner", told?.text);
-        var corner = view.transform.Find("Corner")!.gameObject;
-        Assert.Equal(new Vector2(200, 1080 - 150), _host.ScreenPointOf(corner));
-        var spot = corner.GetComponent<UIHotspot>()!;
+        var built = view.GetComponent<StoryObjects>()!.Get(corner);
+        Assert.Equal(new Vector2(200, 1080 - 150), _host.ScreenPointOf(built));
+        var spot = built.GetComponent<UIHotspot>()!;
         Assert.True(spot.requireItem);
         Assert.Equal(TestRoomData.KeyItem, spot.requireItemID);
         Assert.True(AdventureServices.playerMenus!.IsMenuOn(RoomHud.InventoryMenu));

@@ -184,7 +184,7 @@ public sealed class KnobViewTests : IDisposable
         Assert.Equal(Progress.FilmThreaded, CurrentProgress);
         Assert.True(Shown(view, "ScreenSharp"));
         Assert.False(Shown(view, "Film"));
-        Assert.NotNull(view.transform.Find(ProjectorView.FilmGate));
+        Assert.NotNull(view.transform.Find(ProjectorView.FilmGate.Name));
         Assert.NotNull(view.transform.Find(ProjectorView.FilmScreen));
 
         Turn(ProjectorView.Ring, 150f, 0.5f, 0.5f - (0.57f * 360f));
@@ -243,19 +243,19 @@ public sealed class KnobViewTests : IDisposable
         inventory.Add(Items.Screwdriver);
         _host.Step();
 
-        _host.Tap(view.transform.Find(RecorderCoverView.Nuts[0])!.gameObject);
+        _host.Tap(view.transform.Find(RecorderCoverView.Nuts[0].Name)!.gameObject);
         _host.StepSeconds(1.5);
-        Assert.True(Shown(view, RecorderCoverView.Nuts[0]));
+        Assert.True(Shown(view, RecorderCoverView.Nuts[0].Name));
 
         inventory.SelectItemByID(Items.Screwdriver);
         foreach (var nut in RecorderCoverView.Nuts)
         {
-            _host.Tap(view.transform.Find(nut)!.gameObject);
+            _host.Tap(view.transform.Find(nut.Name)!.gameObject);
             _host.Step(10);
         }
 
         _host.StepSeconds(1.2);
-        Assert.Equal("", string.Join(",", RecorderCoverView.Nuts.Where(n => Shown(view, n))));
+        Assert.Equal("", string.Join(",", RecorderCoverView.Nuts.Where(n => Shown(view, n.Name))));
 
         // The cover lifts off, then the view closes.
         _host.StepSeconds(1.2);

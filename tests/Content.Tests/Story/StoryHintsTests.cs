@@ -125,7 +125,7 @@ public sealed class StoryHintsTests
     public void EveryKeyNamesAStoryListOrAPuzzleStep()
     {
         using var host = new HeadlessHost();
-        StoryViews.Declare();
+        _ = StoryCatalogue.Views;
 
         var unnamed = StoryHints.Table().Tips.ConvertAll(tip => tip.ActionKey)
             .Where(key => !StoryList.IsStep(key) && !StoryHints.PuzzleSteps.Contains(key)).ToList();

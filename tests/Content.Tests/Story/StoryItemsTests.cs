@@ -48,7 +48,7 @@ public sealed class StoryItemsTests
     public void EveryItemDocumentAndClueTheStoryHandsOverIsInTheTables()
     {
         using var host = new HeadlessHost();
-        StoryViews.Declare();
+        _ = StoryCatalogue.Views;
         var inventory = StoryItems.Inventory();
         var missing = new List<string>();
         void Check(string where, string kind, int id, bool known)
@@ -80,7 +80,7 @@ public sealed class StoryItemsTests
 
         // The rooms' own lists, as the views declare them.
         var lists = 0;
-        foreach (var type in typeof(StoryViews).Assembly.GetTypes().Where(type => type.Namespace?.StartsWith("Lanternfall.Content.Rooms", StringComparison.Ordinal) == true))
+        foreach (var type in typeof(StoryCatalogue).Assembly.GetTypes().Where(type => type.Namespace?.StartsWith("Lanternfall.Content.Rooms", StringComparison.Ordinal) == true))
         {
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static).Where(field => field.FieldType == typeof(ActionListAsset)))
             {

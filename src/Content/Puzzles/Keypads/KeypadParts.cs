@@ -31,7 +31,7 @@ internal static class KeypadParts
     public static AudioClip RefusedClip => s_Refused ??= AudioSynth.Tone(150f, 0.22f, square: true, gain: 0.25f);
 
     /// <summary>The part's rectangle, for keys placed on it.</summary>
-    public static RectTransform On(Func<string, GameObject> part, string name) => (RectTransform)part(name).transform;
+    public static RectTransform On(PartLookup part, ViewPart name) => (RectTransform)part(name).transform;
 
     /// <summary>A key of <paramref name="size"/> centred on canvas point <paramref name="at"/>, on <paramref name="onto"/>.</summary>
     public static Button Key(RectTransform onto, string name, (float X, float Y) at, (int W, int H) size, string art, string text = "", int fontSize = 0, Color? ink = null)

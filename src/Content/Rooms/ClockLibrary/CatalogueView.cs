@@ -11,6 +11,8 @@ namespace Lanternfall.Content.Rooms.ClockLibrary;
 /// <summary>The card catalogue: four letter dials on the drawer marked in Tang's log (LAMP).</summary>
 public static class CatalogueView
 {
+    public static readonly ViewPart Lock = new("Lock");
+
     public static readonly ActionListAsset OpenCatalogueDrawer = Of(
         "OpenCatalogueDrawer",
         new ActionGameProgressCheck { progressID = Progress.LogOfThatNight },
@@ -18,14 +20,14 @@ public static class CatalogueView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Lib_Catalogue", "views/library/cu_catalogue.svg")
         .Picture("DrawerOpen", "views/library/catalogue_open.svg", at: (820, 570), size: (760, 380), active: (Progress.ReportersCards, ProgressRange.End))
-        .Picture("Lock", "views/library/catalogue_lock.svg", at: (820, 570), size: (640, 260), active: (Progress.NightPier, Progress.LogOfThatNight))
+        .Picture(Lock, "views/library/catalogue_lock.svg", at: (820, 570), size: (640, 260), active: (Progress.NightPier, Progress.LogOfThatNight))
         .With<BoxWord4>(static (dials, part) =>
         {
             dials.boxOne = ["H", "I", "J", "K", "L", "M", "N", "O", "P", "Q"];
             dials.boxTwo = ["A", "B", "C", "D", "E", "F", "G", "H", "I", "J"];
             dials.boxThree = ["K", "L", "M", "N", "O", "P", "Q", "R", "S", "T"];
             dials.boxFour = ["L", "M", "N", "O", "P", "Q", "R", "S", "T", "U"];
-            var plate = KeypadParts.On(part, "Lock");
+            var plate = KeypadParts.On(part, Lock);
             string[] start = ["H", "A", "K", "L"];
             for (var i = 0; i < start.Length; i++)
             {

@@ -15,6 +15,9 @@ namespace Lanternfall.Content.Rooms.ClockLibrary;
 /// </summary>
 public static class ClockFaceView
 {
+    public static readonly ViewPart HourHand = new("HourHand");
+    public static readonly ViewPart MinuteHand = new("MinuteHand");
+
     public const string Name = "DV_Lib_ClockFace";
 
     /// <summary>The dial's centre, in canvas points.</summary>
@@ -44,15 +47,15 @@ public static class ClockFaceView
 
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/library/cu_clock_face.svg")
         .Opaque()
-        .Picture("HourHand", "views/library/hour_hand.svg", at: Centre, size: (260, 40))
-        .Picture("MinuteHand", "views/library/minute_hand.svg", at: Centre, size: (380, 30))
-        .On<ClockHand>("HourHand", static (hand, _) => Hand(hand, ClockHandEnum.HourHand, 20f / 260f))
-        .On<ClockHand>("MinuteHand", static (hand, _) => Hand(hand, ClockHandEnum.MinuteHand, 15f / 380f))
+        .Picture(HourHand, "views/library/hour_hand.svg", at: Centre, size: (260, 40))
+        .Picture(MinuteHand, "views/library/minute_hand.svg", at: Centre, size: (380, 30))
+        .On<ClockHand>(HourHand, static (hand, _) => Hand(hand, ClockHandEnum.HourHand, 20f / 260f))
+        .On<ClockHand>(MinuteHand, static (hand, _) => Hand(hand, ClockHandEnum.MinuteHand, 15f / 380f))
         .With<UIClock>(static (clock, part) =>
         {
             // The stopped clock shows four o'clock sharp.
-            part("HourHand").transform.localEulerAngles = new Vector3(0f, 0f, StartHour);
-            part("MinuteHand").transform.localEulerAngles = new Vector3(0f, 0f, StartMinute);
+            part(HourHand).transform.localEulerAngles = new Vector3(0f, 0f, StartHour);
+            part(MinuteHand).transform.localEulerAngles = new Vector3(0f, 0f, StartMinute);
             clock.SetTimeNode(StartHour, ClockHandEnum.HourHand);
             clock.SetTimeNode(StartMinute, ClockHandEnum.MinuteHand);
             clock.minuteBias = 5f;

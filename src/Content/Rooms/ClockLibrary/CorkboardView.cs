@@ -39,6 +39,9 @@ public static class CorkboardView
         Say("（五张证词钉在了一起：驾驶台点了头，无线电室看见了光，船头的大灯亮得像白天。）"),
         new ActionGameProgressChange { progressID = Progress.FiveStatements });
 
+    public static readonly ViewPart[] Points = ViewPart.Row(Enumerable.Range(0, Statements.Length).Select(static i => "Point" + i));
+    public static readonly ViewPart[] Notes = ViewPart.Row(Enumerable.Range(0, Statements.Length).Select(static i => "Note" + i));
+
     public static readonly ViewDefinition View = Build();
 
     private static ViewDefinition Build()
@@ -46,30 +49,30 @@ public static class CorkboardView
         var view = new ViewDefinition("DV_Lib_Corkboard", "views/library/cu_corkboard.svg").Opaque().Title("软木板");
         for (var i = 0; i < Statements.Length; i++)
         {
-            view.Picture("Point" + i, "views/library/pin_mark.svg", Statements[i].At, (140, 40));
+            view.Picture(Points[i], "views/library/pin_mark.svg", Statements[i].At, (140, 40));
         }
 
         for (var i = 0; i < Statements.Length; i++)
         {
-            view.Picture("Note" + i, "views/library/note.svg", NoteStarts[i], (260, 180));
+            view.Picture(Notes[i], "views/library/note.svg", NoteStarts[i], (260, 180));
         }
 
         return view.With<UISceneDetail_InterviewRecords>(Configure);
     }
 
-    private static void Configure(UISceneDetail_InterviewRecords board, Func<string, GameObject> part)
+    private static void Configure(UISceneDetail_InterviewRecords board, PartLookup part)
     {
         var count = Statements.Length;
         board.m_Points = new RectTransform[count];
         board.m_Notes = new RectTransform[count];
         for (var i = 0; i < count; i++)
         {
-            var point = part("Point" + i);
+            var point = part(Points[i]);
             // The name sits above the mark, so a slip pinned there leaves it readable.
             UiFactory.Label("Place", point.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 112), new Vector2(160, 40), Statements[i].Place, 26, PlaceInk);
             board.m_Points[i] = (RectTransform)point.transform;
 
-            var note = part("Note" + i);
+            var note = part(Notes[i]);
             note.tag = UISceneDetail_InterviewRecords.NoteTag;
             note.GetComponent<Image>()!.raycastTarget = true;
             UiFactory.Label("Statement", note.transform, new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(220, 130), Statements[i].Note, 22, NoteInk);

@@ -73,7 +73,7 @@ public static class DiaryView
         .Title("守灯日志")
         .With<UISceneDetail_DiaryBook>(Build);
 
-    private static void Build(UISceneDetail_DiaryBook book, Func<string, GameObject> part)
+    private static void Build(UISceneDetail_DiaryBook book, PartLookup part)
     {
         var panel = book.transform;
         var puzzle = UiFactory.Stretch("Puzzle", panel).gameObject;

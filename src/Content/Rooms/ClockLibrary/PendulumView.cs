@@ -18,6 +18,9 @@ namespace Lanternfall.Content.Rooms.ClockLibrary;
 /// </summary>
 public static class PendulumView
 {
+    public static readonly ViewPart MinuteHand = new("MinuteHand");
+    public static readonly ViewPart Pendulum = new("Pendulum");
+
     public const string Name = "DV_Lib_Pendulum";
 
     /// <summary>Where the pendulum hangs from, in canvas points.</summary>
@@ -34,9 +37,9 @@ public static class PendulumView
 
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/library/cu_pendulum.svg")
         .Opaque()
-        .Picture("MinuteHand", "views/library/pendulum_minute_hand.svg", at: (780, 210), size: (30, 380))
-        .Picture("Pendulum", "views/library/pendulum.svg", at: Pivot, size: (96, 560))
-        .On<Pendulum>("Pendulum", static (pendulum, part) =>
+        .Picture(MinuteHand, "views/library/pendulum_minute_hand.svg", at: (780, 210), size: (30, 380))
+        .Picture(Pendulum, "views/library/pendulum.svg", at: Pivot, size: (96, 560))
+        .On<Pendulum>(Pendulum, static (pendulum, part) =>
         {
             var panel = pendulum.transform.parent!;
             var clockCase = UiFactory.Rect("ClockCase", panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel(Pivot), new Vector2(600, 1000));
@@ -50,7 +53,7 @@ public static class PendulumView
                 KnobViewParts.Into(label.gameObject, clockCase);
             }
 
-            var hand = part("MinuteHand");
+            var hand = part(MinuteHand);
             KnobViewParts.PivotAt(pendulum.gameObject, new Vector2(0.5f, 1f), Pivot);
 
             // The whole clock (hand and pendulum) draws back as it starts to keep time.

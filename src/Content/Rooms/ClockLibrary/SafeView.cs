@@ -11,6 +11,11 @@ namespace Lanternfall.Content.Rooms.ClockLibrary;
 /// <summary>The wall safe behind the painting: six number wheels (the day and the minute the lanterns went out); a pencil and a screwdriver inside.</summary>
 public static class SafeView
 {
+    public static readonly ViewPart Handle = new("Handle");
+    public static readonly ViewPart LockPlate = new("LockPlate");
+    public static readonly ViewPart SafeDoor = new("SafeDoor");
+    public static readonly ViewPart SafeTools = new("SafeTools");
+
     public const string Code = "172140";
 
     public static readonly ActionListAsset TakeSafeTools = Of(
@@ -22,14 +27,14 @@ public static class SafeView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Lib_Safe", "views/library/cu_safe_open.svg")
         .Opaque()
-        .Spot("SafeTools", at: (760, 640), size: (440, 200), art: "views/library/safe_tools.svg", active: (Progress.NightPier, Progress.SafeHint)).Runs(TakeSafeTools)
-        .Picture("SafeDoor", "views/library/cu_safe.svg", at: (960, 540), size: (1920, 1080), active: (Progress.NightPier, Progress.SafeHint))
-        .Picture("LockPlate", "views/locks/lock_plate.svg", at: (740, 520), size: (860, 400))
-        .Picture("Handle", "views/locks/handle.svg", at: (1240, 540), size: (56, 190))
+        .Spot(SafeTools, at: (760, 640), size: (440, 200), art: "views/library/safe_tools.svg", active: (Progress.NightPier, Progress.SafeHint)).Runs(TakeSafeTools)
+        .Picture(SafeDoor, "views/library/cu_safe.svg", at: (960, 540), size: (1920, 1080), active: (Progress.NightPier, Progress.SafeHint))
+        .Picture(LockPlate, "views/locks/lock_plate.svg", at: (740, 520), size: (860, 400))
+        .Picture(Handle, "views/locks/handle.svg", at: (1240, 540), size: (56, 190))
         .With<MultiScrollNum>((lockPart, part) =>
         {
-            var door = CodeLockParts.Blocking(part("SafeDoor"));
-            var (wheels, buttons) = CodeLockParts.Wheels(CodeLockParts.Into(part("LockPlate"), door), 6, 130f, lockPart.Scroll);
+            var door = CodeLockParts.Blocking(part(SafeDoor));
+            var (wheels, buttons) = CodeLockParts.Wheels(CodeLockParts.Into(part(LockPlate), door), 6, 130f, lockPart.Scroll);
             lockPart.PassWord = Code;
             lockPart.blockList = wheels;
             lockPart.BtnList = buttons;
@@ -37,9 +42,9 @@ public static class SafeView
         })
         .With<UILockerLeft>((locker, part) =>
         {
-            locker.m_ClosedLocker = part("SafeDoor");
-            locker.m_BtnSearch = CodeLockParts.Handle(CodeLockParts.Into(part("Handle"), locker.m_ClosedLocker));
+            locker.m_ClosedLocker = part(SafeDoor);
+            locker.m_BtnSearch = CodeLockParts.Handle(CodeLockParts.Into(part(Handle), locker.m_ClosedLocker));
             locker.m_UnlockSound = LockSounds.On(locker.transform, "UnlockSound", LockSounds.Unlock);
-            locker.gameObject.AddComponent<LockOpenMotion>().target = part("SafeTools").transform;
+            locker.gameObject.AddComponent<LockOpenMotion>().target = part(SafeTools).transform;
         });
 }

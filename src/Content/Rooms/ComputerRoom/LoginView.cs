@@ -12,6 +12,8 @@ namespace Lanternfall.Content.Rooms.ComputerRoom;
 /// <summary>The old computer's log-in screen: a 26-letter keypad; the ship's name and what Gu did at sundown.</summary>
 public static class LoginView
 {
+    public static readonly ViewPart Field = new("Field");
+
     private static readonly string[] Rows = ["QWERTYUIOP", "ASDFGHJKL", "ZXCVBNM"];
 
     public static readonly ActionListAsset LoginComputer = Of(
@@ -21,7 +23,7 @@ public static class LoginView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Comp_Login", "views/computer/cu_login.svg")
         .Opaque()
-        .Picture("Field", "views/computer/input_field.svg", at: (820, 420), size: (900, 90))
+        .Picture(Field, "views/computer/input_field.svg", at: (820, 420), size: (900, 90))
         .With<UISceneDetail_Mask_Inside>(static (keypad, part) =>
         {
             var screen = (RectTransform)keypad.transform;
@@ -37,7 +39,7 @@ public static class LoginView
                 }
             }
 
-            var field = KeypadParts.On(part, "Field");
+            var field = KeypadParts.On(part, Field);
             keypad.m_ShowText = KeypadParts.Text(field, "Typed", at: (820, 420), size: (860, 80), string.Empty, 54, KeypadParts.Cream);
             keypad.m_PassString = "CHANGMING LIGHT";
             keypad.m_SuccesAction = LoginComputer;

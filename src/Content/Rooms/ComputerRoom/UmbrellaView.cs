@@ -19,6 +19,8 @@ namespace Lanternfall.Content.Rooms.ComputerRoom;
 /// </summary>
 public static class UmbrellaView
 {
+    public static readonly ViewPart RainBlur = new("RainBlur");
+
     /// <summary>The puddles' canvas points, in the order they appear.</summary>
     public static readonly (float X, float Y)[] Puddles = [(420, 540), (600, 860), (960, 880), (1180, 560), (1000, 330)];
 
@@ -30,7 +32,7 @@ public static class UmbrellaView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Comp_Umbrella", "views/computer/cu_umbrella.svg")
         .Opaque()
-        .Picture("RainBlur", "views/computer/rain_blur.svg", at: (780, 540), size: (1320, 920))
+        .Picture(RainBlur, "views/computer/rain_blur.svg", at: (780, 540), size: (1320, 920))
         .With<UIComputerRoomUmbrellaPlay>(static (story, part) =>
         {
             var panel = (RectTransform)story.transform;
@@ -46,7 +48,7 @@ public static class UmbrellaView
             var light = RoomViewParts.Picture(panel, "BigLight", at: (760, 420), size: (600, 600), "views/computer/big_light.svg");
             light.raycastTarget = false;
             story.resultImgs.Add(light);
-            story.blurBg = part("RainBlur").transform;
+            story.blurBg = part(RainBlur).transform;
 
             var rain = GameObject.CreateUI("RainSound", panel).AddComponent<AudioSource>();
             rain.clip = RoomViewParts.RainClip;

@@ -16,6 +16,10 @@ namespace Lanternfall.Content.Rooms.Corridor;
 /// </summary>
 public static class Cabin307View
 {
+    public static readonly ViewPart DeskLamp = new("DeskLamp");
+    public static readonly ViewPart PhotoFalling = new("PhotoFalling");
+    public static readonly ViewPart PhotoFrame = new("PhotoFrame");
+
     public const string Name = "DV_Corridor_Cabin307";
 
     public static readonly (float X, float Y) Frame = (940, 360);
@@ -52,20 +56,20 @@ public static class Cabin307View
             .Runs(TakeMemorialCard)
         .Spot("Itinerary", at: (720, 660), size: (160, 200), art: "views/corridor/itinerary.svg", staysAfterUse: true)
             .Runs(ReadItinerary)
-        .Picture("DeskLamp", "views/corridor/desk_lamp.svg", at: LampStanding, size: (160, 220))
+        .Picture(DeskLamp, "views/corridor/desk_lamp.svg", at: LampStanding, size: (160, 220))
         .Picture("DeskLampAside", "views/corridor/desk_lamp.svg", at: LampAside, size: (160, 220), active: (Progress.PhotoInFrame, ProgressRange.End))
-        .Picture("PhotoFrame", "views/corridor/photo_frame.svg", at: Frame, size: (360, 300))
+        .Picture(PhotoFrame, "views/corridor/photo_frame.svg", at: Frame, size: (360, 300))
         .Picture("PhotoFrameEmpty", "views/corridor/photo_frame_empty.svg", at: Frame, size: (360, 300), active: (Progress.PhotoInFrame, ProgressRange.End))
-        .Picture("PhotoFalling", "views/corridor/photo_falling.svg", at: Frame, size: (200, 150))
-        .On<DragPhotoFrame>("PhotoFrame", static (frame, part) =>
+        .Picture(PhotoFalling, "views/corridor/photo_falling.svg", at: Frame, size: (200, 150))
+        .On<DragPhotoFrame>(PhotoFrame, static (frame, part) =>
         {
             // The frame hangs from its nail, at the top edge.
             KnobViewParts.PivotAt(frame.gameObject, new Vector2(0.5f, 1f), (Frame.X, Frame.Y - 150f));
             frame.direction = KnobDirection.antiClockWise;
             frame.soundPull = KnobViewParts.Tick;
             frame.soundFallingPhoto = KnobViewParts.Thud;
-            var photo = part("PhotoFalling");
-            var lamp = part("DeskLamp");
+            var photo = part(PhotoFalling);
+            var lamp = part(DeskLamp);
             KnobViewParts.GoneFrom(frame.gameObject, Progress.PhotoInFrame);
             KnobViewParts.GoneFrom(lamp, Progress.PhotoInFrame);
             photo.SetActive(false);

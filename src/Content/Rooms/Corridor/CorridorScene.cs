@@ -15,6 +15,21 @@ public static class CorridorScene
 {
     public const string Name = "Corridor";
 
+    // The things the story's lists and the tests reach.
+    public static readonly RoomThing LitFading = new("BgLitFading");
+    public static readonly RoomThing Cone = new("FlashlightCone");
+    public static readonly RoomThing ToGangway = new("hs_ToGangway");
+    public static readonly RoomThing GuLocker = new("hs_GuLocker");
+    public static readonly RoomThing CrewPhoto = new("hs_CrewPhoto");
+    public static readonly RoomThing Cabin307 = new("hs_Cabin307");
+    public static readonly RoomThing Cabin307Open = new("hs_Cabin307_Open");
+    public static readonly RoomThing ToDressingRoom = new("hs_ToDressingRoom");
+    public static readonly RoomThing Phone = new("hs_Phone");
+    public static readonly RoomThing StairGate = new("hs_StairGate");
+    public static readonly RoomThing StairGatePhone = new("hs_StairGate_Phone");
+    public static readonly RoomThing ToPlayroom = new("hs_ToPlayroom");
+    public static readonly RoomThing DarkEnd = new("hs_DarkEnd");
+
     /// <summary>Said at the stairs until the upper decks are open to play.</summary>
     public const string StoryContinuesLine = "（故事未完，待续……）";
 
@@ -23,10 +38,10 @@ public static class CorridorScene
         new ActionGameProgressCheck { progressID = Progress.Flashlight },
         new ActionInventorySet { invAction = InvAction.Remove, invID = Items.Flashlight },
         SceneCalls.Play(RoomSounds.FlashlightClick),
-        SceneCalls.Fade("FlashlightCone", 1f, 0.4f),
-        SceneCalls.On<Engine.Transform>("FlashlightCone", static cone => Engine.Tweens.TransformTweenExtensions.TweenMoveX(cone, Canvas1080.ToWorld((1180f, 0f)).X, 1.2f)),
+        SceneCalls.Fade(Cone, 1f, 0.4f),
+        SceneCalls.On<Engine.Transform>(Cone, static cone => Engine.Tweens.TransformTweenExtensions.TweenMoveX(cone, Canvas1080.ToWorld((1180f, 0f)).X, 1.2f)),
         SceneCalls.Wait(1.3f),
-        SceneCalls.Fade("BgLitFading", 1f, 0.6f),
+        SceneCalls.Fade(LitFading, 1f, 0.6f),
         SceneCalls.Wait(0.6f),
         new ActionGameProgressChange { progressID = Progress.CorridorLit });
 
@@ -52,41 +67,41 @@ public static class CorridorScene
         .Start(at: (1380, 960), from: "Playroom")
 
         // Lit once the flashlight has swept the dark end: the copy fades in during the sweep.
-        .Picture("BgLit", "rooms/corridor/bg_lit.svg", at: (960, 540), size: (1920, 1080), active: (Progress.CorridorLit, ProgressRange.End))
-        .Picture("BgLitFading", "rooms/corridor/bg_lit.svg", at: (960, 540), size: (1920, 1080), active: ProgressRange.At(Progress.Flashlight))
+        .Picture("BgLit", "rooms/corridor/bg_lit.svg", at: (960, 540), active: (Progress.CorridorLit, ProgressRange.End))
+        .Picture(LitFading, "rooms/corridor/bg_lit.svg", at: (960, 540), active: ProgressRange.At(Progress.Flashlight))
             .Hidden()
-        .Exit("hs_ToGangway", "上到甲板", at: (70, 900), size: (120, 160), toScene: "Gangway")
-        .Picture("GuLocker", "rooms/corridor/gu_locker.svg", at: (250, 600), size: (220, 520))
-        .Hotspot("hs_GuLocker", "顾伯的储物柜", at: (250, 600), size: (220, 520), active: (Progress.MeetingZovi, ProgressRange.End))
+        .Exit(ToGangway, "上到甲板", at: (70, 900), toScene: "Gangway")
+        .Picture("GuLocker", "rooms/corridor/gu_locker.svg", at: (250, 600))
+        .Hotspot(GuLocker, "顾伯的储物柜", at: (250, 600), active: (Progress.MeetingZovi, ProgressRange.End))
             .Opens(GuLockerView.View)
-        .Hotspot("hs_CrewPhoto", "船员合影", at: (520, 420), size: (160, 120), art: "rooms/corridor/crew_photo_frame.svg", active: ProgressRange.At(Progress.CorridorLit))
+        .Hotspot(CrewPhoto, "船员合影", at: (520, 420), art: "rooms/corridor/crew_photo_frame.svg", active: ProgressRange.At(Progress.CorridorLit))
             .PickUp(document: Documents.CrewPhoto, showDocument: true, then: TakeCrewPhoto)
-        .Picture("Door307", "rooms/corridor/door_307.svg", at: (720, 580), size: (240, 480), active: (Progress.CorridorLit, Progress.MirrorKey))
-        .Picture("Door307Open", "rooms/corridor/door_307_open.svg", at: (720, 580), size: (240, 480), active: (Progress.Into307, ProgressRange.End))
-        .Hotspot("hs_Cabin307", "307 号舱", at: (720, 580), size: (240, 480), active: ProgressRange.At(Progress.MirrorKey))
+        .Picture("Door307", "rooms/corridor/door_307.svg", at: (720, 580), active: (Progress.CorridorLit, Progress.MirrorKey))
+        .Picture("Door307Open", "rooms/corridor/door_307_open.svg", at: (720, 580), active: (Progress.Into307, ProgressRange.End))
+        .Hotspot(Cabin307, "307 号舱", at: (720, 580), active: ProgressRange.At(Progress.MirrorKey))
             .Uses(Items.BrassKey, OpenCabin307, withoutItem: "（307 号舱门锁着。）", thenOpens: Cabin307View.View)
             .Early((Progress.CorridorLit, Progress.CoatsBack))
-        .Hotspot("hs_Cabin307_Open", "307 号舱", at: (720, 580), size: (240, 480), active: (Progress.Into307, ProgressRange.End))
+        .Hotspot(Cabin307Open, "307 号舱", at: (720, 580), active: (Progress.Into307, ProgressRange.End))
             .Opens(Cabin307View.View)
-        .Exit("hs_ToDressingRoom", "更衣洗衣间", at: (960, 600), size: (120, 160), toScene: "DressingRoom", active: (Progress.CorridorLit, ProgressRange.End))
-        .Picture("WallPhone", "rooms/corridor/wall_phone.svg", at: (1180, 520), size: (120, 200), active: (Progress.CorridorLit, ProgressRange.End))
-        .Hotspot("hs_Phone", "值更电话", at: (1180, 520), size: (120, 200), active: ProgressRange.At(Progress.HeIsGone))
+        .Exit(ToDressingRoom, "更衣洗衣间", at: (960, 600), toScene: "DressingRoom", active: (Progress.CorridorLit, ProgressRange.End))
+        .Picture("WallPhone", "rooms/corridor/wall_phone.svg", at: (1180, 520), active: (Progress.CorridorLit, ProgressRange.End))
+        .Hotspot(Phone, "值更电话", at: (1180, 520), active: ProgressRange.At(Progress.HeIsGone))
             .Opens(PhoneView.View)
             .Early((Progress.CorridorLit, Progress.PhotoInFrame), "（听筒里只有沙沙声。先把这一层看完吧。）")
-        .Picture("StairGateClosed", "rooms/corridor/stair_gate_closed.svg", at: (1380, 560), size: (300, 600), active: (Progress.CorridorLit, Progress.HeIsGone))
-        .Picture("StairGateOpen", "rooms/corridor/stair_gate_open.svg", at: (1380, 560), size: (300, 600), active: (Progress.WayUp, ProgressRange.End))
-        .Hotspot("hs_StairGate", "楼梯铁门", at: (1380, 640), size: (220, 420), active: (Progress.CorridorLit, Progress.PhotoInFrame))
+        .Picture("StairGateClosed", "rooms/corridor/stair_gate_closed.svg", at: (1380, 560), active: (Progress.CorridorLit, Progress.HeIsGone))
+        .Picture("StairGateOpen", "rooms/corridor/stair_gate_open.svg", at: (1380, 560), active: (Progress.WayUp, ProgressRange.End))
+        .Hotspot(StairGate, "楼梯铁门", at: (1380, 640), size: (220, 420), active: (Progress.CorridorLit, Progress.PhotoInFrame))
             .Says("（楼上的铁门锁着。先在这一层转转——更衣洗衣间，还有 307 舱。）")
-        .Hotspot("hs_StairGate_Phone", "楼梯铁门", at: (1380, 640), size: (220, 420), active: ProgressRange.At(Progress.HeIsGone))
+        .Hotspot(StairGatePhone, "楼梯铁门", at: (1380, 640), size: (220, 420), active: ProgressRange.At(Progress.HeIsGone))
             .Says("（通往上层的铁门锁着，门边挂着一部值更电话。）")
-        .Hotspot("hs_ToPlayroom", "上楼", at: (1380, 640), size: (220, 420), active: (Progress.WayUp, ProgressRange.End))
+        .Hotspot(ToPlayroom, "上楼", at: (1380, 640), size: (220, 420), active: (Progress.WayUp, ProgressRange.End))
             .Says(StoryContinuesLine)
 
         // The dark end takes the flashlight; the cone is drawn over everything while it sweeps.
-        .Hotspot("hs_DarkEnd", "漆黑的尽头", at: (1060, 600), size: (840, 500), active: ProgressRange.At(Progress.Flashlight))
+        .Hotspot(DarkEnd, "漆黑的尽头", at: (1060, 600), size: (840, 500), active: ProgressRange.At(Progress.Flashlight))
             .Uses(Items.Flashlight, LightUpCorridor, withoutItem: "（走廊深处黑漆漆的，拿手电筒照照看吧。）")
             .Early(ProgressRange.At(Progress.MeetingZovi), "（走廊深处黑漆漆的，得先找点亮光。）")
-        .Picture("FlashlightCone", "rooms/corridor/flashlight_cone.svg", at: (800, 600), size: (900, 600), active: ProgressRange.At(Progress.Flashlight))
+        .Picture(Cone, "rooms/corridor/flashlight_cone.svg", at: (800, 600), active: ProgressRange.At(Progress.Flashlight))
             .Hidden()
         .Companion((Progress.MeetingZovi, ProgressRange.End))
         .Ambience(RoomSounds.ShipHum, 0.45f)

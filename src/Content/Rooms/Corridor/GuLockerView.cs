@@ -11,6 +11,12 @@ namespace Lanternfall.Content.Rooms.Corridor;
 /// <summary>Gu's locker: three digit strips on the door (the berth number on the invitation), the flashlight and a card inside.</summary>
 public static class GuLockerView
 {
+    public static readonly ViewPart Flashlight = new("Flashlight");
+    public static readonly ViewPart Handle = new("Handle");
+    public static readonly ViewPart Hasp = new("Hasp");
+    public static readonly ViewPart LockPlate = new("LockPlate");
+    public static readonly ViewPart LockerClosed = new("LockerClosed");
+
     public const int Code = 307;
 
     public static readonly ActionListAsset TakeFlashlight = Of(
@@ -30,27 +36,27 @@ public static class GuLockerView
     public static readonly ViewDefinition View = new ViewDefinition("DV_Corridor_GuLocker", "views/corridor/cu_gu_locker_open.svg")
         .Opaque()
         .Spot("Card", at: (300, 430), size: (170, 120), art: "views/corridor/pinned_card.svg").Runs(TakeDistressCard)
-        .Spot("Flashlight", at: (760, 655), size: (300, 120), art: "views/corridor/flashlight.svg", active: (Progress.NightPier, Progress.MeetingZovi)).Runs(TakeFlashlight)
-        .Picture("LockerClosed", "views/corridor/cu_gu_locker_closed.svg", at: (960, 540), size: (1920, 1080), active: (Progress.NightPier, Progress.MeetingZovi))
-        .Picture("LockPlate", "views/locks/lock_plate.svg", at: (740, 560), size: (520, 500))
-        .Picture("Handle", "views/locks/handle.svg", at: (1010, 560), size: (56, 190))
-        .Picture("Hasp", "views/locks/hasp_locked.svg", at: (1112, 560), size: (70, 110))
+        .Spot(Flashlight, at: (760, 655), size: (300, 120), art: "views/corridor/flashlight.svg", active: (Progress.NightPier, Progress.MeetingZovi)).Runs(TakeFlashlight)
+        .Picture(LockerClosed, "views/corridor/cu_gu_locker_closed.svg", at: (960, 540), size: (1920, 1080), active: (Progress.NightPier, Progress.MeetingZovi))
+        .Picture(LockPlate, "views/locks/lock_plate.svg", at: (740, 560), size: (520, 500))
+        .Picture(Handle, "views/locks/handle.svg", at: (1010, 560), size: (56, 190))
+        .Picture(Hasp, "views/locks/hasp_locked.svg", at: (1112, 560), size: (70, 110))
         .With<DragNum>((lockPart, part) =>
         {
-            var door = CodeLockParts.Blocking(part("LockerClosed"));
-            var plate = CodeLockParts.Into(part("LockPlate"), door);
+            var door = CodeLockParts.Blocking(part(LockerClosed));
+            var plate = CodeLockParts.Into(part(LockPlate), door);
             lockPart.PassWord = Code;
             lockPart.blockList = CodeLockParts.Strips(plate, StripLayout.Three);
             lockPart.m_RotateGearSound = LockSounds.On(lockPart.transform, "GearSound", LockSounds.Gears);
-            lockPart.m_Image = part("Hasp").GetComponent<Engine.UI.Image>();
+            lockPart.m_Image = part(Hasp).GetComponent<Engine.UI.Image>();
             lockPart.unLockSprite = Art.ContentArt.Sprite("views/locks/hasp_open.svg", 70, 110);
         })
         .With<UILockerLeft>((locker, part) =>
         {
-            locker.m_ClosedLocker = part("LockerClosed");
-            locker.m_BtnSearch = CodeLockParts.Handle(CodeLockParts.Into(part("Handle"), locker.m_ClosedLocker));
+            locker.m_ClosedLocker = part(LockerClosed);
+            locker.m_BtnSearch = CodeLockParts.Handle(CodeLockParts.Into(part(Handle), locker.m_ClosedLocker));
             locker.m_UnlockSound = LockSounds.On(locker.transform, "UnlockSound", LockSounds.Unlock);
-            locker.gameObject.AddComponent<LockOpenMotion>().target = part("Flashlight").transform;
+            locker.gameObject.AddComponent<LockOpenMotion>().target = part(Flashlight).transform;
         })
         .With<RestoreFromProgress>(static (restore, part) =>
         {

@@ -12,6 +12,8 @@ namespace Lanternfall.Content.Rooms.Corridor;
 /// <summary>The night-watch phone by the stair gate: dial the duty office (604) and call.</summary>
 public static class PhoneView
 {
+    public static readonly ViewPart Phone = new("Phone");
+
     public static readonly ActionListAsset CallDutyOffice = Of(
         "CallDutyOffice",
         new ActionGameProgressCheck { progressID = Progress.HeIsGone },
@@ -25,10 +27,10 @@ public static class PhoneView
     public const string ToBeContinuedLine = CorridorScene.StoryContinuesLine;
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Corridor_Phone", "views/corridor/cu_phone.svg")
-        .Picture("Phone", "views/corridor/phone_body.svg", at: (820, 550), size: (620, 900))
+        .Picture(Phone, "views/corridor/phone_body.svg", at: (820, 550), size: (620, 900))
         .With<TelePhone>(static (phone, part) =>
         {
-            var body = KeypadParts.On(part, "Phone");
+            var body = KeypadParts.On(part, Phone);
             for (var digit = 0; digit <= 9; digit++)
             {
                 // 1 to 9 in rows of three, 0 under 8.

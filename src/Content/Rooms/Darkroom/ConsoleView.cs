@@ -25,6 +25,9 @@ namespace Lanternfall.Content.Rooms.Darkroom;
 /// </summary>
 public static class ConsoleView
 {
+    public static readonly ViewPart Raincoat = new("Raincoat");
+    public static readonly ViewPart Stopwatch = new("Stopwatch");
+
     /// <summary>The darkroom's local integer naming the memory strip in the tongs (1 … 3).</summary>
     public const int MemoryIndexVariable = 1;
 
@@ -65,19 +68,24 @@ public static class ConsoleView
         Say("那件黄雨衣……是我的。"),
         new ActionGameProgressChange { progressID = Progress.YellowRaincoat });
 
+    private static readonly ViewPart[] TrayParts = ViewPart.Row(Trays.Select(static tray => tray.Name));
+
+    /// <summary>The tongs' spots: a strip each, the photo, and the photo before its time.</summary>
+    public static readonly ViewPart[] TongsSpots = ViewPart.Row("UseStrip1", "UseStrip2", "UseStrip3", "UsePhoto", "PhotoTooSoon");
+
     public static readonly ViewDefinition View = new ViewDefinition("DV_Dark_Console", "views/darkroom/cu_console.svg")
         .Opaque()
-        .Picture(Trays[0].Name, "views/darkroom/tray_lit.svg", at: (TrayX[0], TrayY), size: (280, 150))
-        .Picture(Trays[1].Name, "views/darkroom/tray_lit.svg", at: (TrayX[1], TrayY), size: (280, 150))
-        .Picture(Trays[2].Name, "views/darkroom/tray_lit.svg", at: (TrayX[2], TrayY), size: (280, 150))
-        .Picture(Trays[3].Name, "views/darkroom/tray_lit.svg", at: (TrayX[3], TrayY), size: (280, 150))
-        .Picture("Raincoat", "views/darkroom/raincoat.svg", at: (TrayX[3], TrayY), size: (240, 120), active: (Progress.YellowRaincoat, ProgressRange.End))
-        .Picture("Stopwatch", "views/darkroom/stopwatch.svg", at: (1300, 170), size: (300, 80))
-        .Spot("UseStrip1", at: TongsAt, size: (260, 320), active: ProgressRange.At(Progress.SeventhFrame), needs: Items.MemoryStripOne, takesItem: true).Runs(UseStrip1)
-        .Spot("UseStrip2", at: TongsAt, size: (260, 320), active: ProgressRange.At(Progress.MemoryOne), needs: Items.MemoryStripTwo, takesItem: true).Runs(UseStrip2)
-        .Spot("UseStrip3", at: TongsAt, size: (260, 320), active: ProgressRange.At(Progress.MemoryTwo), needs: Items.MemoryStripThree, takesItem: true).Runs(UseStrip3)
-        .Spot("UsePhoto", at: TongsAt, size: (260, 320), active: (Progress.MemoryThree, ProgressRange.End), needs: Items.UndevelopedPaper, takesItem: true).Runs(UsePhoto)
-        .Spot("PhotoTooSoon", at: TongsAt, size: (260, 320), active: (Progress.SeventhFrame, Progress.MemoryTwo), needs: Items.UndevelopedPaper, staysAfterUse: true).Runs(LeaveTillLast)
+        .Picture(TrayParts[0], "views/darkroom/tray_lit.svg", at: (TrayX[0], TrayY), size: (280, 150))
+        .Picture(TrayParts[1], "views/darkroom/tray_lit.svg", at: (TrayX[1], TrayY), size: (280, 150))
+        .Picture(TrayParts[2], "views/darkroom/tray_lit.svg", at: (TrayX[2], TrayY), size: (280, 150))
+        .Picture(TrayParts[3], "views/darkroom/tray_lit.svg", at: (TrayX[3], TrayY), size: (280, 150))
+        .Picture(Raincoat, "views/darkroom/raincoat.svg", at: (TrayX[3], TrayY), size: (240, 120), active: (Progress.YellowRaincoat, ProgressRange.End))
+        .Picture(Stopwatch, "views/darkroom/stopwatch.svg", at: (1300, 170), size: (300, 80))
+        .Spot(TongsSpots[0], at: TongsAt, size: (260, 320), active: ProgressRange.At(Progress.SeventhFrame), needs: Items.MemoryStripOne, takesItem: true).Runs(UseStrip1)
+        .Spot(TongsSpots[1], at: TongsAt, size: (260, 320), active: ProgressRange.At(Progress.MemoryOne), needs: Items.MemoryStripTwo, takesItem: true).Runs(UseStrip2)
+        .Spot(TongsSpots[2], at: TongsAt, size: (260, 320), active: ProgressRange.At(Progress.MemoryTwo), needs: Items.MemoryStripThree, takesItem: true).Runs(UseStrip3)
+        .Spot(TongsSpots[3], at: TongsAt, size: (260, 320), active: (Progress.MemoryThree, ProgressRange.End), needs: Items.UndevelopedPaper, takesItem: true).Runs(UsePhoto)
+        .Spot(TongsSpots[4], at: TongsAt, size: (260, 320), active: (Progress.SeventhFrame, Progress.MemoryTwo), needs: Items.UndevelopedPaper, staysAfterUse: true).Runs(LeaveTillLast)
         .With<UIConsole>(static (console, part) =>
         {
             var panel = (RectTransform)console.transform;
@@ -93,7 +101,7 @@ public static class ConsoleView
 
             for (var i = 0; i < Trays.Length; i++)
             {
-                var group = KeypadParts.On(part, Trays[i].Name);
+                var group = KeypadParts.On(part, TrayParts[i]);
                 var bath = KeypadParts.Key(group, "Bath", at: (TrayX[i], TrayY), size: (244, 114), "views/darkroom/tray_bath.svg");
                 bath.onClick.AddPersistentListener(console.BoxClick, i);
                 console.BoxList.Add(bath.gameObject);
@@ -130,9 +138,9 @@ public static class ConsoleView
 
             // The tongs' spots, shown again whenever the console starts afresh.
             var spots = UiFactory.Stretch("TongsSpots", panel);
-            foreach (var name in (ReadOnlySpan<string>)["UseStrip1", "UseStrip2", "UseStrip3", "UsePhoto", "PhotoTooSoon"])
+            foreach (var handle in TongsSpots)
             {
-                var spot = part(name);
+                var spot = part(handle);
                 spot.transform.SetParent(spots, false);
                 spot.AddComponent<HeldItemSpot>().spot = spot.GetComponent<Game.Scenes.UIHotspot>();
             }
@@ -143,7 +151,7 @@ public static class ConsoleView
             PickStrip3.eventCalls = () => console.UsePhotoInBag(1);
             PickPhoto.eventCalls = () => console.UsePhotoInBag(0);
 
-            var stopwatch = KeypadParts.On(part, "Stopwatch");
+            var stopwatch = KeypadParts.On(part, Stopwatch);
             var fillArea = UiFactory.Rect("FillArea", stopwatch, new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(240, 20));
             var fill = UiFactory.Stretch("Fill", fillArea);
             var fillImage = fill.gameObject.AddComponent<Image>();
@@ -160,7 +168,7 @@ public static class ConsoleView
             skip.gameObject.SetActive(false);
             console.skip_Btn = skip.gameObject;
 
-            var raincoat = part("Raincoat");
+            var raincoat = part(Raincoat);
             RaincoatShows.eventCalls = () =>
             {
                 raincoat.SetActive(true);

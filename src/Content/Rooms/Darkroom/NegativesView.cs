@@ -17,6 +17,8 @@ namespace Lanternfall.Content.Rooms.Darkroom;
 /// <summary>The light table: six negatives swapped two at a time until they make one picture of the fore deck.</summary>
 public static class NegativesView
 {
+    public static readonly ViewPart SkipButton = new("SkipButton");
+
     /// <summary>The darkroom's local boolean that records the sorted negatives.</summary>
     public const int NegativesSorted = 0;
     public const string NegativesSortedLabel = "NegativesSorted";
@@ -33,6 +35,9 @@ public static class NegativesView
         new ActionInventorySet { invAction = InvAction.Add, invID = StoryIds.Items.UndevelopedPaper },
         new ActionGameProgressChange { progressID = StoryIds.Progress.SeventhFrame });
 
+    /// <summary>The six frames, by place on the table.</summary>
+    public static readonly ViewPart[] Tiles = ViewPart.Row(Enumerable.Range(1, 6).Select(TileName));
+
     public static readonly ViewDefinition View = Build();
 
     private static ViewDefinition Build()
@@ -40,23 +45,23 @@ public static class NegativesView
         var view = new ViewDefinition("DV_Dark_Negatives", Art + "cu_negatives.svg").Opaque().Title("看片台");
         for (var i = 0; i < 6; i++)
         {
-            view.Picture(TileName(i + 1), Art + $"neg_{StartOrder[i]}.svg", FrameAt[i], (300, 220));
+            view.Picture(Tiles[i], Art + $"neg_{StartOrder[i]}.svg", FrameAt[i], (300, 220));
         }
 
         return view
-            .Spot("SkipButton", at: (1450, 960), size: (120, 120), art: Art + "skip_button.svg", staysAfterUse: true)
+            .Spot(SkipButton, at: (1450, 960), size: (120, 120), art: Art + "skip_button.svg", staysAfterUse: true)
             .With<PicturePuzzle>(SetUp);
     }
 
     public static string TileName(int k) => "neg_" + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static void SetUp(PicturePuzzle puzzle, Func<string, GameObject> part)
+    private static void SetUp(PicturePuzzle puzzle, PartLookup part)
     {
         var panel = puzzle.transform;
         puzzle.isFinish = NegativesSorted;
         for (var i = 0; i < 6; i++)
         {
-            var tile = part(TileName(i + 1)).GetComponent<Image>()!;
+            var tile = part(Tiles[i]).GetComponent<Image>()!;
             tile.sprite = ViewKit.Named(Art + $"neg_{StartOrder[i]}.svg", 300, 220, TileName(StartOrder[i]));
             var marker = UiFactoryMarker(tile.transform);
             marker.SetActive(false);
@@ -71,7 +76,7 @@ public static class NegativesView
         ViewKit.Label(drawer.transform, "Label", "第七张", (960, 540), (200, 40), 26, RoomHud.Ink).rectTransform.anchoredPosition = new Vector2(110f, -30f);
         drawer.gameObject.SetActive(false);
 
-        var skip = part("SkipButton");
+        var skip = part(SkipButton);
         ViewKit.Label(skip.transform, "Label", "跳过", (960, 540), (120, 40), 26, RoomHud.Ink).rectTransform.anchoredPosition = new Vector2(0f, -84f);
         skip.GetComponent<UIHotspot>()!.onInteract.AddListener(() =>
         {

@@ -13,6 +13,14 @@ public static class DressingRoomScene
 {
     public const string Name = "DressingRoom";
 
+    // The things the tests reach.
+    public static readonly RoomThing ToCorridor = new("hs_ToCorridor");
+    public static readonly RoomThing Hooks = new("hs_Hooks");
+    public static readonly RoomThing MirrorLocker = new("hs_MirrorLocker");
+    public static readonly RoomThing ZhouVest = new("hs_ZhouVest");
+    public static readonly RoomThing WasherIdle = new("hs_WasherIdle");
+    public static readonly RoomThing WasherPlate = new("hs_WasherPlate");
+
     // The note stays in the vest's pocket: taken once, read again on every tap.
     public static readonly ActionListAsset ReadZhouNote = new("ReadZhouNote")
     {
@@ -23,24 +31,24 @@ public static class DressingRoomScene
         .ProgressIn(Story.StorySettings.ProgressVariable)
         .Floor((120, 820), (1480, 820), (1480, 1060), (120, 1060))
         .Start(at: (400, 990))
-        .Exit("hs_ToCorridor", "回走廊", at: (70, 900), size: (120, 160), toScene: "Corridor")
-        .Picture("HooksRow", "rooms/dressing/hooks_row.svg", at: (820, 380), size: (900, 300))
-        .Hotspot("hs_Hooks", "一排衣钩", at: (820, 380), size: (900, 300), active: (Progress.CrewPhoto, ProgressRange.End))
+        .Exit(ToCorridor, "回走廊", at: (70, 900), toScene: "Corridor")
+        .Picture("HooksRow", "rooms/dressing/hooks_row.svg", at: (820, 380))
+        .Hotspot(Hooks, "一排衣钩", at: (820, 380), active: (Progress.CrewPhoto, ProgressRange.End))
             .Opens(HooksView.View)
             .Early(ProgressRange.At(Progress.CorridorLit), "（一排衣服挂得乱七八糟，可我还不知道哪件是谁的。）")
-        .Picture("MirrorCabinet", "rooms/dressing/mirror_cabinet.svg", at: (200, 480), size: (240, 320))
-        .Hotspot("hs_MirrorLocker", "镜柜", at: (200, 480), size: (240, 320), active: (Progress.CoatsBack, ProgressRange.End))
+        .Picture("MirrorCabinet", "rooms/dressing/mirror_cabinet.svg", at: (200, 480))
+        .Hotspot(MirrorLocker, "镜柜", at: (200, 480), active: (Progress.CoatsBack, ProgressRange.End))
             .Opens(MirrorView.View)
             .Early((Progress.CorridorLit, Progress.CrewPhoto))
-        .Picture("ZhouVest", "rooms/dressing/zhou_vest.svg", at: (1380, 420), size: (160, 220))
-        .Hotspot("hs_ZhouVest", "摄影师的马甲", at: (1380, 420), size: (160, 220), active: (Progress.CoatsBack, ProgressRange.End))
+        .Picture("ZhouVest", "rooms/dressing/zhou_vest.svg", at: (1380, 420))
+        .Hotspot(ZhouVest, "摄影师的马甲", at: (1380, 420), active: (Progress.CoatsBack, ProgressRange.End))
             .Runs(ReadZhouNote)
             .Early((Progress.CorridorLit, Progress.CrewPhoto))
-        .Picture("Washer", "rooms/dressing/washer.svg", at: (1100, 800), size: (360, 400))
-        .Hotspot("hs_WasherIdle", "洗衣滚筒", at: (1100, 800), size: (360, 400), active: (Progress.CorridorLit, Progress.TreeHoleScraps))
+        .Picture("Washer", "rooms/dressing/washer.svg", at: (1100, 800))
+        .Hotspot(WasherIdle, "洗衣滚筒", at: (1100, 800), active: (Progress.CorridorLit, Progress.TreeHoleScraps))
             .Says(RoomDefinition.NotYetLine)
-        .Picture("WasherPlate", "rooms/dressing/washer_plate.svg", at: (1360, 700), size: (140, 80))
-        .Hotspot("hs_WasherPlate", "铜牌", at: (1360, 700), size: (140, 80))
+        .Picture("WasherPlate", "rooms/dressing/washer_plate.svg", at: (1360, 700))
+        .Hotspot(WasherPlate, "铜牌", at: (1360, 700))
             .Says("（铜牌：紧急停机——左敲为点，右敲为划，叩出求救信号。）")
         .Companion((Progress.MeetingZovi, ProgressRange.End))
         .Ambience(RoomSounds.ShipHum, 0.35f);

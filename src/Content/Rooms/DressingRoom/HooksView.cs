@@ -38,6 +38,8 @@ public static class HooksView
         new ActionDocumentCollection { documentID = StoryIds.Documents.ExtensionList },
         new ActionGameProgressChange { progressID = StoryIds.Progress.CoatsBack });
 
+    public static readonly ViewPart[] HookParts = ViewPart.Row(Hooks.Select(static hook => hook.Hook));
+
     public static readonly ViewDefinition View = Build();
 
     public static (float X, float Y) HookAt(int i) => (210 + (i * 230), 470);
@@ -47,7 +49,7 @@ public static class HooksView
         var view = new ViewDefinition("DV_Dressing_Hooks", Art + "cu_hooks.svg").Opaque().Title("衣钩");
         for (var i = 0; i < Hooks.Length; i++)
         {
-            view.Picture(Hooks[i].Hook, Art + "hook_empty.svg", HookAt(i), (200, 360));
+            view.Picture(HookParts[i], Art + "hook_empty.svg", HookAt(i), (200, 360));
         }
 
         return view.With<ChangeClothes>(SetUp).With<RestoreFromProgress>(static (restore, part) =>
@@ -71,12 +73,12 @@ public static class HooksView
             ? ViewKit.Named(Art + "hook_empty.svg", 200, 360, ChangeClothes.EmptyHook)
             : ViewKit.Named(Art + "coat_" + hook[5..].ToLowerInvariant() + ".svg", 200, 360, hook);
 
-    private static void SetUp(ChangeClothes clothes, Func<string, GameObject> part)
+    private static void SetUp(ChangeClothes clothes, PartLookup part)
     {
         var panel = clothes.transform;
         for (var i = 0; i < Hooks.Length; i++)
         {
-            var hook = part(Hooks[i].Hook).GetComponent<Image>()!;
+            var hook = part(HookParts[i]).GetComponent<Image>()!;
             hook.sprite = Coat(StartCoats[i]);
             clothes.images.Add(hook);
             ViewKit.OnTap(hook.gameObject, () => clothes.selectClick(hook));

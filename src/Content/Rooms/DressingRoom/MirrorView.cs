@@ -11,6 +11,10 @@ namespace Lanternfall.Content.Rooms.DressingRoom;
 /// <summary>Gu's shaving-mirror cabinet: six digit strips (his staff number) open it; the brass key for cabin 307 is inside.</summary>
 public static class MirrorView
 {
+    public static readonly ViewPart BrassKey = new("BrassKey");
+    public static readonly ViewPart CabinetOpen = new("CabinetOpen");
+    public static readonly ViewPart LockPlate = new("LockPlate");
+
     public const int Code = 530827;
 
     public static readonly ActionListAsset TakeBrassKey = Of(
@@ -21,21 +25,21 @@ public static class MirrorView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Dressing_Mirror", "views/dressing/cu_mirror_closed.svg")
         .Opaque()
-        .Picture("LockPlate", "views/locks/lock_plate.svg", at: (760, 560), size: (420, 720))
-        .Picture("CabinetOpen", "views/dressing/cu_mirror_open.svg", at: (960, 540), size: (1920, 1080))
-        .Spot("BrassKey", at: (760, 640), size: (200, 110), art: "views/dressing/brass_key.svg", active: (Progress.NightPier, Progress.CoatsBack)).Runs(TakeBrassKey)
+        .Picture(LockPlate, "views/locks/lock_plate.svg", at: (760, 560), size: (420, 720))
+        .Picture(CabinetOpen, "views/dressing/cu_mirror_open.svg", at: (960, 540), size: (1920, 1080))
+        .Spot(BrassKey, at: (760, 640), size: (200, 110), art: "views/dressing/brass_key.svg", active: (Progress.NightPier, Progress.CoatsBack)).Runs(TakeBrassKey)
         .With<DragNum6>((lockPart, part) =>
         {
             lockPart.PassWord = Code;
-            lockPart.blockList = CodeLockParts.Strips(part("LockPlate"), StripLayout.Six);
+            lockPart.blockList = CodeLockParts.Strips(part(LockPlate), StripLayout.Six);
             lockPart.m_GearRotateSound = LockSounds.On(lockPart.transform, "GearSound", LockSounds.Gears);
         })
         .With<UIDressRoomMirrorLocker>((locker, part) =>
         {
             // The key lies in the open cabinet, so it is there only once the cabinet opens.
-            locker.opendLocker = CodeLockParts.Blocking(part("CabinetOpen"));
+            locker.opendLocker = CodeLockParts.Blocking(part(CabinetOpen));
             locker.opendLocker.SetActive(false);
-            var key = CodeLockParts.Into(part("BrassKey"), locker.opendLocker);
+            var key = CodeLockParts.Into(part(BrassKey), locker.opendLocker);
             locker.m_UnlockSound = LockSounds.On(locker.transform, "UnlockSound", LockSounds.Unlock);
             locker.gameObject.AddComponent<LockOpenMotion>().target = key.transform;
         })

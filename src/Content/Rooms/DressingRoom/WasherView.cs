@@ -21,6 +21,12 @@ namespace Lanternfall.Content.Rooms.DressingRoom;
 /// </summary>
 public static class WasherView
 {
+    public static readonly ViewPart Bubble = new("Bubble");
+    public static readonly ViewPart DrumDoor = new("DrumDoor");
+    public static readonly ViewPart KnockLeft = new("KnockLeft");
+    public static readonly ViewPart KnockRight = new("KnockRight");
+    public static readonly ViewPart Ring = new("Ring");
+
     public const string Name = "DV_Dressing_Washer";
     public const string PassWord = "SOS";
     public const float WashSeconds = 40f;
@@ -72,11 +78,11 @@ public static class WasherView
 
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/dressing/cu_washer.svg")
         .Opaque()
-        .Picture("Ring", "views/dressing/countdown_ring.svg", DrumPoint, (760, 760))
-        .Picture("DrumDoor", "views/dressing/drum_door.svg", DrumPoint, (700, 700))
-        .Picture("KnockLeft", "views/dressing/knock_spot.svg", LeftKnockPoint, (200, 200))
-        .Picture("KnockRight", "views/dressing/knock_spot.svg", RightKnockPoint, (200, 200))
-        .Picture("Bubble", "views/dressing/speech_bubble.svg", BubblePoint, (300, 180))
+        .Picture(Ring, "views/dressing/countdown_ring.svg", DrumPoint, (760, 760))
+        .Picture(DrumDoor, "views/dressing/drum_door.svg", DrumPoint, (700, 700))
+        .Picture(KnockLeft, "views/dressing/knock_spot.svg", LeftKnockPoint, (200, 200))
+        .Picture(KnockRight, "views/dressing/knock_spot.svg", RightKnockPoint, (200, 200))
+        .Picture(Bubble, "views/dressing/speech_bubble.svg", BubblePoint, (300, 180))
         .With<ViewLocals>((locals, _) =>
         {
             locals.declared.Add(GameVariable.CreateBoolean(WashClothesVariable, "WashClothes", false));
@@ -85,14 +91,14 @@ public static class WasherView
         })
         .With<SOS>(Build);
 
-    private static void Build(SOS sos, Func<string, GameObject> part)
+    private static void Build(SOS sos, PartLookup part)
     {
         var panel = sos.transform;
         var controller = sos.gameObject.AddComponent<ZoviController>();
         controller.m_Time = WashSeconds;
         controller.remainTime = WashSeconds;
         controller.m_SOS = sos;
-        var ring = part("Ring").GetComponent<Image>()!;
+        var ring = part(Ring).GetComponent<Image>()!;
         ring.type = ImageType.Filled;
         ring.fillMethod = FillMethod.Radial360;
         ring.fillOrigin = 2;
@@ -100,14 +106,14 @@ public static class WasherView
         controller.m_SpriteRenderer = ring;
         ring.gameObject.SetActive(false);
 
-        var door = part("DrumDoor");
+        var door = part(DrumDoor);
         var zovi = Zovi.BuildInView(panel, Canvas1080.ToPanel(InDrumFeet), Zovi.SkinStained);
         zovi.transform.SetSiblingIndex(door.transform.GetSiblingIndex());
         controller.skeletonAnimation = zovi;
         s_Controller = controller;
         s_Zovi = zovi;
 
-        var bubble = part("Bubble");
+        var bubble = part(Bubble);
         var label = UiFactory.Label("Text", bubble.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(260f, 110f), string.Empty, 72, BubbleInk);
         label.raycastTarget = false;
         bubble.SetActive(false);
@@ -129,8 +135,8 @@ public static class WasherView
         reset.hideObjects.Add(bubble);
         reset.hideObjects.Add(ring.gameObject);
 
-        KnockSpot(part("KnockLeft"), sos.KnockLeft);
-        KnockSpot(part("KnockRight"), sos.KnockRight);
+        KnockSpot(part(KnockLeft), sos.KnockLeft);
+        KnockSpot(part(KnockRight), sos.KnockRight);
     }
 
     private static void KnockSpot(GameObject spot, System.Action knock)

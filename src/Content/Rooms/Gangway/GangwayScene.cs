@@ -20,6 +20,16 @@ public static class GangwayScene
 {
     public const string Name = "Gangway";
 
+    // The things the story's lists and the tests reach.
+    public static readonly RoomThing Envelope = new("hs_Envelope");
+    public static readonly RoomThing GatePadlock = new("hs_GatePadlock");
+    public static readonly RoomThing Padlock = new("Padlock");
+    public static readonly RoomThing NavPlaque = new("hs_NavPlaque");
+    public static readonly RoomThing ZoviOnLantern = new("Zovi_Lantern");
+    public static readonly RoomThing Zovi = new("hs_Zovi");
+    public static readonly RoomThing ToCorridor = new("hs_ToCorridor");
+    public static readonly RoomThing RadioDoor = new("hs_RadioDoor");
+
     private const float HatchX = 170f;
 
     // The chapter opens on the pier: its card shows when the story starts here.
@@ -42,7 +52,7 @@ public static class GangwayScene
         new ActionGameProgressCheck { progressID = Progress.Invitation },
         new ActionInventorySet { invAction = InvAction.Remove, invID = Items.GangwayKey },
         SceneCalls.Play(Puzzles.CodeLocks.LockSounds.Unlock),
-        SceneCalls.On<DropInSewer>("Padlock", static padlock => padlock.Drop()),
+        SceneCalls.On<DropInSewer>(Padlock, static padlock => padlock.Drop()),
         SceneCalls.Wait(0.8f),
         SceneCalls.Play(RoomSounds.Splash, 0.8f),
         SceneCalls.Play(RoomSounds.GateOpen),
@@ -62,19 +72,19 @@ public static class GangwayScene
         new ActionGameProgressCheck { progressID = Progress.GateOpen },
         Say("（熄灭的灯笼上蹲着一个圆滚滚的小家伙，耳朵像两盏小灯笼，一明一暗。）"),
         Say("许舟：“你好呀。这么晚了，你也在等人吗？”"),
-        SceneCalls.On<SkinnedCharacter>("Zovi_Lantern", static zovi => zovi.Play(Zovi.Squeal, loop: false)),
+        SceneCalls.On<SkinnedCharacter>(ZoviOnLantern, static zovi => zovi.Play(Characters.Zovi.Squeal, loop: false)),
         Say("Zovi：“咕——啾！”（两只耳朵一下子亮了。）"),
         Say("许舟：“你认得这条船？那就带我走走吧。”"),
         Say("（它歪头看了看我，跳下灯笼，沿着栏杆往舱口跑去。）"),
         new ActionWordClueCollection { wordClueID = WordClues.Zovi },
-        SceneCalls.On<SkinnedCharacter>("Zovi_Lantern", static zovi =>
+        SceneCalls.On<SkinnedCharacter>(ZoviOnLantern, static zovi =>
         {
             zovi.flipX = true;
-            zovi.Play(Zovi.Run);
+            zovi.Play(Characters.Zovi.Run);
             zovi.transform.TweenMoveX(Canvas1080.ToWorld((HatchX, 0f)).X, 1.4f);
         }),
         SceneCalls.Wait(1.4f),
-        SceneCalls.On<ResetPosition>("Zovi_Lantern", static zovi => zovi.SetYInSewer()),
+        SceneCalls.On<ResetPosition>(ZoviOnLantern, static zovi => zovi.SetYInSewer()),
         SceneCalls.Wait(0.7f),
         new ActionGameProgressChange { progressID = Progress.MeetingZovi });
 
@@ -86,27 +96,27 @@ public static class GangwayScene
         .FloorWhile((Progress.NightPier, Progress.Invitation), (1360, 820), (1480, 820), (1480, 1060), (1360, 1060))
         .Start(at: (1420, 990))
         .Start(at: (400, 990), from: "Corridor")
-        .Picture("Lanterns", "rooms/gangway/lanterns_dark.svg", at: (960, 200), size: (1920, 400))
-        .Picture("RadioDoor", "rooms/gangway/radio_door.svg", at: (760, 620), size: (220, 380))
-        .Hotspot("hs_RadioDoor", "无线电室的门", at: (760, 620), size: (220, 380), active: (Progress.NightPier, Progress.PencilAndScrewdriver))
+        .Picture("Lanterns", "rooms/gangway/lanterns_dark.svg", at: (960, 200))
+        .Picture("RadioDoor", "rooms/gangway/radio_door.svg", at: (760, 620))
+        .Hotspot(RadioDoor, "无线电室的门", at: (760, 620), active: (Progress.NightPier, Progress.PencilAndScrewdriver))
             .Says("（无线电室的门锁着。）")
-        .Picture("NavPlaque", "rooms/gangway/nav_plaque.svg", at: (1000, 640), size: (160, 120))
-        .Hotspot("hs_NavPlaque", "示意牌", at: (1000, 640), size: (160, 120), active: (Progress.GateOpen, ProgressRange.End))
+        .Picture("NavPlaque", "rooms/gangway/nav_plaque.svg", at: (1000, 640))
+        .Hotspot(NavPlaque, "示意牌", at: (1000, 640), active: (Progress.GateOpen, ProgressRange.End))
             .Runs(ReadNavPlaque).Early((Progress.NightPier, Progress.Invitation))
-        .Picture("SpareLantern", "rooms/gangway/spare_lantern.svg", at: (420, 760), size: (140, 160))
-        .Character("Zovi_Lantern", SittingZovi, feet: (420, 686), active: (Progress.NightPier, Progress.GateOpen))
-        .Hotspot("hs_Zovi", "小家伙", at: (420, 640), size: (180, 200), active: ProgressRange.At(Progress.GateOpen))
+        .Picture("SpareLantern", "rooms/gangway/spare_lantern.svg", at: (420, 760))
+        .Character(ZoviOnLantern, SittingZovi, feet: (420, 686), active: (Progress.NightPier, Progress.GateOpen))
+        .Hotspot(Zovi, "小家伙", at: (420, 640), size: (180, 200), active: ProgressRange.At(Progress.GateOpen))
             .WalkTo((600, 900)).Runs(MeetZovi).Early((Progress.NightPier, Progress.Invitation))
-        .Picture("Hatch", "rooms/gangway/hatch.svg", at: (HatchX, 930), size: (200, 120))
-        .Exit("hs_ToCorridor", "下到船员舱", at: (HatchX, 880), size: (120, 160), toScene: "Corridor")
-        .Picture("GateOpen", "rooms/gangway/gate_open.svg", at: (1300, 700), size: (260, 420), active: (Progress.GateOpen, ProgressRange.End))
-        .Picture("GateClosed", "rooms/gangway/gate_closed.svg", at: (1300, 700), size: (260, 420), active: (Progress.NightPier, Progress.Invitation))
-        .Picture("Padlock", "rooms/gangway/padlock.svg", at: (1300, 720), size: (70, 90), active: (Progress.NightPier, Progress.Invitation))
+        .Picture("Hatch", "rooms/gangway/hatch.svg", at: (HatchX, 930))
+        .Exit(ToCorridor, "下到船员舱", at: (HatchX, 880), toScene: "Corridor")
+        .Picture("GateOpen", "rooms/gangway/gate_open.svg", at: (1300, 700), active: (Progress.GateOpen, ProgressRange.End))
+        .Picture("GateClosed", "rooms/gangway/gate_closed.svg", at: (1300, 700), active: (Progress.NightPier, Progress.Invitation))
+        .Picture(Padlock, "rooms/gangway/padlock.svg", at: (1300, 720), active: (Progress.NightPier, Progress.Invitation))
             .With<DropInSewer>(static padlock => padlock.targetY = Canvas1080.ToWorld((0f, 720f + 620f)).Y)
-        .Hotspot("hs_GatePadlock", "挂锁", at: (1300, 720), size: (110, 130), active: ProgressRange.At(Progress.Invitation))
+        .Hotspot(GatePadlock, "挂锁", at: (1300, 720), size: (110, 130), active: ProgressRange.At(Progress.Invitation))
             .Uses(Items.GangwayKey, UnlockGangwayGate, withoutItem: "（舷门还锁着，钥匙就在手里。）")
             .Early(ProgressRange.At(Progress.NightPier))
-        .Hotspot("hs_Envelope", "信封", at: (1230, 640), size: (90, 60), art: "rooms/gangway/envelope.svg", active: ProgressRange.At(Progress.NightPier))
+        .Hotspot(Envelope, "信封", at: (1230, 640), art: "rooms/gangway/envelope.svg", active: ProgressRange.At(Progress.NightPier))
             .PickUp(item: Items.GangwayKey, document: Documents.Invitation, showDocument: true, then: AddItemMessage)
         .Companion((Progress.MeetingZovi, ProgressRange.End))
         .OnStart(ChapterOneCard)
@@ -116,7 +126,7 @@ public static class GangwayScene
     // Zovi on the dark lantern; its y is held so that its run to the hatch moves only along the rail.
     private static GameObject SittingZovi(System.Numerics.Vector3 feet)
     {
-        var zovi = Zovi.BuildInRoom(feet).gameObject;
+        var zovi = Characters.Zovi.BuildInRoom(feet).gameObject;
         zovi.AddComponent<ResetPosition>().y_position = feet.Y;
         return zovi;
     }

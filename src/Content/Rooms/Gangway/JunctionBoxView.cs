@@ -14,8 +14,7 @@ namespace Lanternfall.Content.Rooms.Gangway;
 /// <summary>The lantern junction box: three symbol tiles; Gu's three signs (lantern, star, fish) open the cover.</summary>
 public static class JunctionBoxView
 {
-    /// <summary>The wiring view the open cover leads into, where the room has built it.</summary>
-    public const string WiringViewName = "DV_Gangway_Wiring";
+    public static readonly ViewPart Cover = new("Cover");
 
     /// <summary>The eight pictures every tile cycles through, in this order.</summary>
     private static readonly string[] Symbols = ["anchor", "star", "lantern", "moon", "fish", "wave", "bell", "key"];
@@ -23,13 +22,14 @@ public static class JunctionBoxView
     public static readonly ActionListAsset OpenJunctionBox = Of(
         "OpenJunctionBox",
         new ActionGameProgressCheck { progressID = Progress.LastPage },
-        new ActionCallEvent { eventCalls = OpenWiring },
+        SceneCalls.Open(WiringView.View),
         new ActionGameProgressChange { progressID = Progress.JunctionBoxOpen });
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Gangway_JunctionBox", "views/gangway/cu_junction_box.svg")
         .Opaque()
+        .Leads(WiringView.View)
         .Picture("CoverOpen", "views/gangway/junction_open.svg", at: (840, 520), size: (720, 420), active: (Progress.JunctionBoxOpen, ProgressRange.End))
-        .Picture("Cover", "views/gangway/junction_cover.svg", at: (840, 520), size: (720, 420), active: (Progress.NightPier, Progress.LastPage))
+        .Picture(Cover, "views/gangway/junction_cover.svg", at: (840, 520), size: (720, 420), active: (Progress.NightPier, Progress.LastPage))
         .With<BoxWordCED>(static (tiles, part) =>
         {
             foreach (var symbol in Symbols)
@@ -37,7 +37,7 @@ public static class JunctionBoxView
                 tiles.sprites.Add(ContentArt.Sprite($"views/gangway/tile_{symbol}.svg", 160, 160));
             }
 
-            var cover = KeypadParts.On(part, "Cover");
+            var cover = KeypadParts.On(part, Cover);
             for (var i = 0; i < 3; i++)
             {
                 var key = KeypadParts.Key(cover, "Tile" + i, at: (630f + (i * 210f), 520), size: (160, 160), "views/gangway/tile_anchor.svg");
@@ -51,13 +51,4 @@ public static class JunctionBoxView
             tiles.m_SuccessSound = KeypadParts.Sound(tiles, "SuccessSound", KeypadParts.SolvedClip);
             tiles.m_Lock = cover;
         });
-
-    // The wiring view is built by the room beside this one; without it (the view gallery) the cover only opens.
-    private static void OpenWiring()
-    {
-        if (UISceneDetailManager.Instance is { } manager && manager.transform.Find(WiringViewName)?.GetComponent<UISceneDetail>() is { } wiring)
-        {
-            manager.Open(wiring, -1f); // the usual half-second fade
-        }
-    }
 }

@@ -26,6 +26,9 @@ public static class LanternPanelView
         new ActionSceneDetailCloseCurrent(),
         new ActionGameProgressChange { progressID = StoryIds.Progress.LanternsRelit });
 
+    public static readonly ViewPart[] Levers = ViewPart.Row(Enumerable.Range(1, 4).Select(static k => Name("Lever", k)));
+    public static readonly ViewPart[] Bulbs = ViewPart.Row(Enumerable.Range(1, 4).Select(static k => Name("Bulb", k)));
+
     public static readonly ViewDefinition View = Build();
 
     public static (float X, float Y) LeverAt(int k) => (510 + ((k - 1) * 200), 580);
@@ -37,8 +40,8 @@ public static class LanternPanelView
         var view = new ViewDefinition("DV_Gangway_LanternPanel", Art + "cu_lantern_panel.svg").Title("灯笼总闸");
         for (var k = 1; k <= 4; k++)
         {
-            view.Picture(Name("Lever", k), Art + "lever_down.svg", LeverAt(k), (120, 240));
-            view.Picture(Name("Bulb", k), Art + "bulb_off.svg", BulbAt(k), (60, 60));
+            view.Picture(Levers[k - 1], Art + "lever_down.svg", LeverAt(k), (120, 240));
+            view.Picture(Bulbs[k - 1], Art + "bulb_off.svg", BulbAt(k), (60, 60));
         }
 
         return view.With<Light>(SetUp);
@@ -46,7 +49,7 @@ public static class LanternPanelView
 
     public static string Name(string what, int k) => what + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static void SetUp(Light light, Func<string, GameObject> part)
+    private static void SetUp(Light light, PartLookup part)
     {
         light.order = Order;
         light.m_LightSound = ViewKit.Sound(light.gameObject, "LeverSound", AudioSynth.Click(420f, 0.09f, 9));
@@ -54,7 +57,7 @@ public static class LanternPanelView
         var panel = light.transform;
         for (var k = 1; k <= 4; k++)
         {
-            var lever = part(Name("Lever", k));
+            var lever = part(Levers[k - 1]);
             ViewKit.Label(panel, Name("LeverLabel", k), LeverLabels[k - 1], (LeverAt(k).X, 790), (180, 50), 32, RoomHud.Ink);
 
             // What a thrown switch shows: its bulb lit and its lever up, switched together.

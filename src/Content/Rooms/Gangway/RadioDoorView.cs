@@ -12,6 +12,11 @@ namespace Lanternfall.Content.Rooms.Gangway;
 /// <summary>The radio room door: three number wheels (the routes of the three mazes, 4-1-9); once open, "推门" goes in.</summary>
 public static class RadioDoorView
 {
+    public static readonly ViewPart DoorClosed = new("DoorClosed");
+    public static readonly ViewPart Handle = new("Handle");
+    public static readonly ViewPart LockPlate = new("LockPlate");
+    public static readonly ViewPart PushDoor = new("PushDoor");
+
     public const string Code = "419";
 
     public static readonly ActionListAsset OpenRadioRoomDoor = Of(
@@ -27,25 +32,25 @@ public static class RadioDoorView
     };
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Gangway_RadioDoor", "views/gangway/cu_radio_door_open.svg")
-        .Spot("PushDoor", at: (800, 560), size: (340, 420), art: "views/gangway/push_door.svg").Runs(OpenRadioRoomDoor)
-        .Picture("DoorClosed", "views/gangway/cu_radio_door_closed.svg", at: (960, 540), size: (1920, 1080))
-        .Picture("LockPlate", "views/locks/lock_plate.svg", at: (760, 470), size: (560, 400))
-        .Picture("Handle", "views/locks/handle.svg", at: (1080, 600), size: (56, 190))
+        .Spot(PushDoor, at: (800, 560), size: (340, 420), art: "views/gangway/push_door.svg").Runs(OpenRadioRoomDoor)
+        .Picture(DoorClosed, "views/gangway/cu_radio_door_closed.svg", at: (960, 540), size: (1920, 1080))
+        .Picture(LockPlate, "views/locks/lock_plate.svg", at: (760, 470), size: (560, 400))
+        .Picture(Handle, "views/locks/handle.svg", at: (1080, 600), size: (56, 190))
         .With<ScrollNum>((lockPart, part) =>
         {
-            var door = CodeLockParts.Blocking(part("DoorClosed"));
-            var (wheels, buttons) = CodeLockParts.Wheels(CodeLockParts.Into(part("LockPlate"), door), 3, 160f, lockPart.Scroll);
+            var door = CodeLockParts.Blocking(part(DoorClosed));
+            var (wheels, buttons) = CodeLockParts.Wheels(CodeLockParts.Into(part(LockPlate), door), 3, 160f, lockPart.Scroll);
             lockPart.PassWord = Code;
             lockPart.blockList = wheels;
             lockPart.BtnList = buttons;
             lockPart.m_ScrollSound = LockSounds.On(lockPart.transform, "StepSound", LockSounds.Step);
-            UiFactory.Label("Push", part("PushDoor").transform, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, -120), new System.Numerics.Vector2(300, 80), "推门", 52, Engine.Color.white).raycastTarget = false;
+            UiFactory.Label("Push", part(PushDoor).transform, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, -120), new System.Numerics.Vector2(300, 80), "推门", 52, Engine.Color.white).raycastTarget = false;
         })
         .With<UILockerLeft>((locker, part) =>
         {
-            locker.m_ClosedLocker = part("DoorClosed");
-            locker.m_BtnSearch = CodeLockParts.Handle(CodeLockParts.Into(part("Handle"), locker.m_ClosedLocker), LockedTight);
+            locker.m_ClosedLocker = part(DoorClosed);
+            locker.m_BtnSearch = CodeLockParts.Handle(CodeLockParts.Into(part(Handle), locker.m_ClosedLocker), LockedTight);
             locker.m_UnlockSound = LockSounds.On(locker.transform, "UnlockSound", LockSounds.Unlock);
-            locker.gameObject.AddComponent<LockOpenMotion>().target = part("PushDoor").transform;
+            locker.gameObject.AddComponent<LockOpenMotion>().target = part(PushDoor).transform;
         });
 }

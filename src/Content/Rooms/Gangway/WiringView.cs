@@ -22,6 +22,8 @@ public static class WiringView
     /// <summary>The twelve terminals, named column then row.</summary>
     public static readonly string[] Terminals = ["63", "73", "83", "52", "62", "72", "51", "61", "71", "81", "70", "80"];
 
+    private static readonly Dictionary<string, ViewPart> s_Terminals = Terminals.ToDictionary(static name => name, static name => new ViewPart(name));
+
     /// <summary>The only way through.</summary>
     public static readonly string[] Solution = ["80", "81", "83", "73", "63", "62", "61", "51", "52", "72", "71", "70"];
 
@@ -38,30 +40,31 @@ public static class WiringView
     public static (float X, float Y) TerminalAt(string name) =>
         (380 + ((name[0] - '5') * 260), 860 - ((name[1] - '0') * 220));
 
-    internal static void Declare() => _ = View.Name;
+    /// <summary>The part of terminal <paramref name="name"/>.</summary>
+    public static ViewPart Terminal(string name) => s_Terminals[name];
 
     private static ViewDefinition Board(ViewDefinition view)
     {
         foreach (var name in Terminals)
         {
-            view.Picture(name, name == "70" ? "views/gangway/terminal_minus.svg" : "views/gangway/terminal_idle.svg", at: TerminalAt(name), size: (64, 64));
+            view.Picture(Terminal(name), name == "70" ? "views/gangway/terminal_minus.svg" : "views/gangway/terminal_idle.svg", at: TerminalAt(name), size: (64, 64));
         }
 
         return view;
     }
 
-    private static void Configure(UISceneDetail_Intercom intercom, Func<string, GameObject> part)
+    private static void Configure(UISceneDetail_Intercom intercom, PartLookup part)
     {
         var panel = intercom.transform;
         var lines = UiFactory.Stretch("LineRoot", panel);
         lines.SetSiblingIndex(1);
         var points = UiFactory.Stretch("PointRoot", panel);
         points.SetSiblingIndex(2);
-        var plus = part("80");
-        var minus = part("70");
+        var plus = part(Terminal("80"));
+        var minus = part(Terminal("70"));
         foreach (var name in Terminals)
         {
-            var terminal = part(name);
+            var terminal = part(Terminal(name));
             terminal.tag = GestureUnlock.PointTag;
             terminal.GetComponent<Image>()!.raycastTarget = true;
             terminal.transform.SetParent(points, worldPositionStays: false);

@@ -20,6 +20,9 @@ namespace Lanternfall.Content.Rooms.GardenDeck;
 /// </summary>
 public static class AppleTreeView
 {
+    public static readonly ViewPart btnFire = new("btnFire");
+    public static readonly ViewPart btnSkip = new("btnSkip");
+
     public const string Name = "DV_Garden_Apple";
 
     /// <summary>The garden's local boolean: the shooting game is on (set by the room before opening).</summary>
@@ -68,16 +71,16 @@ public static class AppleTreeView
 
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/garden/cu_apple_tree.svg")
         .Opaque()
-        .Picture("btnSkip", "views/garden/button_skip.svg", (1420, 90), (200, 90))
-        .Picture("btnFire", "views/garden/button_fire.svg", (1420, 900), (180, 180))
+        .Picture(btnSkip, "views/garden/button_skip.svg", (1420, 90), (200, 90))
+        .Picture(btnFire, "views/garden/button_fire.svg", (1420, 900), (180, 180))
         .With<ViewLocals>((locals, _) => locals.declared.Add(GameVariable.CreateBoolean(LingerVariable, "Linger", true)))
         .With<UISceneDetail_ShotApple>(Build);
 
-    private static void Build(UISceneDetail_ShotApple game, Func<string, GameObject> part)
+    private static void Build(UISceneDetail_ShotApple game, PartLookup part)
     {
         var panel = game.transform;
         game.localVar_Linger = LingerVariable;
-        game.btnSkip = part("btnSkip");
+        game.btnSkip = part(btnSkip);
 
         var zovi = Zovi.BuildInView(panel, Canvas1080.ToPanel(ZoviFeet));
         var controller = zovi.gameObject.AddComponent<UIZoviController>();
@@ -99,7 +102,7 @@ public static class AppleTreeView
         ((RectTransform)slingshot.transform).pivot = new Vector2(0.5f, 0.2f);
         slingshot.raycastTarget = true;
         var handle = slingshot.gameObject.AddComponent<Handle>();
-        var fire = part("btnFire");
+        var fire = part(btnFire);
         fire.GetComponent<Image>()!.raycastTarget = true;
         handle.btnFire = fire.AddComponent<Button>();
         handle.btnFire.onClick.AddListener(() => Sound(fire, s_Fire ??= AudioSynth.Tone(220f, 0.12f, square: true, gain: 0.3f)).Play());
@@ -146,7 +149,7 @@ public static class AppleTreeView
 
         Sound(zovi.gameObject, s_Squeal ??= AudioSynth.Tone(1250f, 0.35f, gain: 0.25f));
 
-        var skip = part("btnSkip");
+        var skip = part(btnSkip);
         skip.GetComponent<Image>()!.raycastTarget = true;
         skip.AddComponent<Button>().onClick.AddListener(() =>
         {

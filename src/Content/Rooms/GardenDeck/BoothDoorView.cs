@@ -11,16 +11,18 @@ namespace Lanternfall.Content.Rooms.GardenDeck;
 /// <summary>The projection booth's door: four tap digits, the show number on the cinema ticket.</summary>
 public static class BoothDoorView
 {
+    public static readonly ViewPart Keypad = new("Keypad");
+
     public static readonly ActionListAsset OpenProjectionDoor = Of(
         "OpenProjectionDoor",
         new ActionGameProgressCheck { progressID = Progress.ShipHome },
         new ActionGameProgressChange { progressID = Progress.IntoProjectionRoom });
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Garden_BoothDoor", "views/garden/cu_booth_door.svg")
-        .Picture("Keypad", "views/garden/booth_keypad.svg", at: (810, 420), size: (600, 300))
+        .Picture(Keypad, "views/garden/booth_keypad.svg", at: (810, 420), size: (600, 300))
         .With<CheckPassword>(static (digits, part) =>
         {
-            var plate = KeypadParts.On(part, "Keypad");
+            var plate = KeypadParts.On(part, Keypad);
             for (var i = 0; i < 4; i++)
             {
                 var key = KeypadParts.Key(plate, "Digit" + i, at: (622.5f + (i * 125f), 420), size: (100, 140), "views/garden/tap_digit.svg", "0", 84);

@@ -25,38 +25,38 @@ public static class StarPlateView
     public static readonly (float X, float Y) GridCentre = (780, 540);
     public const float StudSpacing = 200f;
 
-    private static readonly ActionSceneDetailOpen OpenTelescopeView = new() { isInstant = false };
-
     public static readonly ActionListAsset OpenTelescope = Of(
         "OpenTelescope",
         new ActionInventorySet { invAction = InvAction.Remove, invID = StoryIds.Items.Chalk },
-        OpenTelescopeView,
+        SceneCalls.Open(TelescopeView.View),
         new ActionWordClueCollection { wordClueID = StoryIds.WordClues.LightOnPier },
         Say(TelescopeLine),
         new ActionGameProgressChange { progressID = StoryIds.Progress.LightOnPier });
 
-    public static readonly ViewDefinition View = Studs(new ViewDefinition("DV_Garden_StarPlate", "views/garden/cu_star_plate.svg")
+    /// <summary>The nine studs, 1–9.</summary>
+    public static readonly ViewPart[] Studs = ViewPart.Row(Enumerable.Range(1, 9).Select(static n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+    public static readonly ViewDefinition View = WithStuds(new ViewDefinition("DV_Garden_StarPlate", "views/garden/cu_star_plate.svg")
             .Opaque()
-            .Title("望远镜盖"))
+            .Title("望远镜盖")
+            .Leads(TelescopeView.View))
         .With<GestureUnlock>(static (gesture, part) => Configure(gesture, part));
 
     /// <summary>The canvas point of stud <paramref name="number"/> (1–9, rows 1 2 3 / 4 5 6 / 7 8 9).</summary>
     public static (float X, float Y) StudAt(int number) =>
         (GridCentre.X + (((number - 1) % 3) - 1) * StudSpacing, GridCentre.Y + (((number - 1) / 3) - 1) * StudSpacing);
 
-    internal static void Declare() => _ = View.Name;
-
-    private static ViewDefinition Studs(ViewDefinition view)
+    private static ViewDefinition WithStuds(ViewDefinition view)
     {
         for (var n = 1; n <= 9; n++)
         {
-            view.Picture(n.ToString(System.Globalization.CultureInfo.InvariantCulture), "views/garden/stud_idle.svg", at: StudAt(n), size: (80, 80));
+            view.Picture(Studs[n - 1], "views/garden/stud_idle.svg", at: StudAt(n), size: (80, 80));
         }
 
         return view;
     }
 
-    private static void Configure(GestureUnlock gesture, Func<string, GameObject> part)
+    private static void Configure(GestureUnlock gesture, PartLookup part)
     {
         var panel = gesture.transform;
 
@@ -67,7 +67,7 @@ public static class StarPlateView
         studs.SetSiblingIndex(2);
         for (var n = 1; n <= 9; n++)
         {
-            var stud = part(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var stud = part(Studs[n - 1]);
             stud.tag = GestureUnlock.PointTag;
             stud.GetComponent<Image>()!.raycastTarget = true;
             stud.transform.SetParent(studs, worldPositionStays: false);
@@ -90,12 +90,6 @@ public static class StarPlateView
         gesture.soundConnect = Sound(panel.gameObject, AudioSynth.Click(900f, 0.06f, 3));
         gesture.soundSuccess = Sound(panel.gameObject, AudioSynth.Chime(660f, 1.2f));
         gesture.soundWrong = Sound(panel.gameObject, AudioSynth.Tone(150f, 0.25f, square: true, gain: 0.3f));
-
-        // The cap opens onto the harbour, built beside this view in the same detail canvas.
-        if (panel.parent?.GetComponent<UISceneDetailManager>() is { } manager)
-        {
-            OpenTelescopeView.sceneDetailToOpen = TelescopeView.View.Build(manager);
-        }
 
         gesture.onFinish.AddPersistentListener(static () => OpenTelescope.Run());
 

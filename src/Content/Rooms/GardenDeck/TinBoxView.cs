@@ -11,19 +11,21 @@ namespace Lanternfall.Content.Rooms.GardenDeck;
 /// <summary>The biscuit tin from the tree hole: three letter dials that spell MAN.</summary>
 public static class TinBoxView
 {
+    public static readonly ViewPart Lock = new("Lock");
+
     public static readonly ActionListAsset OpenTinBox = Of(
         "OpenTinBox",
         new ActionGameProgressCheck { progressID = Progress.LightOnPier },
         new ActionGameProgressChange { progressID = Progress.TinOpened });
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Garden_TinBox", "views/garden/cu_tin_box.svg")
-        .Picture("Lock", "views/garden/tin_lock.svg", at: (780, 620), size: (520, 240))
+        .Picture(Lock, "views/garden/tin_lock.svg", at: (780, 620), size: (520, 240))
         .With<BoxWord>(static (dials, part) =>
         {
             dials.boxOne = ["A", "D", "G", "J", "M", "P", "S", "V", "Y", "Z"];
             dials.boxTwo = ["A", "E", "I", "O", "U", "B", "C", "D", "F", "G"];
             dials.boxThree = ["L", "M", "N", "O", "P", "Q", "R", "S", "T", "U"];
-            var plate = KeypadParts.On(part, "Lock");
+            var plate = KeypadParts.On(part, Lock);
             string[] start = ["A", "A", "L"];
             for (var i = 0; i < start.Length; i++)
             {

@@ -17,6 +17,8 @@ namespace Lanternfall.Content.Rooms.GardenDeck;
 /// </summary>
 public static class TreeHoleView
 {
+    public static readonly ViewPart PaperScrap = new("PaperScrap");
+
     public const string PieceTogether = "把纸片拼起来";
 
     public static readonly (float X, float Y)[] ScrapPlaces = [(300, 230), (560, 200), (820, 230), (1080, 200), (1340, 230)];
@@ -31,6 +33,8 @@ public static class TreeHoleView
         Say("（三条撕开的纸边正好对上——是一页守灯日志。剩下那张是小满的暗号本。）"),
         new ActionGameProgressChange { progressID = Progress.TreeHoleScraps });
 
+    public static readonly ViewPart[] Scraps = ViewPart.Row(Enumerable.Range(1, ScrapPlaces.Length).Select(static i => "Scrap" + i));
+
     public static readonly ViewDefinition View = Build();
 
     private static ViewDefinition Build()
@@ -38,18 +42,18 @@ public static class TreeHoleView
         var view = new ViewDefinition("DV_Garden_TreeHole", "views/garden/cu_tree_hole.svg").Opaque().Title("树洞");
         for (var i = 0; i < 4; i++)
         {
-            view.Picture("Scrap" + (i + 1), $"views/garden/scrap_{i + 1}.svg", ScrapPlaces[i], (200, 160));
+            view.Picture(Scraps[i], $"views/garden/scrap_{i + 1}.svg", ScrapPlaces[i], (200, 160));
         }
 
         return view
-            .Spot("Scrap5", at: ScrapPlaces[4], size: (200, 160), art: "views/garden/scrap_5.svg").Runs(EmptyTreeHole)
-            .Picture("PaperScrap", "views/garden/scrap_pile.svg", (760, 735), (300, 200))
+            .Spot(Scraps[4], at: ScrapPlaces[4], size: (200, 160), art: "views/garden/scrap_5.svg").Runs(EmptyTreeHole)
+            .Picture(PaperScrap, "views/garden/scrap_pile.svg", (760, 735), (300, 200))
             .With<UISceneDetail_TreeHoleBox>(Configure);
     }
 
-    private static void Configure(UISceneDetail_TreeHoleBox box, Func<string, GameObject> part)
+    private static void Configure(UISceneDetail_TreeHoleBox box, PartLookup part)
     {
-        var pile = part("PaperScrap");
+        var pile = part(PaperScrap);
         var image = pile.GetComponent<Image>()!;
         image.raycastTarget = true;
         pile.AddComponent<Button>().targetGraphic = image;
@@ -58,7 +62,7 @@ public static class TreeHoleView
         box.pieceList = new GameObject[ScrapPlaces.Length];
         for (var i = 0; i < ScrapPlaces.Length; i++)
         {
-            box.pieceList[i] = part("Scrap" + (i + 1));
+            box.pieceList[i] = part(Scraps[i]);
             box.pieceList[i].SetActive(false);
         }
 

@@ -21,6 +21,10 @@ namespace Lanternfall.Content.Rooms.Playroom;
 /// </summary>
 public static class BoardView
 {
+    public static readonly ViewPart Drawer = new("Drawer");
+    public static readonly ViewPart Lighthouse = new("Lighthouse");
+    public static readonly ViewPart piece_ship = new("piece_ship");
+
     public static readonly string[] Ports = ["长明港", "白沙湾", "鹭岛", "珊瑚礁", "青石港", "鲸背滩", "雾湾", "北灯岬", "孤岩", "外海"];
 
     private static readonly ActionVisibility[] LampOn =
@@ -51,6 +55,11 @@ public static class BoardView
         new ActionDocumentCollection { documentID = StoryIds.Documents.CinemaTicket },
         new ActionGameProgressChange { progressID = StoryIds.Progress.ShipHome });
 
+    /// <summary>The ten port squares, 0 the home harbour.</summary>
+    public static readonly ViewPart[] Squares = ViewPart.Row(Enumerable.Range(0, 10).Select(Square));
+
+    private static readonly ViewPart[] LampOnParts = ViewPart.Row(Enumerable.Range(0, 4).Select(static i => "LampOn" + Digit(i)));
+
     public static readonly ViewDefinition View = Parts(new ViewDefinition("DV_Play_Board", "views/playroom/cu_board.svg")
             .Opaque()
             .Title("航海棋"))
@@ -64,35 +73,33 @@ public static class BoardView
 
     public static (float X, float Y) LighthouseAt => (1440, 620);
 
-    internal static void Declare() => _ = View.Name;
-
     private static ViewDefinition Parts(ViewDefinition view)
     {
         for (var i = 0; i < Ports.Length; i++)
         {
             // Square 0 is there from the start; the others once the piece is on the board.
-            view.Spot(Square(i), at: SquareAt(i), size: (120, 120), art: "views/playroom/port_square.svg", active: i == 0 ? null : (StoryIds.Progress.PieceInPlace, ProgressRange.End), staysAfterUse: true);
+            view.Spot(Squares[i], at: SquareAt(i), size: (120, 120), art: "views/playroom/port_square.svg", active: i == 0 ? null : (StoryIds.Progress.PieceInPlace, ProgressRange.End), staysAfterUse: true);
         }
 
         view.Spot("StartSlot", at: SquareAt(0), size: (120, 120), active: (StoryIds.Progress.NightPier, StoryIds.Progress.ShipFolded), needs: StoryIds.Items.PaperShip, takesItem: true).Runs(PlaceShipPiece);
         for (var i = 0; i < 4; i++)
         {
             view.Picture("LampOff" + Digit(i), "views/playroom/board_lamp_off.svg", at: LampAt(i), size: (30, 30));
-            view.Picture("LampOn" + Digit(i), "views/playroom/board_lamp_on.svg", at: LampAt(i), size: (30, 30));
+            view.Picture(LampOnParts[i], "views/playroom/board_lamp_on.svg", at: LampAt(i), size: (30, 30));
         }
 
-        view.Picture("Drawer", "views/playroom/drawer_open.svg", at: (1283, 790), size: (160, 80));
-        view.Picture("piece_ship", "views/playroom/piece_ship.svg", at: SquareAt(0), size: (80, 80), active: (StoryIds.Progress.PieceInPlace, ProgressRange.End));
-        view.Spot("Lighthouse", at: LighthouseAt, size: (100, 140), art: "views/playroom/lighthouse_btn.svg", staysAfterUse: true);
+        view.Picture(Drawer, "views/playroom/drawer_open.svg", at: (1283, 790), size: (160, 80));
+        view.Picture(piece_ship, "views/playroom/piece_ship.svg", at: SquareAt(0), size: (80, 80), active: (StoryIds.Progress.PieceInPlace, ProgressRange.End));
+        view.Spot(Lighthouse, at: LighthouseAt, size: (100, 140), art: "views/playroom/lighthouse_btn.svg", staysAfterUse: true);
         return view;
     }
 
-    private static void Configure(UISceneDetail_Checkerboard board, Func<string, GameObject> part)
+    private static void Configure(UISceneDetail_Checkerboard board, PartLookup part)
     {
         var panel = board.transform;
         for (var i = 0; i < Ports.Length; i++)
         {
-            var square = part(Square(i));
+            var square = part(Squares[i]);
             board.m_UIHotspotList.Add(square.GetComponent<UIHotspot>()!);
             var at = SquareAt(i);
             UiFactory.Label("Name" + Digit(i), panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((at.X, at.Y + 82)), new Vector2(200, 44), Ports[i], 30, RoomHud.Ink).raycastTarget = false;
@@ -100,7 +107,7 @@ public static class BoardView
 
         UiFactory.Label("HomeName", panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((1283, 560)), new Vector2(200, 44), "归港", 30, RoomHud.Ink).raycastTarget = false;
 
-        var piece = part("piece_ship");
+        var piece = part(piece_ship);
         piece.GetComponent<Graphic>()!.raycastTarget = false;
         board.m_Piece = (RectTransform)piece.transform;
         var sound = panel.gameObject.AddComponent<Sound>();
@@ -110,17 +117,17 @@ public static class BoardView
 
         for (var i = 0; i < LampOn.Length; i++)
         {
-            var lamp = part("LampOn" + Digit(i));
+            var lamp = part(LampOnParts[i]);
             lamp.SetActive(false);
             LampOn[i].obToAffect = lamp;
         }
 
-        var lighthouse = part("Lighthouse");
+        var lighthouse = part(Lighthouse);
         lighthouse.SetActive(false);
         lighthouse.GetComponent<UIHotspot>()!.onInteract.AddPersistentListener(board.SpecialClick);
         ShowLighthouse.obToAffect = lighthouse;
         HideLighthouse.obToAffect = lighthouse;
-        var drawer = part("Drawer");
+        var drawer = part(Drawer);
         drawer.SetActive(false);
         OpenDrawer.obToAffect = drawer;
     }

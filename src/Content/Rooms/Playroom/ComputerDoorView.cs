@@ -11,6 +11,8 @@ namespace Lanternfall.Content.Rooms.Playroom;
 /// <summary>The computer room door: four digit strips set to the year of the final voyage open it.</summary>
 public static class ComputerDoorView
 {
+    public static readonly ViewPart LockPlate = new("LockPlate");
+
     public const int Code = 2014;
 
     public static readonly ActionListAsset OpenComputerDoor = Of(
@@ -22,11 +24,11 @@ public static class ComputerDoorView
         new ActionSceneDetailCloseCurrent());
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Play_ComputerDoor", "views/playroom/cu_computer_door.svg")
-        .Picture("LockPlate", "views/locks/lock_plate.svg", at: (760, 540), size: (440, 600))
+        .Picture(LockPlate, "views/locks/lock_plate.svg", at: (760, 540), size: (440, 600))
         .With<DragNum4>((lockPart, part) =>
         {
             lockPart.PassWord = Code;
-            lockPart.blockList = CodeLockParts.Strips(part("LockPlate"), StripLayout.Four);
+            lockPart.blockList = CodeLockParts.Strips(part(LockPlate), StripLayout.Four);
             lockPart.dragSound = LockSounds.On(lockPart.transform, "DragSound", LockSounds.Gears);
             lockPart.m_ActionList = OpenComputerDoor;
         });

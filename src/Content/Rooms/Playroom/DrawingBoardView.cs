@@ -66,7 +66,7 @@ public static class DrawingBoardView
     public static Vector2 MazeTexelOnScreen(Vector2 texel) =>
         new(BoardCentre.X - (MazeSize.W / 2f) + texel.X, 1080f - BoardCentre.Y - (MazeSize.H / 2f) + texel.Y);
 
-    private static void Build(UISceneDetail_DrawingBoard selector, Func<string, GameObject> part)
+    private static void Build(UISceneDetail_DrawingBoard selector, PartLookup part)
     {
         var panel = selector.transform;
         var at = Canvas1080.ToPanel(BoardCentre);

@@ -12,6 +12,9 @@ namespace Lanternfall.Content.Rooms.Playroom;
 /// <summary>The little folding table: three taps fold the square paper into a ship, which can then be taken.</summary>
 public static class PaperShipView
 {
+    public static readonly ViewPart Paper = new("Paper");
+    public static readonly ViewPart Ship = new("Ship");
+
     public const string Art = "views/playroom/";
     public const string RestState = "Rest";
 
@@ -25,14 +28,14 @@ public static class PaperShipView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Play_PaperShip", Art + "cu_paper_ship.svg")
         .Title("折纸")
-        .Picture("Paper", Art + "cu_paper_ship_0.svg", (780, 540), (600, 500))
-        .Spot("Ship", at: (780, 540), size: (600, 500), art: Art + "cu_paper_ship_3.svg").Runs(FoldPaperShip)
+        .Picture(Paper, Art + "cu_paper_ship_0.svg", (780, 540), (600, 500))
+        .Spot(Ship, at: (780, 540), size: (600, 500), art: Art + "cu_paper_ship_3.svg").Runs(FoldPaperShip)
         .With<PaperShip>(SetUp);
 
-    private static void SetUp(PaperShip ship, Func<string, GameObject> part)
+    private static void SetUp(PaperShip ship, PartLookup part)
     {
-        var paper = part("Paper");
-        var finished = part("Ship");
+        var paper = part(Paper);
+        var finished = part(Ship);
         finished.SetActive(false);
         var frames = new Sprite[4];
         for (var i = 0; i < frames.Length; i++)

@@ -17,6 +17,11 @@ namespace Lanternfall.Content.Rooms.Playroom;
 /// </summary>
 public static class RobotView
 {
+    public static readonly ViewPart Keyhole = new("Keyhole");
+    public static readonly ViewPart Paper0 = new("Paper0");
+    public static readonly ViewPart Paper1 = new("Paper1");
+    public static readonly ViewPart Paper2 = new("Paper2");
+
     /// <summary>The playroom's local integer holding the robot's stage.</summary>
     public const int RobotStageVariable = 1;
 
@@ -49,6 +54,11 @@ public static class RobotView
         new ActionGameProgressChange { progressID = Progress.ThreeMemoryStrips },
         Say("（三张纸条都收好了。边上印着 1、2、3，画面却一片空白。）"));
 
+    /// <summary>Arms 0/1 upper, 2/3 middle, 4/5 lower; even ones left.</summary>
+    public static readonly ViewPart[] Arms = [.. Enumerable.Range(0, 6).Select(static i => new ViewPart(ArmName(i)))];
+
+    public static readonly ViewPart[] Lights = ViewPart.Row("Light0", "Light1", "Light2");
+
     public static readonly ViewDefinition View = Build();
 
     private static ViewDefinition Build()
@@ -57,16 +67,16 @@ public static class RobotView
         for (var i = 0; i < 6; i++)
         {
             var (x, y) = Shoulders[i];
-            view.Picture(ArmName(i), i % 2 == 0 ? "views/playroom/arm_left.svg" : "views/playroom/arm_right.svg", (x, y + (ArmLength / 2f)), (60, ArmLength));
+            view.Picture(Arms[i], i % 2 == 0 ? "views/playroom/arm_left.svg" : "views/playroom/arm_right.svg", (x, y + (ArmLength / 2f)), (60, ArmLength));
         }
 
-        view.Picture("Light0", "views/playroom/head_light.svg", (680, 200), (40, 40), ProgressRange.At(Progress.LittleAnchorWakes))
-            .Picture("Light1", "views/playroom/head_light.svg", (760, 190), (40, 40), ProgressRange.At(Progress.LittleAnchorWakes))
-            .Picture("Light2", "views/playroom/head_light.svg", (840, 200), (40, 40))
-            .Spot("Keyhole", at: (1040, 860), size: (90, 90), art: "views/playroom/keyhole.svg", active: ProgressRange.At(Progress.PuppetPlay), needs: Items.WindingKey, takesItem: true).Runs(WindRobot)
-            .Spot("Paper0", at: (1230, 480), size: (120, 260), art: "views/playroom/robot_paper_1.svg").Runs(TakeRobotPaper1)
-            .Spot("Paper1", at: (1490, 480), size: (120, 260), art: "views/playroom/robot_paper_3.svg").Runs(TakeRobotPaper3)
-            .Spot("Paper2", at: (1360, 480), size: (120, 260), art: "views/playroom/robot_paper_2.svg").Runs(TakeRobotPaper2)
+        view.Picture(Lights[0], "views/playroom/head_light.svg", (680, 200), (40, 40), ProgressRange.At(Progress.LittleAnchorWakes))
+            .Picture(Lights[1], "views/playroom/head_light.svg", (760, 190), (40, 40), ProgressRange.At(Progress.LittleAnchorWakes))
+            .Picture(Lights[2], "views/playroom/head_light.svg", (840, 200), (40, 40))
+            .Spot(Keyhole, at: (1040, 860), size: (90, 90), art: "views/playroom/keyhole.svg", active: ProgressRange.At(Progress.PuppetPlay), needs: Items.WindingKey, takesItem: true).Runs(WindRobot)
+            .Spot(Paper0, at: (1230, 480), size: (120, 260), art: "views/playroom/robot_paper_1.svg").Runs(TakeRobotPaper1)
+            .Spot(Paper1, at: (1490, 480), size: (120, 260), art: "views/playroom/robot_paper_3.svg").Runs(TakeRobotPaper3)
+            .Spot(Paper2, at: (1360, 480), size: (120, 260), art: "views/playroom/robot_paper_2.svg").Runs(TakeRobotPaper2)
             .With<ViewLocals>((locals, _) => locals.declared.Add(GameVariable.CreateInteger(RobotStageVariable, UISceneDetail_Robot.StageLabel, 0)))
             .With<UISceneDetail_Robot>(Configure);
         return view;
@@ -77,7 +87,7 @@ public static class RobotView
     // Arm i's object name; the component tells left from right by it.
     private static string ArmName(int i) => i % 2 == 0 ? UISceneDetail_Robot.LeftArmName : RightArmName;
 
-    private static void Configure(UISceneDetail_Robot robot, Func<string, GameObject> part)
+    private static void Configure(UISceneDetail_Robot robot, PartLookup part)
     {
         robot.RobotPlayProgress = RobotStageVariable;
         robot.angles = Angles;
@@ -86,23 +96,12 @@ public static class RobotView
         robot.m_LightSound = AudioSynth.Chime(1320f, 0.6f);
         robot.m_Kada2Sound = AudioSynth.Click(420f, 0.09f, 3);
 
-        // The three arms of a side share one name, so they are taken in the order they were laid out.
-        var panel = part("Keyhole").transform.parent!;
+        // The three arms of a side share one name; each has a handle of its own.
+        var panel = part(Keyhole).transform.parent!;
         var arms = new GameObject[6];
-        int left = 0, right = 1;
-        for (var c = 0; c < panel.childCount; c++)
+        for (var i = 0; i < 6; i++)
         {
-            var child = panel.GetChild(c);
-            if (child.name == UISceneDetail_Robot.LeftArmName && left < 6)
-            {
-                arms[left] = child.gameObject;
-                left += 2;
-            }
-            else if (child.name == RightArmName && right < 6)
-            {
-                arms[right] = child.gameObject;
-                right += 2;
-            }
+            arms[i] = part(Arms[i]);
         }
 
         for (var i = 0; i < 6; i++)
@@ -120,7 +119,7 @@ public static class RobotView
         robot.m_HeadOns = new TweenAnimation[3];
         for (var i = 0; i < 3; i++)
         {
-            var light = part("Light" + i);
+            var light = part(Lights[i]);
             var glow = light.AddComponent<TweenAnimation>();
             glow.kind = TweenAnimationKind.Fade;
             glow.endFloat = 0.35f;
@@ -130,8 +129,8 @@ public static class RobotView
             robot.m_HeadOns[i] = glow;
         }
 
-        part("Light2").SetActive(false);
-        robot.m_RobotPapers = [part("Paper0"), part("Paper1"), part("Paper2")];
+        part(Lights[2]).SetActive(false);
+        robot.m_RobotPapers = [part(Paper0), part(Paper1), part(Paper2)];
         foreach (var paper in robot.m_RobotPapers)
         {
             paper.SetActive(false);

@@ -45,7 +45,7 @@ public static class TheatreView
     /// <summary>Where a stage point is on the canvas.</summary>
     public static (float X, float Y) OnCanvas(Vector2 stagePoint) => (StageCorner.X + stagePoint.X, StageCorner.Y - stagePoint.Y);
 
-    private static void SetUp(PaperManCheck check, Func<string, GameObject> part)
+    private static void SetUp(PaperManCheck check, PartLookup part)
     {
         var panel = check.transform;
         var stage = Corner("Stage", panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel(StageCorner));

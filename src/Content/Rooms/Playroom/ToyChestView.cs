@@ -12,6 +12,8 @@ namespace Lanternfall.Content.Rooms.Playroom;
 /// <summary>Xiaoman's toy chest: four tap digits and a brass 开 button; her birthday opens it.</summary>
 public static class ToyChestView
 {
+    public static readonly ViewPart Lock = new("Lock");
+
     public static readonly ActionListAsset OpenToyChest = Of(
         "OpenToyChest",
         new ActionGameProgressCheck { progressID = Progress.DrawingBoard },
@@ -23,10 +25,10 @@ public static class ToyChestView
         .Spot("Slingshot", at: (560, 470), size: (160, 240), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeSlingshot", Items.Slingshot))
         .Spot("SquarePaper", at: (785, 535), size: (200, 200), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeSquarePaper", Items.SquarePaper))
         .Spot("Chalk", at: (1075, 537), size: (200, 110), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeChalk", Items.Chalk))
-        .Picture("Lock", "views/playroom/toy_lock.svg", at: (820, 610), size: (640, 260), active: (Progress.NightPier, Progress.DrawingBoard))
+        .Picture(Lock, "views/playroom/toy_lock.svg", at: (820, 610), size: (640, 260), active: (Progress.NightPier, Progress.DrawingBoard))
         .With<BoxUnLock>(static (chest, part) =>
         {
-            var plate = KeypadParts.On(part, "Lock");
+            var plate = KeypadParts.On(part, Lock);
             for (var i = 1; i <= 4; i++)
             {
                 var key = KeypadParts.Key(plate, "Digit" + i, at: (490f + (i * 110f), 610), size: (90, 120), "views/playroom/toy_digit.svg", "0", 76);

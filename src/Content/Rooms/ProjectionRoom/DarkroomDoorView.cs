@@ -15,6 +15,8 @@ namespace Lanternfall.Content.Rooms.ProjectionRoom;
 /// </summary>
 public static class DarkroomDoorView
 {
+    public static readonly ViewPart LockPlate = new("LockPlate");
+
     public const int Code = 3415;
 
     public static readonly ActionListAsset OpenDarkroomDoor = Of(
@@ -26,11 +28,11 @@ public static class DarkroomDoorView
         new ActionSceneDetailCloseCurrent());
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Proj_DarkroomDoor", "views/projection/cu_darkroom_door.svg")
-        .Picture("LockPlate", "views/locks/lock_plate.svg", at: (760, 520), size: (300, 560))
+        .Picture(LockPlate, "views/locks/lock_plate.svg", at: (760, 520), size: (300, 560))
         .With<DragImage4>((lockPart, part) =>
         {
             lockPart.PassWord = Code;
-            lockPart.blockList = CodeLockParts.Strips(part("LockPlate"), StripLayout.Pictures, static d => "views/projection/" + d.ToString(CultureInfo.InvariantCulture) + ".svg");
+            lockPart.blockList = CodeLockParts.Strips(part(LockPlate), StripLayout.Pictures, static d => "views/projection/" + d.ToString(CultureInfo.InvariantCulture) + ".svg");
             lockPart.dragSound = LockSounds.On(lockPart.transform, "DragSound", LockSounds.Gears);
             lockPart.m_ActionList = OpenDarkroomDoor;
         });

@@ -16,6 +16,11 @@ namespace Lanternfall.Content.Rooms.ProjectionRoom;
 /// </summary>
 public static class FilmView
 {
+    public static readonly ViewPart FilmGate = new("FilmGate");
+    public static readonly ViewPart PlayButton = new("PlayButton");
+    public static readonly ViewPart ReelLeft = new("ReelLeft");
+    public static readonly ViewPart ReelRight = new("ReelRight");
+
     public const string Art = "views/projectionroom/";
     public const float ReelSpeed = 3f;
 
@@ -26,13 +31,13 @@ public static class FilmView
     public static readonly ViewDefinition View = new ViewDefinition("DV_Proj_Film", Art + "cu_film.svg")
         .Opaque()
         .Title("告别晚会")
-        .Picture("FilmGate", Art + "gate_empty.svg", (1390, 300), (260, 200))
-        .Picture("ReelLeft", Art + "reel.svg", (1330, 580), (140, 140))
-        .Picture("ReelRight", Art + "reel.svg", (1480, 580), (140, 140))
-        .Spot("PlayButton", at: (700, 950), size: (120, 120), art: Art + "play_button.svg")
+        .Picture(FilmGate, Art + "gate_empty.svg", (1390, 300), (260, 200))
+        .Picture(ReelLeft, Art + "reel.svg", (1330, 580), (140, 140))
+        .Picture(ReelRight, Art + "reel.svg", (1480, 580), (140, 140))
+        .Spot(PlayButton, at: (700, 950), size: (120, 120), art: Art + "play_button.svg")
         .With<PlayVedio>(SetUp);
 
-    private static void SetUp(PlayVedio film, Func<string, GameObject> part)
+    private static void SetUp(PlayVedio film, PartLookup part)
     {
         // The projector draws the film into a target texture; the screen shows that texture.
         var target = new RenderTexture(FarewellFilm.Width, FarewellFilm.Height) { name = FarewellFilm.ClipName };
@@ -46,10 +51,10 @@ public static class FilmView
         film.texture1 = target;
 
         var gate = film.gameObject.AddComponent<ReplaceImage>();
-        gate.m_Image = part("FilmGate").GetComponent<Image>();
+        gate.m_Image = part(FilmGate).GetComponent<Image>();
         gate.m_Sprite = ViewKit.Named(Art + "gate_film.svg", 260, 200, "gate_film");
 
-        var reels = new[] { part("ReelLeft").AddComponent<Rotate>(), part("ReelRight").AddComponent<Rotate>() };
+        var reels = new[] { part(ReelLeft).AddComponent<Rotate>(), part(ReelRight).AddComponent<Rotate>() };
         void Reels(float speed)
         {
             foreach (var reel in reels)
@@ -63,7 +68,7 @@ public static class FilmView
         list.actions.Add(new ActionPlayVideo { videoPlayer = player });
         list.actions.Add(new ActionCallEvent { eventCalls = () => Reels(0f) });
         film.actionList = list;
-        part("PlayButton").GetComponent<Game.Scenes.UIHotspot>()!.onInteract.AddListener(() =>
+        part(PlayButton).GetComponent<Game.Scenes.UIHotspot>()!.onInteract.AddListener(() =>
         {
             gate.UseFilm();
             film.PlayActionList();

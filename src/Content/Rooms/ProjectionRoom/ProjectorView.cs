@@ -20,10 +20,16 @@ namespace Lanternfall.Content.Rooms.ProjectionRoom;
 /// </summary>
 public static class ProjectorView
 {
+    public static readonly ViewPart Film = new("Film");
+    public static readonly ViewPart FocusRing = new("FocusRing");
+    public static readonly ViewPart ScreenBlur = new("ScreenBlur");
+    public static readonly ViewPart ScreenSharp = new("ScreenSharp");
+    public static readonly ViewPart WinderPart = new("Winder");
+
     public const string Name = "DV_Proj_Projector";
 
     /// <summary>The gate, which shows a film frame once the film is threaded.</summary>
-    public const string FilmGate = "FilmGate";
+    public static readonly ViewPart FilmGate = new("FilmGate");
 
     /// <summary>The screen's film picture, over the focused still.</summary>
     public const string FilmScreen = "FilmScreen";
@@ -55,20 +61,20 @@ public static class ProjectorView
 
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/projection/cu_projector.svg")
         .Opaque()
-        .Picture("ScreenBlur", "views/projection/screen_blur.svg", at: (1180, 210), size: (640, 360), active: (Progress.FilmThreaded, ProgressRange.End))
-        .Picture("ScreenSharp", "views/projection/screen_sharp.svg", at: (1180, 210), size: (640, 360), active: (Progress.FilmThreaded, ProgressRange.End))
-        .Picture("Film", "views/projection/film_strip.svg", at: (960 + FilmStartX, FilmY), size: (900, 120))
+        .Picture(ScreenBlur, "views/projection/screen_blur.svg", at: (1180, 210), size: (640, 360), active: (Progress.FilmThreaded, ProgressRange.End))
+        .Picture(ScreenSharp, "views/projection/screen_sharp.svg", at: (1180, 210), size: (640, 360), active: (Progress.FilmThreaded, ProgressRange.End))
+        .Picture(Film, "views/projection/film_strip.svg", at: (960 + FilmStartX, FilmY), size: (900, 120))
         .Picture(FilmGate, FilmView.Art + "gate_empty.svg", at: (968, FilmY), size: (260, 200))
-        .Picture("Winder", "views/projection/winder.svg", at: Winder, size: (300, 300))
-        .Picture("FocusRing", "views/projection/focus_ring.svg", at: Ring, size: (360, 360))
-        .On<FilmInsertKnob>("Winder", static (winder, part) =>
+        .Picture(WinderPart, "views/projection/winder.svg", at: Winder, size: (300, 300))
+        .Picture(FocusRing, "views/projection/focus_ring.svg", at: Ring, size: (360, 360))
+        .On<FilmInsertKnob>(WinderPart, static (winder, part) =>
         {
             var panel = winder.transform.parent!;
             var gate = panel.gameObject.AddComponent<ReplaceImage>();
             gate.m_Image = part(FilmGate).GetComponent<Image>();
             gate.m_Sprite = KnobViewParts.Named(FilmView.Art + "gate_film.svg", 260, 200, "gate_film");
             winder.direction = KnobDirection.antiClockWise;
-            var film = part("Film");
+            var film = part(Film);
             KnobViewParts.GoneFrom(film, Progress.FilmThreaded);
             winder.m_FilmRectTransform = (RectTransform)film.transform;
             winder.m_GearSound = KnobViewParts.Loop(winder.gameObject, KnobViewParts.Gears);
@@ -78,14 +84,14 @@ public static class ProjectorView
                 ThreadFilm.Run();
             });
         })
-        .On<CircleSlider>("FocusRing", static (ring, part) =>
+        .On<CircleSlider>(FocusRing, static (ring, part) =>
         {
             var panel = ring.transform.parent!;
             ring.direction = KnobDirection.ClockWise;
             ring.rightFocus = 0.57f;
             ring.m_RotateGearSound = KnobViewParts.Loop(ring.gameObject, KnobViewParts.Gears);
-            ring.m_Photo = part("ScreenSharp").GetComponent<Image>();
-            ring.m_PhotoMask = part("ScreenBlur").GetComponent<Image>();
+            ring.m_Photo = part(ScreenSharp).GetComponent<Image>();
+            ring.m_PhotoMask = part(ScreenBlur).GetComponent<Image>();
 
             // Out of focus until the ring is turned.
             ring.m_Photo!.color = new Color(1f, 1f, 1f, 0f);

@@ -31,6 +31,8 @@ public static class ShelfView
 
     private static readonly float[] BottleX = [420, 620, 820, 1020, 1220];
 
+    public static readonly ViewPart[] BottleParts = ViewPart.Row(Bottles.Select(static bottle => bottle.Name));
+
     public static readonly ViewDefinition View = MakeView();
 
     private static ViewDefinition MakeView()
@@ -39,7 +41,7 @@ public static class ShelfView
         for (var i = 0; i < Bottles.Length; i++)
         {
             var colour = Bottles[i].Name["Bottle".Length..].ToLowerInvariant();
-            view.Spot(Bottles[i].Name, at: (BottleX[i], 520), size: (140, 240), art: $"views/projection/shelf_bottle_{colour}.svg").Runs(LookBottle[i]);
+            view.Spot(BottleParts[i], at: (BottleX[i], 520), size: (140, 240), art: $"views/projection/shelf_bottle_{colour}.svg").Runs(LookBottle[i]);
         }
 
         return view.With<CheckBottle>(static (check, part) =>
@@ -47,7 +49,7 @@ public static class ShelfView
             var clink = RoomViewParts.Sound(check, "ClinkSound", RoomViewParts.GlassTickClip);
             for (var i = 0; i < Bottles.Length; i++)
             {
-                var bottle = part(Bottles[i].Name);
+                var bottle = part(BottleParts[i]);
                 var spot = bottle.GetComponent<UIHotspot>()!;
                 spot.onInteract.AddPersistentListener(clink.Play);
                 check.bottles.Add(spot);
@@ -56,7 +58,7 @@ public static class ShelfView
                 {
                     if (action is ActionActiveCheck other)
                     {
-                        other.obToAffect = part(Bottles[OtherThan(i, k++)].Name);
+                        other.obToAffect = part(BottleParts[OtherThan(i, k++)]);
                     }
                 }
             }

@@ -21,6 +21,9 @@ namespace Lanternfall.Content.Rooms.ProjectionRoom;
 /// </summary>
 public static class SnailBottleView
 {
+    public static readonly ViewPart Bottle = new("Bottle");
+    public static readonly ViewPart FilmReel = new("FilmReel");
+
     /// <summary>Where the bottle stands (canvas point) and the snail's seven places along it, back end (0) to neck (6).</summary>
     public static readonly (float X, float Y) BottleAt = (760, 540);
 
@@ -54,11 +57,11 @@ public static class SnailBottleView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Proj_Snail", "views/projection/cu_snail_bottle.svg")
         .Opaque()
-        .Picture("Bottle", "views/projection/snail_bottle.svg", at: BottleAt, size: (400, 900))
-        .Picture("FilmReel", "views/projection/film_reel.svg", at: (1160, 900), size: (140, 140))
+        .Picture(Bottle, "views/projection/snail_bottle.svg", at: BottleAt, size: (400, 900))
+        .Picture(FilmReel, "views/projection/film_reel.svg", at: (1160, 900), size: (140, 140))
         .With<PutBottleBottom>(static (put, part) =>
         {
-            var bottleRect = KeypadParts.On(part, "Bottle");
+            var bottleRect = KeypadParts.On(part, Bottle);
             var bottle = bottleRect.gameObject.AddComponent<DragBottle>();
             bottleRect.GetComponent<Image>()!.raycastTarget = true;
             bottle.direction = KnobDirection.antiClockWise;
@@ -81,7 +84,7 @@ public static class SnailBottleView
             remove.onInteract.AddPersistentListener(() => TryBottleBottom.Run());
             SnailAtNeck.obToAffect = bottle.SnailList[6];
 
-            var reel = part("FilmReel");
+            var reel = part(FilmReel);
             reel.SetActive(false);
             var pop = RoomViewParts.Sound(put, "PopSound", RoomViewParts.PopClip);
             ReelOut.eventCalls = () =>

@@ -17,6 +17,8 @@ namespace Lanternfall.Content.Rooms.ProjectionRoom;
 /// </summary>
 public static class StarBottleView
 {
+    public static readonly ViewPart StarsPart = new("Stars");
+
     /// <summary>The five stars, by part name, in their colours.</summary>
     public static readonly (string Name, string Colour)[] Stars =
     [
@@ -37,22 +39,24 @@ public static class StarBottleView
         new ActionGameProgressCheck { progressID = Progress.FiveStarBottles },
         new ActionGameProgressChange { progressID = Progress.BottleFullOfStars });
 
+    public static readonly ViewPart[] SlotParts = ViewPart.Row(Slots.Select(static slot => slot.Name));
+
     public static readonly ViewDefinition View = new ViewDefinition("DV_Proj_StarBottle", "views/projection/cu_star_bottle.svg")
         .Opaque()
         .Picture("Glow", "views/projection/star_glow.svg", at: (710, 520), size: (600, 800), active: (Progress.BottleFullOfStars, ProgressRange.End))
-        .Picture("Slot0", "views/projection/star_slot.svg", at: SlotPoints[0], size: (120, 120))
-        .Picture("Slot1", "views/projection/star_slot.svg", at: SlotPoints[1], size: (120, 120))
-        .Picture("Slot2", "views/projection/star_slot.svg", at: SlotPoints[2], size: (120, 120))
-        .Picture("Slot3", "views/projection/star_slot.svg", at: SlotPoints[3], size: (120, 120))
+        .Picture(SlotParts[0], "views/projection/star_slot.svg", at: SlotPoints[0], size: (120, 120))
+        .Picture(SlotParts[1], "views/projection/star_slot.svg", at: SlotPoints[1], size: (120, 120))
+        .Picture(SlotParts[2], "views/projection/star_slot.svg", at: SlotPoints[2], size: (120, 120))
+        .Picture(SlotParts[3], "views/projection/star_slot.svg", at: SlotPoints[3], size: (120, 120))
         .Picture("CabinetOpen", "views/projection/cabinet_open.svg", at: (710, 1000), size: (560, 120), active: (Progress.BottleFullOfStars, ProgressRange.End))
-        .Spot("Stars", at: (1350, 480), size: (420, 560), active: (Progress.FiveStarBottles, ProgressRange.End), staysAfterUse: true)
+        .Spot(StarsPart, at: (1350, 480), size: (420, 560), active: (Progress.FiveStarBottles, ProgressRange.End), staysAfterUse: true)
         .With<UIProjectionRoom_StatsBottle>(static (bottle, part) =>
         {
             bottle.normalColor = Color.white;
             bottle.selectedColor = RoomViewParts.Hex("#FFE9A8");
             for (var i = 0; i < Slots.Length; i++)
             {
-                var spot = KeypadParts.On(part, Slots[i].Name);
+                var spot = KeypadParts.On(part, SlotParts[i]);
                 spot.GetComponent<Image>()!.raycastTarget = true;
                 KeypadParts.Text(spot, "Engraving", at: (SlotPoints[i].X, SlotPoints[i].Y + 86), size: (160, 44), Slots[i].Engraving, 34, KeypadParts.Cream).raycastTarget = false;
                 var star = RoomViewParts.Picture(spot, "Star", at: SlotPoints[i], size: (90, 90), "views/projection/star.svg");
@@ -61,7 +65,7 @@ public static class StarBottleView
             }
 
             // The tray is a spot only so that it catches taps between the stars; it runs nothing.
-            var tray = KeypadParts.On(part, "Stars");
+            var tray = KeypadParts.On(part, StarsPart);
             for (var i = 0; i < Stars.Length; i++)
             {
                 var star = RoomViewParts.Picture(tray, Stars[i].Name, at: StarPoints[i], size: (90, 90), $"views/projection/star_{Stars[i].Name.ToLowerInvariant()}.svg");

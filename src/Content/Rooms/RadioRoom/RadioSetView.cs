@@ -18,6 +18,8 @@ namespace Lanternfall.Content.Rooms.RadioRoom;
 /// </summary>
 public static class RadioSetView
 {
+    public static readonly ViewPart Knob = new("Knob");
+
     public const float WaveSpeed = 0.25f;
 
     /// <summary>The four news lines of the tape (the old-news document's text).</summary>
@@ -49,13 +51,13 @@ public static class RadioSetView
     public static readonly ViewDefinition View = new ViewDefinition("DV_Radio_Set", "views/radio/cu_radio.svg")
         .Opaque()
         .Title("收音机")
-        .Picture("Knob", "views/radio/tuning_knob.svg", (1220, 740), (220, 220))
+        .Picture(Knob, "views/radio/tuning_knob.svg", (1220, 740), (220, 220))
         .With<UISceneDetail_Radio>(ConfigureFace)
         .With<UISceneDetail_RadioPressKnob>(ConfigureKnob);
 
-    private static void ConfigureFace(UISceneDetail_Radio radio, Func<string, GameObject> part)
+    private static void ConfigureFace(UISceneDetail_Radio radio, PartLookup part)
     {
-        var panel = part("Knob").transform.parent!;
+        var panel = part(Knob).transform.parent!;
         var wave = UiFactory.Rect("Waveform", panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((760, 330)), new Vector2(512, 128)).gameObject.AddComponent<RawImage>();
         wave.texture = ContentArt.Texture("views/radio/waveform.svg", 1024, 128);
         wave.raycastTarget = false;
@@ -83,9 +85,9 @@ public static class RadioSetView
         radio.enabled = false;
     }
 
-    private static void ConfigureKnob(UISceneDetail_RadioPressKnob knob, Func<string, GameObject> part)
+    private static void ConfigureKnob(UISceneDetail_RadioPressKnob knob, PartLookup part)
     {
-        var knobPart = part("Knob");
+        var knobPart = part(Knob);
         knobPart.GetComponent<Image>()!.raycastTarget = true;
         var hum = knobPart.transform.parent!.gameObject.AddComponent<AudioSource>();
         hum.playOnAwake = false;

@@ -11,9 +11,11 @@ namespace Lanternfall.Content.Rooms.RadioRoom;
 /// <summary>The recorder's cover, held by four nuts that come off with Tang's screwdriver.</summary>
 public static class RecorderCoverView
 {
+    public static readonly ViewPart Cover = new("Cover");
+
     public const string Name = "DV_Radio_RecorderCover";
 
-    public static readonly string[] Nuts = { "Nut1", "Nut2", "Nut3", "Nut4" };
+    public static readonly ViewPart[] Nuts = ViewPart.Row("Nut1", "Nut2", "Nut3", "Nut4");
 
     public static readonly ActionListAsset UnscrewRecorder = Of(
         "UnscrewRecorder",
@@ -23,7 +25,7 @@ public static class RecorderCoverView
         new ActionSceneDetailCloseCurrent());
 
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/radio/cu_recorder_cover.svg")
-        .Picture("Cover", "views/radio/cover.svg", at: (780, 540), size: (900, 500))
+        .Picture(Cover, "views/radio/cover.svg", at: (780, 540), size: (900, 500))
         .Picture(Nuts[0], "views/radio/nut.svg", at: (400, 330), size: (80, 80))
         .Picture(Nuts[1], "views/radio/nut.svg", at: (1160, 330), size: (80, 80))
         .Picture(Nuts[2], "views/radio/nut.svg", at: (400, 750), size: (80, 80))
@@ -40,7 +42,7 @@ public static class RecorderCoverView
                 nuts[i].GetComponent<Engine.UI.Image>()!.raycastTarget = true;
             }
 
-            var checkNuts = CheckNuts(nuts, part("Cover").transform);
+            var checkNuts = CheckNuts(nuts, part(Cover).transform);
             foreach (var nut in nuts)
             {
                 KnobViewParts.Clickable(nut, () =>

@@ -16,6 +16,16 @@ namespace Lanternfall.Content.Rooms.RadioRoom;
 /// </summary>
 public static class RecorderView
 {
+    public static readonly ViewPart Knob1 = new("Knob1");
+    public static readonly ViewPart Knob2 = new("Knob2");
+    public static readonly ViewPart LampGreen = new("LampGreen");
+    public static readonly ViewPart LampOff = new("LampOff");
+    public static readonly ViewPart LampRed = new("LampRed");
+    public static readonly ViewPart Reel1 = new("Reel1");
+    public static readonly ViewPart Reel2 = new("Reel2");
+    public static readonly ViewPart SwitchDown = new("SwitchDown");
+    public static readonly ViewPart SwitchUp = new("SwitchUp");
+
     public const string Name = "DV_Radio_Recorder";
 
     public static readonly (float X, float Y) LeftKnob = (520, 780);
@@ -33,34 +43,34 @@ public static class RecorderView
 
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/radio/cu_recorder.svg")
         .Opaque()
-        .Picture("Reel1", "views/radio/reel.svg", at: (520, 340), size: (300, 300))
-        .Picture("Reel2", "views/radio/reel.svg", at: (1040, 340), size: (300, 300))
-        .Picture("Knob1", "views/radio/knob.svg", at: LeftKnob, size: (200, 200))
-        .Picture("Knob2", "views/radio/knob.svg", at: RightKnob, size: (200, 200))
-        .Picture("LampOff", "views/radio/lamp_off.svg", at: (1380, 470), size: (60, 60))
-        .Picture("LampRed", "views/radio/lamp_red.svg", at: (1380, 470), size: (60, 60))
-        .Picture("LampGreen", "views/radio/lamp_green.svg", at: (1380, 470), size: (60, 60))
-        .Picture("SwitchUp", "views/radio/switch_off.svg", at: (1380, 620), size: (80, 140))
-        .Picture("SwitchDown", "views/radio/switch_off.svg", at: (1380, 800), size: (80, 140))
-        .On<BoyRoomRecorderKnob>("Knob1", static (knob, part) => Knob(knob, part("Reel1"), subKnob: false, turns: 3))
-        .On<BoyRoomRecorderKnob>("Knob2", static (knob, part) => Knob(knob, part("Reel2"), subKnob: true, turns: 2))
+        .Picture(Reel1, "views/radio/reel.svg", at: (520, 340), size: (300, 300))
+        .Picture(Reel2, "views/radio/reel.svg", at: (1040, 340), size: (300, 300))
+        .Picture(Knob1, "views/radio/knob.svg", at: LeftKnob, size: (200, 200))
+        .Picture(Knob2, "views/radio/knob.svg", at: RightKnob, size: (200, 200))
+        .Picture(LampOff, "views/radio/lamp_off.svg", at: (1380, 470), size: (60, 60))
+        .Picture(LampRed, "views/radio/lamp_red.svg", at: (1380, 470), size: (60, 60))
+        .Picture(LampGreen, "views/radio/lamp_green.svg", at: (1380, 470), size: (60, 60))
+        .Picture(SwitchUp, "views/radio/switch_off.svg", at: (1380, 620), size: (80, 140))
+        .Picture(SwitchDown, "views/radio/switch_off.svg", at: (1380, 800), size: (80, 140))
+        .On<BoyRoomRecorderKnob>(Knob1, static (knob, part) => Knob(knob, part(Reel1), subKnob: false, turns: 3))
+        .On<BoyRoomRecorderKnob>(Knob2, static (knob, part) => Knob(knob, part(Reel2), subKnob: true, turns: 2))
         .With<UISceneDetail_Recorder>(static (recorder, part) =>
         {
-            var knob1 = part("Knob1").GetComponent<BoyRoomRecorderKnob>()!;
-            var knob2 = part("Knob2").GetComponent<BoyRoomRecorderKnob>()!;
+            var knob1 = part(Knob1).GetComponent<BoyRoomRecorderKnob>()!;
+            var knob2 = part(Knob2).GetComponent<BoyRoomRecorderKnob>()!;
             knob1.anotherRecorderKnob = knob2;
             knob2.anotherRecorderKnob = knob1;
             recorder.knob1 = knob1;
             recorder.knob2 = knob2;
             recorder.on = KnobViewParts.Named("views/radio/switch_on.svg", 80, 140, "switch_on");
             recorder.off = KnobViewParts.Named("views/radio/switch_off.svg", 80, 140, "switch_off");
-            recorder.up = Switch(part("SwitchUp"), recorder, UISceneDetail_Recorder.Up);
-            recorder.down = Switch(part("SwitchDown"), recorder, UISceneDetail_Recorder.Down);
+            recorder.up = Switch(part(SwitchUp), recorder, UISceneDetail_Recorder.Up);
+            recorder.down = Switch(part(SwitchDown), recorder, UISceneDetail_Recorder.Down);
             recorder.switchSound = KnobViewParts.Tick;
-            var lamp = part("LampOff").AddComponent<PilotLamp>();
-            lamp.m_LmapList.Add(part("LampOff"));
-            lamp.m_LmapList.Add(part("LampRed"));
-            lamp.m_LmapList.Add(part("LampGreen"));
+            var lamp = part(LampOff).AddComponent<PilotLamp>();
+            lamp.m_LmapList.Add(part(LampOff));
+            lamp.m_LmapList.Add(part(LampRed));
+            lamp.m_LmapList.Add(part(LampGreen));
             lamp.SetLamp(PilotLamp.Off);
             recorder.m_PilotLamp = lamp;
             recorder.m_ActionList = PlayNightTape;
