@@ -8,6 +8,7 @@ using Lanternfall.Engine.UI;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Puzzles.RoomViews;
 using Lanternfall.Game.Scenes;
+using Lanternfall.Game.Tips;
 using Items = Lanternfall.Content.Story.StoryIds.Items;
 using Progress = Lanternfall.Content.Story.StoryIds.Progress;
 
@@ -67,6 +68,25 @@ public sealed class DarkroomConsoleViewTests : IDisposable
         // Developed in the first tray: only the photo itself is left to see.
         Assert.True(panel.transform.Find("TongsHolder/GirlPhotoPaper/paper_blank")!.GetComponent<Image>()!.color.a < 0.01f);
         _host.RunUntil(() => AdventureServices.runtimeInventory!.IsCarryingItem(Items.RainyNightPhoto), 300, "the photo");
+        Assert.Empty(_host.Errors);
+    }
+
+    [Fact]
+    public void TheSkipShowsThePhotoDevelopedAndTheRaincoatInTheLastTray()
+    {
+        var panel = Open(Progress.MemoryThree);
+        Use(Items.UndevelopedPaper, panel, "TongsSpots/UsePhoto");
+        Tap(panel, "Skip");
+        _host.Step(5);
+        _host.Tap(SkipMiniGamePanel.Current!.btnWatch!.gameObject); // the desktop grants the advert at once
+        _host.Step(2);
+
+        Assert.False(Shown(panel, "Skip"));
+        Assert.True(panel.transform.Find("TongsHolder/GirlPhotoPaper/paper_blank")!.GetComponent<Image>()!.color.a < 0.01f);
+        _host.RunUntil(() => AdventureServices.runtimeInventory!.IsCarryingItem(Items.RainyNightPhoto), 300, "the photo");
+        var raincoat = panel.transform.Find("Raincoat")!;
+        Assert.True(raincoat.gameObject.activeSelf);
+        Assert.Equal(panel.transform.childCount - 1, raincoat.GetSiblingIndex());
         Assert.Empty(_host.Errors);
     }
 

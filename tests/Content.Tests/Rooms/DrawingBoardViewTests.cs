@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanternfall.Content.Rooms.Playroom;
 using Lanternfall.Engine;
 using Lanternfall.Game.Puzzles;
+using Lanternfall.Game.Tips;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
@@ -84,6 +85,33 @@ public sealed class DrawingBoardViewTests : PictureViewRig
         Assert.Equal(1, Selector.selectIndex);
         Assert.False(first.m_Maze!.activeSelf);
         Assert.False(next.interactable); // the second maze is still to drive
+    }
+
+    [Fact]
+    public void TheSkipShowsTheThreeRoutesSideBySideAndDropsTheNote()
+    {
+        Host.Tap(Selector.skipGamePanel!);
+        Host.Step(5);
+        Host.Tap(SkipMiniGamePanel.Current!.btnWatch!.gameObject); // the desktop grants the advert at once
+        Host.Step(2);
+
+        Assert.False(Board.enabled);
+        Assert.False(Board.m_Draw!.transform.parent!.gameObject.activeSelf);
+        Assert.False(Selector.m_ButtonList!.activeSelf);
+        var cars = EngineObject.FindObjectsOfType<DragCarInMaze>(includeInactive: true);
+        Assert.Equal(3, cars.Length);
+        foreach (var car in cars)
+        {
+            Assert.True(car.m_Maze!.activeInHierarchy);
+            Assert.True(car.m_Path!.activeSelf);
+            Assert.False(car.gameObject.activeSelf);
+            Assert.True(car.m_Maze.transform.localScale.X < 0.5f);
+        }
+
+        Assert.False(DrawingBoardView.FinishDrawingBoard.isRunning); // the note is still falling
+        Host.StepSeconds(1);
+        Assert.True(Find("StickyNote").activeSelf);
+        Assert.True(DrawingBoardView.FinishDrawingBoard.isRunning);
     }
 
     private static Vector2 Screen(Vector2 mazeTexel) => DrawingBoardView.MazeTexelOnScreen(mazeTexel);
