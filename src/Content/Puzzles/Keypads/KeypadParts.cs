@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lanternfall.Adventure;
 using Lanternfall.Content.Art;
@@ -41,7 +42,46 @@ internal static class KeypadParts
     }
 
     /// <summary>The label a key shows.</summary>
-    public static Label LabelOf(Button key) => key.transform.Find("Label")!.GetComponent<Label>()!;
+    public static Label LabelOf(Button key) => key.GetComponentInChildren<Label>(includeInactive: true)!;
+
+    /// <summary>
+    /// A row of keys (or dials) in one call, one per label: the first centred on canvas point <paramref name="at"/>,
+    /// each next one <paramref name="step"/> to the right. Key i is named <paramref name="name"/> and its number
+    /// (<paramref name="first"/> + i), and a tap calls <paramref name="tap"/> with that number. Returns the keys' labels, in order.
+    /// </summary>
+    public static Label[] Row(RectTransform onto, string name, IReadOnlyList<string> labels, (float X, float Y) at, float step, (int W, int H) size, string art, int fontSize, Action<int> tap, int first = 0)
+    {
+        var texts = new Label[labels.Count];
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var number = first + i;
+            var key = Key(onto, name + number.ToString(CultureInfo.InvariantCulture), at: (at.X + (i * step), at.Y), size, art, labels[i], fontSize);
+            key.onClick.AddPersistentListener(tap, number);
+            texts[i] = LabelOf(key);
+        }
+
+        return texts;
+    }
+
+    /// <summary>
+    /// A keypad in one call, its keys in rows of <paramref name="perRow"/> read left to right from canvas point
+    /// <paramref name="at"/>, <paramref name="step"/> apart across and down; a null label leaves its place empty.
+    /// Each key is named <paramref name="name"/> and its label, and a tap calls <paramref name="tap"/> with the label.
+    /// </summary>
+    public static void Pad(RectTransform onto, string name, IReadOnlyList<string?> labels, int perRow, (float X, float Y) at, (float X, float Y) step, (int W, int H) size, string art, int fontSize, Action<string> tap)
+    {
+        for (var i = 0; i < labels.Count; i++)
+        {
+            if (labels[i] is not { } text)
+            {
+                continue;
+            }
+
+            var (column, row) = (i % perRow, i / perRow);
+            var key = Key(onto, name + text, at: (at.X + (column * step.X), at.Y + (row * step.Y)), size, art, text, fontSize);
+            key.onClick.AddPersistentListener(tap, text);
+        }
+    }
 
     /// <summary>A text on <paramref name="onto"/> that takes no taps.</summary>
     public static Label Text(RectTransform onto, string name, (float X, float Y) at, (int W, int H) size, string text, int fontSize, Color? ink = null, TextAnchor alignment = TextAnchor.MiddleCenter)

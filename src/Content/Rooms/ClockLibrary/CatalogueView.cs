@@ -28,13 +28,7 @@ public static class CatalogueView
             dials.boxThree = ["K", "L", "M", "N", "O", "P", "Q", "R", "S", "T"];
             dials.boxFour = ["L", "M", "N", "O", "P", "Q", "R", "S", "T", "U"];
             var plate = KeypadParts.On(part, Lock);
-            string[] start = ["H", "A", "K", "L"];
-            for (var i = 0; i < start.Length; i++)
-            {
-                var key = KeypadParts.Key(plate, "Dial" + i, at: (610f + (i * 140f), 570), size: (110, 140), "views/library/letter_dial.svg", start[i], 88);
-                key.onClick.AddPersistentListener(dials.Click, i);
-                dials.textList.Add(KeypadParts.LabelOf(key));
-            }
+            dials.textList.AddRange(KeypadParts.Row(plate, "Dial", ["H", "A", "K", "L"], at: (610, 570), step: 140, size: (110, 140), "views/library/letter_dial.svg", 88, dials.Click));
 
             dials.rightPassWord = "4024";
             dials.m_ActionList = OpenCatalogueDrawer;

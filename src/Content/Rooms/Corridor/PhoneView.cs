@@ -31,14 +31,7 @@ public static class PhoneView
         .With<TelePhone>(static (phone, part) =>
         {
             var body = KeypadParts.On(part, Phone);
-            for (var digit = 0; digit <= 9; digit++)
-            {
-                // 1 to 9 in rows of three, 0 under 8.
-                var (column, row) = digit == 0 ? (1, 3) : ((digit - 1) % 3, (digit - 1) / 3);
-                var text = digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                var key = KeypadParts.Key(body, "Key" + text, at: (680f + (column * 140f), 450f + (row * 130f)), size: (120, 120), "views/corridor/key.svg", text, 64);
-                key.onClick.AddPersistentListener(phone.NumClick, text);
-            }
+            KeypadParts.Pad(body, "Key", ["1", "2", "3", "4", "5", "6", "7", "8", "9", null, "0"], perRow: 3, at: (680, 450), step: (140, 130), size: (120, 120), "views/corridor/key.svg", 64, phone.NumClick);
 
             var call = KeypadParts.Key(body, "KeyCall", at: (960, 840), size: (120, 120), "views/corridor/key_call.svg");
             call.onClick.AddPersistentListener(phone.Call);

@@ -23,12 +23,7 @@ public static class BoothDoorView
         .With<CheckPassword>(static (digits, part) =>
         {
             var plate = KeypadParts.On(part, Keypad);
-            for (var i = 0; i < 4; i++)
-            {
-                var key = KeypadParts.Key(plate, "Digit" + i, at: (622.5f + (i * 125f), 420), size: (100, 140), "views/garden/tap_digit.svg", "0", 84);
-                key.onClick.AddPersistentListener(digits.NumberClick, i);
-                digits.m_TextList.Add(KeypadParts.LabelOf(key));
-            }
+            digits.m_TextList.AddRange(KeypadParts.Row(plate, "Digit", ["0", "0", "0", "0"], at: (622.5f, 420), step: 125, size: (100, 140), "views/garden/tap_digit.svg", 84, digits.NumberClick));
 
             digits.passWord = "0930";
             digits.finishHandleActionList = OpenProjectionDoor;

@@ -26,13 +26,7 @@ public static class TinBoxView
             dials.boxTwo = ["A", "E", "I", "O", "U", "B", "C", "D", "F", "G"];
             dials.boxThree = ["L", "M", "N", "O", "P", "Q", "R", "S", "T", "U"];
             var plate = KeypadParts.On(part, Lock);
-            string[] start = ["A", "A", "L"];
-            for (var i = 0; i < start.Length; i++)
-            {
-                var key = KeypadParts.Key(plate, "Dial" + i, at: (630f + (i * 150f), 620), size: (110, 140), "views/garden/letter_dial.svg", start[i], 88);
-                key.onClick.AddPersistentListener(dials.Click, i);
-                dials.textList.Add(KeypadParts.LabelOf(key));
-            }
+            dials.textList.AddRange(KeypadParts.Row(plate, "Dial", ["A", "A", "L"], at: (630, 620), step: 150, size: (110, 140), "views/garden/letter_dial.svg", 88, dials.Click));
 
             dials.rightPassWord = "402";
             dials.m_ActionList = OpenTinBox;

@@ -29,12 +29,7 @@ public static class ToyChestView
         .With<BoxUnLock>(static (chest, part) =>
         {
             var plate = KeypadParts.On(part, Lock);
-            for (var i = 1; i <= 4; i++)
-            {
-                var key = KeypadParts.Key(plate, "Digit" + i, at: (490f + (i * 110f), 610), size: (90, 120), "views/playroom/toy_digit.svg", "0", 76);
-                key.onClick.AddPersistentListener(chest.NumberClick, i);
-                chest.m_TextList.Add(KeypadParts.LabelOf(key));
-            }
+            chest.m_TextList.AddRange(KeypadParts.Row(plate, "Digit", ["0", "0", "0", "0"], at: (600, 610), step: 110, size: (90, 120), "views/playroom/toy_digit.svg", 76, chest.NumberClick, first: 1));
 
             var open = KeypadParts.Key(plate, "Open", at: (1060, 610), size: (130, 120), "views/playroom/btn_open.svg");
             open.onClick.AddPersistentListener(chest.OpenBoxClick);
