@@ -19,8 +19,8 @@ public static class CatalogueView
         new ActionGameProgressChange { progressID = Progress.ReportersCards });
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Lib_Catalogue", "views/library/cu_catalogue.svg")
-        .Picture("DrawerOpen", "views/library/catalogue_open.svg", at: (820, 570), size: (760, 380), active: (Progress.ReportersCards, ProgressRange.End))
-        .Picture(Lock, "views/library/catalogue_lock.svg", at: (820, 570), size: (640, 260), active: (Progress.NightPier, Progress.LogOfThatNight))
+        .Picture("DrawerOpen", "views/library/catalogue_open.svg", at: (820, 570), active: (Progress.ReportersCards, ProgressRange.End))
+        .Picture(Lock, "views/library/catalogue_lock.svg", at: (820, 570), active: (Progress.NightPier, Progress.LogOfThatNight))
         .With<BoxWord4>(static (dials, part) =>
         {
             dials.boxOne = ["H", "I", "J", "K", "L", "M", "N", "O", "P", "Q"];

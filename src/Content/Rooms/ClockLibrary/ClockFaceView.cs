@@ -47,8 +47,8 @@ public static class ClockFaceView
 
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/library/cu_clock_face.svg")
         .Opaque()
-        .Picture(HourHand, "views/library/hour_hand.svg", at: Centre, size: (260, 40))
-        .Picture(MinuteHand, "views/library/minute_hand.svg", at: Centre, size: (380, 30))
+        .Picture(HourHand, "views/library/hour_hand.svg", at: Centre)
+        .Picture(MinuteHand, "views/library/minute_hand.svg", at: Centre)
         .On<ClockHand>(HourHand, static (hand, _) => Hand(hand, ClockHandEnum.HourHand, 20f / 260f))
         .On<ClockHand>(MinuteHand, static (hand, _) => Hand(hand, ClockHandEnum.MinuteHand, 15f / 380f))
         .With<UIClock>(static (clock, part) =>

@@ -49,12 +49,12 @@ public static class CorkboardView
         var view = new ViewDefinition("DV_Lib_Corkboard", "views/library/cu_corkboard.svg").Opaque().Title("软木板");
         for (var i = 0; i < Statements.Length; i++)
         {
-            view.Picture(Points[i], "views/library/pin_mark.svg", Statements[i].At, (140, 40));
+            view.Picture(Points[i], "views/library/pin_mark.svg", Statements[i].At);
         }
 
         for (var i = 0; i < Statements.Length; i++)
         {
-            view.Picture(Notes[i], "views/library/note.svg", NoteStarts[i], (260, 180));
+            view.Picture(Notes[i], "views/library/note.svg", NoteStarts[i]);
         }
 
         return view.With<UISceneDetail_InterviewRecords>(Configure);

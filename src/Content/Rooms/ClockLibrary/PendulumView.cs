@@ -37,7 +37,7 @@ public static class PendulumView
 
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/library/cu_pendulum.svg")
         .Opaque()
-        .Picture(MinuteHand, "views/library/pendulum_minute_hand.svg", at: (780, 210), size: (30, 380))
+        .Picture(MinuteHand, "views/library/pendulum_minute_hand.svg", at: (780, 210))
         .Picture(Pendulum, "views/library/pendulum.svg", at: Pivot, size: (96, 560))
         .On<Pendulum>(Pendulum, static (pendulum, part) =>
         {

@@ -23,7 +23,7 @@ public static class LoginView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Comp_Login", "views/computer/cu_login.svg")
         .Opaque()
-        .Picture(Field, "views/computer/input_field.svg", at: (820, 420), size: (900, 90))
+        .Picture(Field, "views/computer/input_field.svg", at: (820, 420))
         .With<UISceneDetail_Mask_Inside>(static (keypad, part) =>
         {
             var screen = (RectTransform)keypad.transform;

@@ -32,7 +32,7 @@ public static class UmbrellaView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Comp_Umbrella", "views/computer/cu_umbrella.svg")
         .Opaque()
-        .Picture(RainBlur, "views/computer/rain_blur.svg", at: (780, 540), size: (1320, 920))
+        .Picture(RainBlur, "views/computer/rain_blur.svg", at: (780, 540))
         .With<UIComputerRoomUmbrellaPlay>(static (story, part) =>
         {
             var panel = (RectTransform)story.transform;

@@ -52,15 +52,15 @@ public static class Cabin307View
 
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/corridor/cu_cabin307.svg")
         .Opaque()
-        .Spot("MemorialCard", at: (1000, 680), size: (180, 120), art: "views/corridor/memorial_card.svg", active: ProgressRange.At(Progress.PhotoInFrame))
+        .Spot("MemorialCard", at: (1000, 680), art: "views/corridor/memorial_card.svg", active: ProgressRange.At(Progress.PhotoInFrame))
             .Runs(TakeMemorialCard)
-        .Spot("Itinerary", at: (720, 660), size: (160, 200), art: "views/corridor/itinerary.svg", staysAfterUse: true)
+        .Spot("Itinerary", at: (720, 660), art: "views/corridor/itinerary.svg", staysAfterUse: true)
             .Runs(ReadItinerary)
-        .Picture(DeskLamp, "views/corridor/desk_lamp.svg", at: LampStanding, size: (160, 220))
-        .Picture("DeskLampAside", "views/corridor/desk_lamp.svg", at: LampAside, size: (160, 220), active: (Progress.PhotoInFrame, ProgressRange.End))
-        .Picture(PhotoFrame, "views/corridor/photo_frame.svg", at: Frame, size: (360, 300))
-        .Picture("PhotoFrameEmpty", "views/corridor/photo_frame_empty.svg", at: Frame, size: (360, 300), active: (Progress.PhotoInFrame, ProgressRange.End))
-        .Picture(PhotoFalling, "views/corridor/photo_falling.svg", at: Frame, size: (200, 150))
+        .Picture(DeskLamp, "views/corridor/desk_lamp.svg", at: LampStanding)
+        .Picture("DeskLampAside", "views/corridor/desk_lamp.svg", at: LampAside, active: (Progress.PhotoInFrame, ProgressRange.End))
+        .Picture(PhotoFrame, "views/corridor/photo_frame.svg", at: Frame)
+        .Picture("PhotoFrameEmpty", "views/corridor/photo_frame_empty.svg", at: Frame, active: (Progress.PhotoInFrame, ProgressRange.End))
+        .Picture(PhotoFalling, "views/corridor/photo_falling.svg", at: Frame)
         .On<DragPhotoFrame>(PhotoFrame, static (frame, part) =>
         {
             // The frame hangs from its nail, at the top edge.

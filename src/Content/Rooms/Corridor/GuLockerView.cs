@@ -35,12 +35,12 @@ public static class GuLockerView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Corridor_GuLocker", "views/corridor/cu_gu_locker_open.svg")
         .Opaque()
-        .Spot("Card", at: (300, 430), size: (170, 120), art: "views/corridor/pinned_card.svg").Runs(TakeDistressCard)
-        .Spot(Flashlight, at: (760, 655), size: (300, 120), art: "views/corridor/flashlight.svg", active: (Progress.NightPier, Progress.MeetingZovi)).Runs(TakeFlashlight)
-        .Picture(LockerClosed, "views/corridor/cu_gu_locker_closed.svg", at: (960, 540), size: (1920, 1080), active: (Progress.NightPier, Progress.MeetingZovi))
+        .Spot("Card", at: (300, 430), art: "views/corridor/pinned_card.svg").Runs(TakeDistressCard)
+        .Spot(Flashlight, at: (760, 655), art: "views/corridor/flashlight.svg", active: (Progress.NightPier, Progress.MeetingZovi)).Runs(TakeFlashlight)
+        .Picture(LockerClosed, "views/corridor/cu_gu_locker_closed.svg", at: (960, 540), active: (Progress.NightPier, Progress.MeetingZovi))
         .Picture(LockPlate, "views/locks/lock_plate.svg", at: (740, 560), size: (520, 500))
-        .Picture(Handle, "views/locks/handle.svg", at: (1010, 560), size: (56, 190))
-        .Picture(Hasp, "views/locks/hasp_locked.svg", at: (1112, 560), size: (70, 110))
+        .Picture(Handle, "views/locks/handle.svg", at: (1010, 560))
+        .Picture(Hasp, "views/locks/hasp_locked.svg", at: (1112, 560))
         .With<DragNum>((lockPart, part) =>
         {
             var door = CodeLockParts.Blocking(part(LockerClosed));

@@ -27,7 +27,7 @@ public static class PhoneView
     public const string ToBeContinuedLine = CorridorScene.StoryContinuesLine;
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Corridor_Phone", "views/corridor/cu_phone.svg")
-        .Picture(Phone, "views/corridor/phone_body.svg", at: (820, 550), size: (620, 900))
+        .Picture(Phone, "views/corridor/phone_body.svg", at: (820, 550))
         .With<TelePhone>(static (phone, part) =>
         {
             var body = KeypadParts.On(part, Phone);

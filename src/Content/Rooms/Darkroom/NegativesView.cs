@@ -45,11 +45,11 @@ public static class NegativesView
         var view = new ViewDefinition("DV_Dark_Negatives", Art + "cu_negatives.svg").Opaque().Title("看片台");
         for (var i = 0; i < 6; i++)
         {
-            view.Picture(Tiles[i], Art + $"neg_{StartOrder[i]}.svg", FrameAt[i], (300, 220));
+            view.Picture(Tiles[i], Art + $"neg_{StartOrder[i]}.svg", FrameAt[i]);
         }
 
         return view
-            .Spot(SkipButton, at: (1450, 960), size: (120, 120), art: Art + "skip_button.svg", staysAfterUse: true)
+            .Spot(SkipButton, at: (1450, 960), art: Art + "skip_button.svg", staysAfterUse: true)
             .With<PicturePuzzle>(SetUp);
     }
 

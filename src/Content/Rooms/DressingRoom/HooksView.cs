@@ -49,7 +49,7 @@ public static class HooksView
         var view = new ViewDefinition("DV_Dressing_Hooks", Art + "cu_hooks.svg").Opaque().Title("衣钩");
         for (var i = 0; i < Hooks.Length; i++)
         {
-            view.Picture(HookParts[i], Art + "hook_empty.svg", HookAt(i), (200, 360));
+            view.Picture(HookParts[i], Art + "hook_empty.svg", HookAt(i));
         }
 
         return view.With<ChangeClothes>(SetUp).With<RestoreFromProgress>(static (restore, part) =>

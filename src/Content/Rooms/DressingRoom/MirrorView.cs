@@ -26,8 +26,8 @@ public static class MirrorView
     public static readonly ViewDefinition View = new ViewDefinition("DV_Dressing_Mirror", "views/dressing/cu_mirror_closed.svg")
         .Opaque()
         .Picture(LockPlate, "views/locks/lock_plate.svg", at: (760, 560), size: (420, 720))
-        .Picture(CabinetOpen, "views/dressing/cu_mirror_open.svg", at: (960, 540), size: (1920, 1080))
-        .Spot(BrassKey, at: (760, 640), size: (200, 110), art: "views/dressing/brass_key.svg", active: (Progress.NightPier, Progress.CoatsBack)).Runs(TakeBrassKey)
+        .Picture(CabinetOpen, "views/dressing/cu_mirror_open.svg", at: (960, 540))
+        .Spot(BrassKey, at: (760, 640), art: "views/dressing/brass_key.svg", active: (Progress.NightPier, Progress.CoatsBack)).Runs(TakeBrassKey)
         .With<DragNum6>((lockPart, part) =>
         {
             lockPart.PassWord = Code;

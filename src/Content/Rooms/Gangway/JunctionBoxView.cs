@@ -28,8 +28,8 @@ public static class JunctionBoxView
     public static readonly ViewDefinition View = new ViewDefinition("DV_Gangway_JunctionBox", "views/gangway/cu_junction_box.svg")
         .Opaque()
         .Leads(WiringView.View)
-        .Picture("CoverOpen", "views/gangway/junction_open.svg", at: (840, 520), size: (720, 420), active: (Progress.JunctionBoxOpen, ProgressRange.End))
-        .Picture(Cover, "views/gangway/junction_cover.svg", at: (840, 520), size: (720, 420), active: (Progress.NightPier, Progress.LastPage))
+        .Picture("CoverOpen", "views/gangway/junction_open.svg", at: (840, 520), active: (Progress.JunctionBoxOpen, ProgressRange.End))
+        .Picture(Cover, "views/gangway/junction_cover.svg", at: (840, 520), active: (Progress.NightPier, Progress.LastPage))
         .With<BoxWordCED>(static (tiles, part) =>
         {
             foreach (var symbol in Symbols)

@@ -40,8 +40,8 @@ public static class LanternPanelView
         var view = new ViewDefinition("DV_Gangway_LanternPanel", Art + "cu_lantern_panel.svg").Title("灯笼总闸");
         for (var k = 1; k <= 4; k++)
         {
-            view.Picture(Levers[k - 1], Art + "lever_down.svg", LeverAt(k), (120, 240));
-            view.Picture(Bulbs[k - 1], Art + "bulb_off.svg", BulbAt(k), (60, 60));
+            view.Picture(Levers[k - 1], Art + "lever_down.svg", LeverAt(k));
+            view.Picture(Bulbs[k - 1], Art + "bulb_off.svg", BulbAt(k));
         }
 
         return view.With<Light>(SetUp);

@@ -47,7 +47,7 @@ public static class WiringView
     {
         foreach (var name in Terminals)
         {
-            view.Picture(Terminal(name), name == "70" ? "views/gangway/terminal_minus.svg" : "views/gangway/terminal_idle.svg", at: TerminalAt(name), size: (64, 64));
+            view.Picture(Terminal(name), name == "70" ? "views/gangway/terminal_minus.svg" : "views/gangway/terminal_idle.svg", at: TerminalAt(name));
         }
 
         return view;

@@ -19,7 +19,7 @@ public static class BoothDoorView
         new ActionGameProgressChange { progressID = Progress.IntoProjectionRoom });
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Garden_BoothDoor", "views/garden/cu_booth_door.svg")
-        .Picture(Keypad, "views/garden/booth_keypad.svg", at: (810, 420), size: (600, 300))
+        .Picture(Keypad, "views/garden/booth_keypad.svg", at: (810, 420))
         .With<CheckPassword>(static (digits, part) =>
         {
             var plate = KeypadParts.On(part, Keypad);

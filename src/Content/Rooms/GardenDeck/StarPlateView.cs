@@ -50,7 +50,7 @@ public static class StarPlateView
     {
         for (var n = 1; n <= 9; n++)
         {
-            view.Picture(Studs[n - 1], "views/garden/stud_idle.svg", at: StudAt(n), size: (80, 80));
+            view.Picture(Studs[n - 1], "views/garden/stud_idle.svg", at: StudAt(n));
         }
 
         return view;

@@ -10,8 +10,8 @@ public static class TelescopeView
     public static readonly ViewDefinition View = new ViewDefinition("DV_Garden_Telescope", "views/garden/cu_telescope_view.svg")
         .Opaque()
         .Title("望远镜")
-        .Picture("PierLampOff", "views/garden/pier_lamp_off.svg", at: (1172, 552), size: (30, 30))
-        .Picture(PierLamp, "views/garden/pier_lamp_on.svg", at: (1172, 552), size: (30, 30))
+        .Picture("PierLampOff", "views/garden/pier_lamp_off.svg", at: (1172, 552))
+        .Picture(PierLamp, "views/garden/pier_lamp_on.svg", at: (1172, 552))
         .With<PierLampBlink>(static (blink, part) => blink.lamp = part(PierLamp));
 
 }

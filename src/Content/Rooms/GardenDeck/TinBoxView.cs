@@ -19,7 +19,7 @@ public static class TinBoxView
         new ActionGameProgressChange { progressID = Progress.TinOpened });
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Garden_TinBox", "views/garden/cu_tin_box.svg")
-        .Picture(Lock, "views/garden/tin_lock.svg", at: (780, 620), size: (520, 240))
+        .Picture(Lock, "views/garden/tin_lock.svg", at: (780, 620))
         .With<BoxWord>(static (dials, part) =>
         {
             dials.boxOne = ["A", "D", "G", "J", "M", "P", "S", "V", "Y", "Z"];

@@ -42,12 +42,12 @@ public static class TreeHoleView
         var view = new ViewDefinition("DV_Garden_TreeHole", "views/garden/cu_tree_hole.svg").Opaque().Title("树洞");
         for (var i = 0; i < 4; i++)
         {
-            view.Picture(Scraps[i], $"views/garden/scrap_{i + 1}.svg", ScrapPlaces[i], (200, 160));
+            view.Picture(Scraps[i], $"views/garden/scrap_{i + 1}.svg", ScrapPlaces[i]);
         }
 
         return view
-            .Spot(Scraps[4], at: ScrapPlaces[4], size: (200, 160), art: "views/garden/scrap_5.svg").Runs(EmptyTreeHole)
-            .Picture(PaperScrap, "views/garden/scrap_pile.svg", (760, 735), (300, 200))
+            .Spot(Scraps[4], at: ScrapPlaces[4], art: "views/garden/scrap_5.svg").Runs(EmptyTreeHole)
+            .Picture(PaperScrap, "views/garden/scrap_pile.svg", (760, 735))
             .With<UISceneDetail_TreeHoleBox>(Configure);
     }
 

@@ -78,19 +78,19 @@ public static class BoardView
         for (var i = 0; i < Ports.Length; i++)
         {
             // Square 0 is there from the start; the others once the piece is on the board.
-            view.Spot(Squares[i], at: SquareAt(i), size: (120, 120), art: "views/playroom/port_square.svg", active: i == 0 ? null : (StoryIds.Progress.PieceInPlace, ProgressRange.End), staysAfterUse: true);
+            view.Spot(Squares[i], at: SquareAt(i), art: "views/playroom/port_square.svg", active: i == 0 ? null : (StoryIds.Progress.PieceInPlace, ProgressRange.End), staysAfterUse: true);
         }
 
         view.Spot("StartSlot", at: SquareAt(0), size: (120, 120), active: (StoryIds.Progress.NightPier, StoryIds.Progress.ShipFolded), needs: StoryIds.Items.PaperShip, takesItem: true).Runs(PlaceShipPiece);
         for (var i = 0; i < 4; i++)
         {
-            view.Picture("LampOff" + Digit(i), "views/playroom/board_lamp_off.svg", at: LampAt(i), size: (30, 30));
-            view.Picture(LampOnParts[i], "views/playroom/board_lamp_on.svg", at: LampAt(i), size: (30, 30));
+            view.Picture("LampOff" + Digit(i), "views/playroom/board_lamp_off.svg", at: LampAt(i));
+            view.Picture(LampOnParts[i], "views/playroom/board_lamp_on.svg", at: LampAt(i));
         }
 
-        view.Picture(Drawer, "views/playroom/drawer_open.svg", at: (1283, 790), size: (160, 80));
-        view.Picture(piece_ship, "views/playroom/piece_ship.svg", at: SquareAt(0), size: (80, 80), active: (StoryIds.Progress.PieceInPlace, ProgressRange.End));
-        view.Spot(Lighthouse, at: LighthouseAt, size: (100, 140), art: "views/playroom/lighthouse_btn.svg", staysAfterUse: true);
+        view.Picture(Drawer, "views/playroom/drawer_open.svg", at: (1283, 790));
+        view.Picture(piece_ship, "views/playroom/piece_ship.svg", at: SquareAt(0), active: (StoryIds.Progress.PieceInPlace, ProgressRange.End));
+        view.Spot(Lighthouse, at: LighthouseAt, art: "views/playroom/lighthouse_btn.svg", staysAfterUse: true);
         return view;
     }
 

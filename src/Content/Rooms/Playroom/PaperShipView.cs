@@ -28,8 +28,8 @@ public static class PaperShipView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Play_PaperShip", Art + "cu_paper_ship.svg")
         .Title("折纸")
-        .Picture(Paper, Art + "cu_paper_ship_0.svg", (780, 540), (600, 500))
-        .Spot(Ship, at: (780, 540), size: (600, 500), art: Art + "cu_paper_ship_3.svg").Runs(FoldPaperShip)
+        .Picture(Paper, Art + "cu_paper_ship_0.svg", (780, 540))
+        .Spot(Ship, at: (780, 540), art: Art + "cu_paper_ship_3.svg").Runs(FoldPaperShip)
         .With<PaperShip>(SetUp);
 
     private static void SetUp(PaperShip ship, PartLookup part)

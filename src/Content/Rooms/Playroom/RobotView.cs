@@ -70,13 +70,13 @@ public static class RobotView
             view.Picture(Arms[i], i % 2 == 0 ? "views/playroom/arm_left.svg" : "views/playroom/arm_right.svg", (x, y + (ArmLength / 2f)), (60, ArmLength));
         }
 
-        view.Picture(Lights[0], "views/playroom/head_light.svg", (680, 200), (40, 40), ProgressRange.At(Progress.LittleAnchorWakes))
-            .Picture(Lights[1], "views/playroom/head_light.svg", (760, 190), (40, 40), ProgressRange.At(Progress.LittleAnchorWakes))
-            .Picture(Lights[2], "views/playroom/head_light.svg", (840, 200), (40, 40))
-            .Spot(Keyhole, at: (1040, 860), size: (90, 90), art: "views/playroom/keyhole.svg", active: ProgressRange.At(Progress.PuppetPlay), needs: Items.WindingKey, takesItem: true).Runs(WindRobot)
-            .Spot(Paper0, at: (1230, 480), size: (120, 260), art: "views/playroom/robot_paper_1.svg").Runs(TakeRobotPaper1)
-            .Spot(Paper1, at: (1490, 480), size: (120, 260), art: "views/playroom/robot_paper_3.svg").Runs(TakeRobotPaper3)
-            .Spot(Paper2, at: (1360, 480), size: (120, 260), art: "views/playroom/robot_paper_2.svg").Runs(TakeRobotPaper2)
+        view.Picture(Lights[0], "views/playroom/head_light.svg", (680, 200), active: ProgressRange.At(Progress.LittleAnchorWakes))
+            .Picture(Lights[1], "views/playroom/head_light.svg", (760, 190), active: ProgressRange.At(Progress.LittleAnchorWakes))
+            .Picture(Lights[2], "views/playroom/head_light.svg", (840, 200))
+            .Spot(Keyhole, at: (1040, 860), art: "views/playroom/keyhole.svg", active: ProgressRange.At(Progress.PuppetPlay), needs: Items.WindingKey, takesItem: true).Runs(WindRobot)
+            .Spot(Paper0, at: (1230, 480), art: "views/playroom/robot_paper_1.svg").Runs(TakeRobotPaper1)
+            .Spot(Paper1, at: (1490, 480), art: "views/playroom/robot_paper_3.svg").Runs(TakeRobotPaper3)
+            .Spot(Paper2, at: (1360, 480), art: "views/playroom/robot_paper_2.svg").Runs(TakeRobotPaper2)
             .With<ViewLocals>((locals, _) => locals.declared.Add(GameVariable.CreateInteger(RobotStageVariable, UISceneDetail_Robot.StageLabel, 0)))
             .With<UISceneDetail_Robot>(Configure);
         return view;

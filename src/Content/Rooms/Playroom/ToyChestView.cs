@@ -21,11 +21,11 @@ public static class ToyChestView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Play_ToyChest", "views/playroom/cu_toy_chest_closed.svg")
         .Opaque()
-        .Picture("ChestOpen", "views/playroom/cu_toy_chest_open.svg", at: (960, 540), size: (1920, 1080), active: (Progress.ToyChest, ProgressRange.End))
+        .Picture("ChestOpen", "views/playroom/cu_toy_chest_open.svg", at: (960, 540), active: (Progress.ToyChest, ProgressRange.End))
         .Spot("Slingshot", at: (560, 470), size: (160, 240), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeSlingshot", Items.Slingshot))
         .Spot("SquarePaper", at: (785, 535), size: (200, 200), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeSquarePaper", Items.SquarePaper))
         .Spot("Chalk", at: (1075, 537), size: (200, 110), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeChalk", Items.Chalk))
-        .Picture(Lock, "views/playroom/toy_lock.svg", at: (820, 610), size: (640, 260), active: (Progress.NightPier, Progress.DrawingBoard))
+        .Picture(Lock, "views/playroom/toy_lock.svg", at: (820, 610), active: (Progress.NightPier, Progress.DrawingBoard))
         .With<BoxUnLock>(static (chest, part) =>
         {
             var plate = KeypadParts.On(part, Lock);

@@ -31,10 +31,10 @@ public static class FilmView
     public static readonly ViewDefinition View = new ViewDefinition("DV_Proj_Film", Art + "cu_film.svg")
         .Opaque()
         .Title("告别晚会")
-        .Picture(FilmGate, Art + "gate_empty.svg", (1390, 300), (260, 200))
-        .Picture(ReelLeft, Art + "reel.svg", (1330, 580), (140, 140))
-        .Picture(ReelRight, Art + "reel.svg", (1480, 580), (140, 140))
-        .Spot(PlayButton, at: (700, 950), size: (120, 120), art: Art + "play_button.svg")
+        .Picture(FilmGate, Art + "gate_empty.svg", (1390, 300))
+        .Picture(ReelLeft, Art + "reel.svg", (1330, 580))
+        .Picture(ReelRight, Art + "reel.svg", (1480, 580))
+        .Spot(PlayButton, at: (700, 950), art: Art + "play_button.svg")
         .With<PlayVedio>(SetUp);
 
     private static void SetUp(PlayVedio film, PartLookup part)

@@ -61,11 +61,11 @@ public static class ProjectorView
 
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/projection/cu_projector.svg")
         .Opaque()
-        .Picture(ScreenBlur, "views/projection/screen_blur.svg", at: (1180, 210), size: (640, 360), active: (Progress.FilmThreaded, ProgressRange.End))
-        .Picture(ScreenSharp, "views/projection/screen_sharp.svg", at: (1180, 210), size: (640, 360), active: (Progress.FilmThreaded, ProgressRange.End))
-        .Picture(Film, "views/projection/film_strip.svg", at: (960 + FilmStartX, FilmY), size: (900, 120))
-        .Picture(FilmGate, FilmView.Art + "gate_empty.svg", at: (968, FilmY), size: (260, 200))
-        .Picture(WinderPart, "views/projection/winder.svg", at: Winder, size: (300, 300))
+        .Picture(ScreenBlur, "views/projection/screen_blur.svg", at: (1180, 210), active: (Progress.FilmThreaded, ProgressRange.End))
+        .Picture(ScreenSharp, "views/projection/screen_sharp.svg", at: (1180, 210), active: (Progress.FilmThreaded, ProgressRange.End))
+        .Picture(Film, "views/projection/film_strip.svg", at: (960 + FilmStartX, FilmY))
+        .Picture(FilmGate, FilmView.Art + "gate_empty.svg", at: (968, FilmY))
+        .Picture(WinderPart, "views/projection/winder.svg", at: Winder)
         .Picture(FocusRing, "views/projection/focus_ring.svg", at: Ring, size: (360, 360))
         .On<FilmInsertKnob>(WinderPart, static (winder, part) =>
         {

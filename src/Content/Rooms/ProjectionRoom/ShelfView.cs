@@ -41,7 +41,7 @@ public static class ShelfView
         for (var i = 0; i < Bottles.Length; i++)
         {
             var colour = Bottles[i].Name["Bottle".Length..].ToLowerInvariant();
-            view.Spot(BottleParts[i], at: (BottleX[i], 520), size: (140, 240), art: $"views/projection/shelf_bottle_{colour}.svg").Runs(LookBottle[i]);
+            view.Spot(BottleParts[i], at: (BottleX[i], 520), art: $"views/projection/shelf_bottle_{colour}.svg").Runs(LookBottle[i]);
         }
 
         return view.With<CheckBottle>(static (check, part) =>

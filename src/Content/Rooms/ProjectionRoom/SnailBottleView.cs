@@ -57,8 +57,8 @@ public static class SnailBottleView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Proj_Snail", "views/projection/cu_snail_bottle.svg")
         .Opaque()
-        .Picture(Bottle, "views/projection/snail_bottle.svg", at: BottleAt, size: (400, 900))
-        .Picture(FilmReel, "views/projection/film_reel.svg", at: (1160, 900), size: (140, 140))
+        .Picture(Bottle, "views/projection/snail_bottle.svg", at: BottleAt)
+        .Picture(FilmReel, "views/projection/film_reel.svg", at: (1160, 900))
         .With<PutBottleBottom>(static (put, part) =>
         {
             var bottleRect = KeypadParts.On(part, Bottle);

@@ -43,12 +43,12 @@ public static class StarBottleView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Proj_StarBottle", "views/projection/cu_star_bottle.svg")
         .Opaque()
-        .Picture("Glow", "views/projection/star_glow.svg", at: (710, 520), size: (600, 800), active: (Progress.BottleFullOfStars, ProgressRange.End))
-        .Picture(SlotParts[0], "views/projection/star_slot.svg", at: SlotPoints[0], size: (120, 120))
-        .Picture(SlotParts[1], "views/projection/star_slot.svg", at: SlotPoints[1], size: (120, 120))
-        .Picture(SlotParts[2], "views/projection/star_slot.svg", at: SlotPoints[2], size: (120, 120))
-        .Picture(SlotParts[3], "views/projection/star_slot.svg", at: SlotPoints[3], size: (120, 120))
-        .Picture("CabinetOpen", "views/projection/cabinet_open.svg", at: (710, 1000), size: (560, 120), active: (Progress.BottleFullOfStars, ProgressRange.End))
+        .Picture("Glow", "views/projection/star_glow.svg", at: (710, 520), active: (Progress.BottleFullOfStars, ProgressRange.End))
+        .Picture(SlotParts[0], "views/projection/star_slot.svg", at: SlotPoints[0])
+        .Picture(SlotParts[1], "views/projection/star_slot.svg", at: SlotPoints[1])
+        .Picture(SlotParts[2], "views/projection/star_slot.svg", at: SlotPoints[2])
+        .Picture(SlotParts[3], "views/projection/star_slot.svg", at: SlotPoints[3])
+        .Picture("CabinetOpen", "views/projection/cabinet_open.svg", at: (710, 1000), active: (Progress.BottleFullOfStars, ProgressRange.End))
         .Spot(StarsPart, at: (1350, 480), size: (420, 560), active: (Progress.FiveStarBottles, ProgressRange.End), staysAfterUse: true)
         .With<UIProjectionRoom_StatsBottle>(static (bottle, part) =>
         {

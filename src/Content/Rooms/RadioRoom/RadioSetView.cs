@@ -51,7 +51,7 @@ public static class RadioSetView
     public static readonly ViewDefinition View = new ViewDefinition("DV_Radio_Set", "views/radio/cu_radio.svg")
         .Opaque()
         .Title("收音机")
-        .Picture(Knob, "views/radio/tuning_knob.svg", (1220, 740), (220, 220))
+        .Picture(Knob, "views/radio/tuning_knob.svg", (1220, 740))
         .With<UISceneDetail_Radio>(ConfigureFace)
         .With<UISceneDetail_RadioPressKnob>(ConfigureKnob);
 

@@ -25,11 +25,11 @@ public static class RecorderCoverView
         new ActionSceneDetailCloseCurrent());
 
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/radio/cu_recorder_cover.svg")
-        .Picture(Cover, "views/radio/cover.svg", at: (780, 540), size: (900, 500))
-        .Picture(Nuts[0], "views/radio/nut.svg", at: (400, 330), size: (80, 80))
-        .Picture(Nuts[1], "views/radio/nut.svg", at: (1160, 330), size: (80, 80))
-        .Picture(Nuts[2], "views/radio/nut.svg", at: (400, 750), size: (80, 80))
-        .Picture(Nuts[3], "views/radio/nut.svg", at: (1160, 750), size: (80, 80))
+        .Picture(Cover, "views/radio/cover.svg", at: (780, 540))
+        .Picture(Nuts[0], "views/radio/nut.svg", at: (400, 330))
+        .Picture(Nuts[1], "views/radio/nut.svg", at: (1160, 330))
+        .Picture(Nuts[2], "views/radio/nut.svg", at: (400, 750))
+        .Picture(Nuts[3], "views/radio/nut.svg", at: (1160, 750))
         .With<Screw>(static (screw, part) =>
         {
             screw.requireItem = Items.Screwdriver;
