@@ -84,6 +84,22 @@ public sealed class ViewDefinition
         });
 
     /// <summary>
+    /// The view's puzzle as a control on one of its parts (a knob the player turns or drags), declared like
+    /// <see cref="Puzzle{T}(string, ActionListAsset[], Action{T, PartLookup})"/> and placed like <see cref="On{T}"/>.
+    /// </summary>
+    public ViewDefinition Puzzle<T>(ViewPart on, string answer, ActionListAsset solved, Action<T, PartLookup> configure)
+        where T : Behaviour, new() => Puzzle(on, answer, [solved], configure);
+
+    /// <inheritdoc cref="Puzzle{T}(ViewPart, string, ActionListAsset, Action{T, PartLookup})"/>
+    public ViewDefinition Puzzle<T>(ViewPart on, string answer, ActionListAsset[] solved, Action<T, PartLookup> configure)
+        where T : Behaviour, new() =>
+        Edit(() =>
+        {
+            _puzzles.Add(new PuzzleModel(typeof(T), answer, [.. solved]));
+            _hooks.Add(OnPart(on, configure));
+        });
+
+    /// <summary>
     /// A component of the view's panel (a room view, a helper), set up by <paramref name="configure"/>,
     /// which gets the component and the view's parts by handle.
     /// </summary>
@@ -97,7 +113,14 @@ public sealed class ViewDefinition
     /// </summary>
     public ViewDefinition On<T>(ViewPart target, Action<T, PartLookup> configure)
         where T : Behaviour, new() =>
-        Edit(() => _hooks.Add(new CodeHook<Action<GameObject, PartLookup>>(typeof(T), target, (panel, part) =>
+        Edit(() => _hooks.Add(OnPart(target, configure)));
+
+    /// <summary>This view opens <paramref name="next"/> itself (a cap that opens onto a view), so rooms build both.</summary>
+    public ViewDefinition Leads(ViewDefinition next) => Edit(() => _opens.Add(next));
+
+    private static CodeHook<Action<GameObject, PartLookup>> OnPart<T>(ViewPart target, Action<T, PartLookup> configure)
+        where T : Behaviour, new() =>
+        new(typeof(T), target, (panel, part) =>
         {
             var go = part(target);
             if (go.GetComponent<Graphic>() is { } graphic)
@@ -106,10 +129,7 @@ public sealed class ViewDefinition
             }
 
             configure(go.AddComponent<T>(), part);
-        })));
-
-    /// <summary>This view opens <paramref name="next"/> itself (a cap that opens onto a view), so rooms build both.</summary>
-    public ViewDefinition Leads(ViewDefinition next) => Edit(() => _opens.Add(next));
+        });
 
     private ViewDefinition Edit(System.Action edit)
     {

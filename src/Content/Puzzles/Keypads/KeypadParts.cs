@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Lanternfall.Adventure;
 using Lanternfall.Content.Art;
 using Lanternfall.Content.Authoring;
@@ -62,6 +63,26 @@ internal static class KeypadParts
 
         return texts;
     }
+
+    /// <summary>
+    /// The code a dial lock checks for <paramref name="word"/>: each symbol's place on its dial, dial by dial.
+    /// A symbol missing from its dial is an authoring fault.
+    /// </summary>
+    public static string CodeOf(IReadOnlyList<string> word, IReadOnlyList<string[]> dials)
+    {
+        var code = new StringBuilder(word.Count);
+        for (var i = 0; i < word.Count; i++)
+        {
+            var place = Array.IndexOf(dials[i], word[i]);
+            code.Append(place >= 0 ? place : throw new InvalidOperationException($"'{word[i]}' is not on dial {i}."));
+        }
+
+        return code.ToString();
+    }
+
+    /// <inheritdoc cref="CodeOf(IReadOnlyList{string}, IReadOnlyList{string[]})"/>
+    public static string CodeOf(string word, IReadOnlyList<string[]> dials) =>
+        CodeOf([.. word.Select(static letter => letter.ToString())], dials);
 
     /// <summary>
     /// A keypad in one call, its keys in rows of <paramref name="perRow"/> read left to right from canvas point

@@ -51,7 +51,7 @@ public static class ClockFaceView
         .Picture(MinuteHand, "views/library/minute_hand.svg", at: Centre)
         .On<ClockHand>(HourHand, static (hand, _) => Hand(hand, ClockHandEnum.HourHand, 20f / 260f))
         .On<ClockHand>(MinuteHand, static (hand, _) => Hand(hand, ClockHandEnum.MinuteHand, 15f / 380f))
-        .With<UIClock>(static (clock, part) =>
+        .Puzzle<UIClock>("9:40（21:40）", TimeTravel2140, static (clock, part) =>
         {
             // The stopped clock shows four o'clock sharp.
             part(HourHand).transform.localEulerAngles = new Vector3(0f, 0f, StartHour);

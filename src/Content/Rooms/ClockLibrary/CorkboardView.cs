@@ -57,7 +57,7 @@ public static class CorkboardView
             view.Picture(Notes[i], "views/library/note.svg", NoteStarts[i]);
         }
 
-        return view.With<UISceneDetail_InterviewRecords>(Configure);
+        return view.Puzzle<UISceneDetail_InterviewRecords>(string.Join(" ", Statements.Select(static statement => statement.Place + "：" + statement.Note)), ArrangeInterviewNotes, Configure);
     }
 
     private static void Configure(UISceneDetail_InterviewRecords board, PartLookup part)

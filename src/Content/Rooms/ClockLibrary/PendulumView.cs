@@ -35,11 +35,14 @@ public static class PendulumView
     // The arc's marks: pull angles from straight down, and the word engraved at each.
     private static readonly (float Degrees, string Word)[] ArcWords = { (49.5f, "轻"), (62f, "中"), (72f, "重") };
 
+    /// <summary>The pulls, by the arc's words, that bring the minute hand to twelve.</summary>
+    private static readonly string[] PullOrder = ["轻", "中", "重", "中"];
+
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/library/cu_pendulum.svg")
         .Opaque()
         .Picture(MinuteHand, "views/library/pendulum_minute_hand.svg", at: (780, 210))
         .Picture(Pendulum, "views/library/pendulum.svg", at: Pivot, size: (96, 560))
-        .On<Pendulum>(Pendulum, static (pendulum, part) =>
+        .Puzzle<Pendulum>(Pendulum, string.Join(" ", PullOrder), CalibrateClock, static (pendulum, part) =>
         {
             var panel = pendulum.transform.parent!;
             var clockCase = UiFactory.Rect("ClockCase", panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel(Pivot), new Vector2(600, 1000));

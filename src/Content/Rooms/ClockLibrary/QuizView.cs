@@ -31,6 +31,12 @@ public static class QuizView
 
     private static readonly string[] LastOptions = ["灯灭是因为线路老化", "船长同意了关灯", "顾伯一个人扛下了责任", "雾里的小船上有个穿黄雨衣的孩子", "小满那晚不在船上"];
 
+    /// <summary>The true statements of the last question.</summary>
+    private static readonly int[] LastRight = [1, 2, 3];
+
+    private static readonly string Answers =
+        string.Join(" / ", Singles.Select(static question => question.Options[question.Right])) + " / " + string.Join("、", LastRight.Select(static i => LastOptions[i]));
+
     // 先放下 on the wrong panel puts the article down: the view closes.
     private static readonly ActionListAsset CloseView = new("CloseQuiz")
     {
@@ -47,7 +53,7 @@ public static class QuizView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Lib_Quiz", "views/library/cu_typewriter.svg")
         .Opaque()
-        .With<UISceneDetail_QASession>(static (session, part) => Build(session));
+        .Puzzle<UISceneDetail_QASession>(Answers, CompleteArticle, static (session, part) => Build(session));
 
     private static void Build(UISceneDetail_QASession session)
     {
@@ -61,7 +67,7 @@ public static class QuizView
         last.m_Buttons = lastButtons;
         last.m_ConfirmButton = lastConfirm;
         last.m_Sprites = sprites;
-        last.m_RightAnswer = [1, 2, 3];
+        last.m_RightAnswer = [.. LastRight];
         last.m_ClickSound = click;
         last.m_SuccessSound = KeypadParts.Sound(session, "SuccessSound", KeypadParts.SolvedClip);
         last.m_WrongSound = KeypadParts.Sound(session, "WrongSound", KeypadParts.RefusedClip);

@@ -31,7 +31,7 @@ public static class SafeView
         .Picture(SafeDoor, "views/library/cu_safe.svg", at: (960, 540), active: (Progress.NightPier, Progress.SafeHint))
         .Picture(LockPlate, "views/locks/lock_plate.svg", at: (740, 520), size: (860, 400))
         .Picture(Handle, "views/locks/handle.svg", at: (1240, 540))
-        .With<MultiScrollNum>((lockPart, part) =>
+        .Puzzle<MultiScrollNum>(Code, [], (lockPart, part) =>
         {
             var door = CodeLockParts.Blocking(part(SafeDoor));
             var (wheels, buttons) = CodeLockParts.Wheels(CodeLockParts.Into(part(LockPlate), door), 6, 130f, lockPart.Scroll);

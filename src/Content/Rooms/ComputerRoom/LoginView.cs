@@ -14,6 +14,8 @@ public static class LoginView
 {
     public static readonly ViewPart Field = new("Field");
 
+    public const string Password = "CHANGMING LIGHT";
+
     private static readonly string[] Rows = ["QWERTYUIOP", "ASDFGHJKL", "ZXCVBNM"];
 
     public static readonly ActionListAsset LoginComputer = Of(
@@ -24,7 +26,7 @@ public static class LoginView
     public static readonly ViewDefinition View = new ViewDefinition("DV_Comp_Login", "views/computer/cu_login.svg")
         .Opaque()
         .Picture(Field, "views/computer/input_field.svg", at: (820, 420))
-        .With<UISceneDetail_Mask_Inside>(static (keypad, part) =>
+        .Puzzle<UISceneDetail_Mask_Inside>(Password, LoginComputer, static (keypad, part) =>
         {
             var screen = (RectTransform)keypad.transform;
             for (var row = 0; row < Rows.Length; row++)
@@ -41,7 +43,7 @@ public static class LoginView
 
             var field = KeypadParts.On(part, Field);
             keypad.m_ShowText = KeypadParts.Text(field, "Typed", at: (820, 420), size: (860, 80), string.Empty, 54, KeypadParts.Cream);
-            keypad.m_PassString = "CHANGMING LIGHT";
+            keypad.m_PassString = Password;
             keypad.m_SuccesAction = LoginComputer;
             keypad.m_ClickSound = KeypadParts.Sound(keypad, "ClickSound", KeypadParts.KeyClip);
             keypad.m_SuccessSound = KeypadParts.Sound(keypad, "SuccessSound", KeypadParts.SolvedClip);

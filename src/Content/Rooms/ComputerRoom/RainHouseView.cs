@@ -39,7 +39,7 @@ public static class RainHouseView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Comp_RainHouse", "views/computer/cu_rain_house.svg")
         .Opaque()
-        .With<UIComputerRoomScreenMirror>(static (mirror, part) =>
+        .Puzzle<UIComputerRoomScreenMirror>("点倒屏幕里的回收站", KnockOverBin, static (mirror, part) =>
         {
             var panel = (RectTransform)mirror.transform;
             var screen = UiFactory.Rect("Screen", panel, Centre, Canvas1080.ToPanel((760, 500)), new Vector2(1280, 720));

@@ -33,7 +33,7 @@ public static class UmbrellaView
     public static readonly ViewDefinition View = new ViewDefinition("DV_Comp_Umbrella", "views/computer/cu_umbrella.svg")
         .Opaque()
         .Picture(RainBlur, "views/computer/rain_blur.svg", at: (780, 540))
-        .With<UIComputerRoomUmbrellaPlay>(static (story, part) =>
+        .Puzzle<UIComputerRoomUmbrellaPlay>($"依次点亮的 {Puddles.Length} 个水洼都撑上伞", UmbrellaStory, static (story, part) =>
         {
             var panel = (RectTransform)story.transform;
             for (var i = 0; i < Puddles.Length; i++)

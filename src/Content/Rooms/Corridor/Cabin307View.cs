@@ -61,7 +61,7 @@ public static class Cabin307View
         .Picture(PhotoFrame, "views/corridor/photo_frame.svg", at: Frame)
         .Picture("PhotoFrameEmpty", "views/corridor/photo_frame_empty.svg", at: Frame, active: (Progress.PhotoInFrame, ProgressRange.End))
         .Picture(PhotoFalling, "views/corridor/photo_falling.svg", at: Frame)
-        .On<DragPhotoFrame>(PhotoFrame, static (frame, part) =>
+        .Puzzle<DragPhotoFrame>(PhotoFrame, "来回摇相框，三次摆过水平", RockPhotoFrame, static (frame, part) =>
         {
             // The frame hangs from its nail, at the top edge.
             KnobViewParts.PivotAt(frame.gameObject, new Vector2(0.5f, 1f), (Frame.X, Frame.Y - 150f));

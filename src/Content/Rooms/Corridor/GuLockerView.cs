@@ -41,7 +41,7 @@ public static class GuLockerView
         .Picture(LockPlate, "views/locks/lock_plate.svg", at: (740, 560), size: (520, 500))
         .Picture(Handle, "views/locks/handle.svg", at: (1010, 560))
         .Picture(Hasp, "views/locks/hasp_locked.svg", at: (1112, 560))
-        .With<DragNum>((lockPart, part) =>
+        .Puzzle<DragNum>(Code.ToString(System.Globalization.CultureInfo.InvariantCulture), [], (lockPart, part) =>
         {
             var door = CodeLockParts.Blocking(part(LockerClosed));
             var plate = CodeLockParts.Into(part(LockPlate), door);

@@ -14,6 +14,9 @@ public static class PhoneView
 {
     public static readonly ViewPart Phone = new("Phone");
 
+    /// <summary>The duty office's extension.</summary>
+    public const string Number = "604";
+
     public static readonly ActionListAsset CallDutyOffice = Of(
         "CallDutyOffice",
         new ActionGameProgressCheck { progressID = Progress.HeIsGone },
@@ -28,7 +31,7 @@ public static class PhoneView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Corridor_Phone", "views/corridor/cu_phone.svg")
         .Picture(Phone, "views/corridor/phone_body.svg", at: (820, 550))
-        .With<TelePhone>(static (phone, part) =>
+        .Puzzle<TelePhone>(Number, CallDutyOffice, static (phone, part) =>
         {
             var body = KeypadParts.On(part, Phone);
             KeypadParts.Pad(body, "Key", ["1", "2", "3", "4", "5", "6", "7", "8", "9", null, "0"], perRow: 3, at: (680, 450), step: (140, 130), size: (120, 120), "views/corridor/key.svg", 64, phone.NumClick);
@@ -36,7 +39,7 @@ public static class PhoneView
             var call = KeypadParts.Key(body, "KeyCall", at: (960, 840), size: (120, 120), "views/corridor/key_call.svg");
             call.onClick.AddPersistentListener(phone.Call);
             phone.m_ShowText = KeypadParts.Text(body, "Dialled", at: (820, 333), size: (440, 80), string.Empty, 60, KeypadParts.Cream);
-            phone.m_RightNum = "604";
+            phone.m_RightNum = Number;
             phone.m_SuccessAction = CallDutyOffice;
             phone.m_NumSound = KeypadParts.Sound(phone, "NumSound", KeypadParts.KeyClip);
             phone.m_SuccessSound = KeypadParts.Sound(phone, "SuccessSound", KeypadParts.SolvedClip);

@@ -50,7 +50,7 @@ public static class NegativesView
 
         return view
             .Spot(SkipButton, at: (1450, 960), art: Art + "skip_button.svg", staysAfterUse: true)
-            .With<PicturePuzzle>(SetUp);
+            .Puzzle<PicturePuzzle>("两两交换底片，排成 " + string.Join(" ", StartOrder.Order()), SortNegatives, SetUp);
     }
 
     public static string TileName(int k) => "neg_" + k.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -52,7 +52,8 @@ public static class HooksView
             view.Picture(HookParts[i], Art + "hook_empty.svg", HookAt(i));
         }
 
-        return view.With<ChangeClothes>(SetUp).With<RestoreFromProgress>(static (restore, part) =>
+        var answer = "外套挂回各自名牌下：" + string.Join(" ", Hooks.Where(static hook => hook.Plate.Length > 0).Select(static hook => hook.Plate));
+        return view.Puzzle<ChangeClothes>(answer, SortCrewCoats, SetUp).With<RestoreFromProgress>(static (restore, part) =>
         {
             // Once sorted, the coats hang on their own hooks whenever the close-up opens again.
             var clothes = restore.GetComponent<ChangeClothes>()!;

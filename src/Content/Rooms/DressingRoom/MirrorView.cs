@@ -28,7 +28,7 @@ public static class MirrorView
         .Picture(LockPlate, "views/locks/lock_plate.svg", at: (760, 560), size: (420, 720))
         .Picture(CabinetOpen, "views/dressing/cu_mirror_open.svg", at: (960, 540))
         .Spot(BrassKey, at: (760, 640), art: "views/dressing/brass_key.svg", active: (Progress.NightPier, Progress.CoatsBack)).Runs(TakeBrassKey)
-        .With<DragNum6>((lockPart, part) =>
+        .Puzzle<DragNum6>(Code.ToString(System.Globalization.CultureInfo.InvariantCulture), [], (lockPart, part) =>
         {
             lockPart.PassWord = Code;
             lockPart.blockList = CodeLockParts.Strips(part(LockPlate), StripLayout.Six);

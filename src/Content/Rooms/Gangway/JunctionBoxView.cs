@@ -19,6 +19,9 @@ public static class JunctionBoxView
     /// <summary>The eight pictures every tile cycles through, in this order.</summary>
     private static readonly string[] Symbols = ["anchor", "star", "lantern", "moon", "fish", "wave", "bell", "key"];
 
+    /// <summary>The pictures the three tiles must show to open the box.</summary>
+    public static readonly string[] Tiles = ["lantern", "star", "fish"];
+
     public static readonly ActionListAsset OpenJunctionBox = Of(
         "OpenJunctionBox",
         new ActionGameProgressCheck { progressID = Progress.LastPage },
@@ -30,7 +33,7 @@ public static class JunctionBoxView
         .Leads(WiringView.View)
         .Picture("CoverOpen", "views/gangway/junction_open.svg", at: (840, 520), active: (Progress.JunctionBoxOpen, ProgressRange.End))
         .Picture(Cover, "views/gangway/junction_cover.svg", at: (840, 520), active: (Progress.NightPier, Progress.LastPage))
-        .With<BoxWordCED>(static (tiles, part) =>
+        .Puzzle<BoxWordCED>(string.Join(" ", Tiles), OpenJunctionBox, static (tiles, part) =>
         {
             foreach (var symbol in Symbols)
             {
@@ -45,7 +48,7 @@ public static class JunctionBoxView
                 tiles.images.Add(key.image!);
             }
 
-            tiles.rightPassWord = "214";
+            tiles.rightPassWord = KeypadParts.CodeOf(Tiles, [Symbols, Symbols, Symbols]);
             tiles.m_ActionList = OpenJunctionBox;
             tiles.m_ClickSound = KeypadParts.Sound(tiles, "ClickSound", KeypadParts.TickClip);
             tiles.m_SuccessSound = KeypadParts.Sound(tiles, "SuccessSound", KeypadParts.SolvedClip);

@@ -44,7 +44,7 @@ public static class LanternPanelView
             view.Picture(Bulbs[k - 1], Art + "bulb_off.svg", BulbAt(k));
         }
 
-        return view.With<Light>(SetUp);
+        return view.Puzzle<Light>(Order, LightTheLanterns, SetUp);
     }
 
     public static string Name(string what, int k) => what + k.ToString(System.Globalization.CultureInfo.InvariantCulture);

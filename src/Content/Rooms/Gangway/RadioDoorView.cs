@@ -36,7 +36,7 @@ public static class RadioDoorView
         .Picture(DoorClosed, "views/gangway/cu_radio_door_closed.svg", at: (960, 540))
         .Picture(LockPlate, "views/locks/lock_plate.svg", at: (760, 470), size: (560, 400))
         .Picture(Handle, "views/locks/handle.svg", at: (1080, 600))
-        .With<ScrollNum>((lockPart, part) =>
+        .Puzzle<ScrollNum>(Code, [], (lockPart, part) =>
         {
             var door = CodeLockParts.Blocking(part(DoorClosed));
             var (wheels, buttons) = CodeLockParts.Wheels(CodeLockParts.Into(part(LockPlate), door), 3, 160f, lockPart.Scroll);

@@ -34,7 +34,7 @@ public static class WiringView
     public static readonly ViewDefinition View = Board(new ViewDefinition("DV_Gangway_Wiring", "views/gangway/cu_wiring_board.svg")
             .Opaque()
             .Title("灯箱接线板"))
-        .With<UISceneDetail_Intercom>(static (intercom, part) => Configure(intercom, part));
+        .Puzzle<UISceneDetail_Intercom>(string.Join("→", Solution), RewireLanterns, static (intercom, part) => Configure(intercom, part));
 
     /// <summary>The canvas point of a terminal: columns 5–8 left to right, rows 0–3 bottom to top.</summary>
     public static (float X, float Y) TerminalAt(string name) =>

@@ -13,6 +13,9 @@ public static class BoothDoorView
 {
     public static readonly ViewPart Keypad = new("Keypad");
 
+    /// <summary>The show number on the cinema ticket.</summary>
+    public const string Code = "0930";
+
     public static readonly ActionListAsset OpenProjectionDoor = Of(
         "OpenProjectionDoor",
         new ActionGameProgressCheck { progressID = Progress.ShipHome },
@@ -20,12 +23,12 @@ public static class BoothDoorView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Garden_BoothDoor", "views/garden/cu_booth_door.svg")
         .Picture(Keypad, "views/garden/booth_keypad.svg", at: (810, 420))
-        .With<CheckPassword>(static (digits, part) =>
+        .Puzzle<CheckPassword>(Code, OpenProjectionDoor, static (digits, part) =>
         {
             var plate = KeypadParts.On(part, Keypad);
             digits.m_TextList.AddRange(KeypadParts.Row(plate, "Digit", ["0", "0", "0", "0"], at: (622.5f, 420), step: 125, size: (100, 140), "views/garden/tap_digit.svg", 84, digits.NumberClick));
 
-            digits.passWord = "0930";
+            digits.passWord = Code;
             digits.finishHandleActionList = OpenProjectionDoor;
             digits.m_ClickSound = KeypadParts.Sound(digits, "ClickSound", KeypadParts.TickClip);
             digits.m_SuccessSound = KeypadParts.Sound(digits, "SuccessSound", KeypadParts.SolvedClip);

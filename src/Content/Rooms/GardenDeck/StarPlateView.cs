@@ -33,6 +33,9 @@ public static class StarPlateView
         Say(TelescopeLine),
         new ActionGameProgressChange { progressID = StoryIds.Progress.LightOnPier });
 
+    /// <summary>The Lantern constellation: the wires between studs the chalk must draw.</summary>
+    private static readonly Line[] Constellation = [L(2, 5), L(4, 5), L(5, 6), L(4, 7), L(6, 9), L(7, 8), L(8, 9)];
+
     /// <summary>The nine studs, 1–9.</summary>
     public static readonly ViewPart[] Studs = ViewPart.Row(Enumerable.Range(1, 9).Select(static n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
@@ -40,7 +43,7 @@ public static class StarPlateView
             .Opaque()
             .Title("望远镜盖")
             .Leads(TelescopeView.View))
-        .With<GestureUnlock>(static (gesture, part) => Configure(gesture, part));
+        .Puzzle<GestureUnlock>(string.Join(" ", Constellation), OpenTelescope, static (gesture, part) => Configure(gesture, part));
 
     /// <summary>The canvas point of stud <paramref name="number"/> (1–9, rows 1 2 3 / 4 5 6 / 7 8 9).</summary>
     public static (float X, float Y) StudAt(int number) =>
@@ -76,7 +79,7 @@ public static class StarPlateView
         gesture.requireItem = StoryIds.Items.Chalk;
         gesture.LineRoot = lines;
         gesture.transMatrix = studs;
-        gesture.RightLineList.AddRange([L(2, 5), L(4, 5), L(5, 6), L(4, 7), L(6, 9), L(7, 8), L(8, 9)]);
+        gesture.RightLineList.AddRange(Constellation);
         gesture.parentLineConfig.AddRange(
         [
             new GestureUnlock_ParentLine(L(4, 6), L(4, 5), L(5, 6)),

@@ -13,6 +13,16 @@ public static class TinBoxView
 {
     public static readonly ViewPart Lock = new("Lock");
 
+    public const string Word = "MAN";
+
+    /// <summary>The letters on each dial, in the order a tap steps them; each starts on its first.</summary>
+    private static readonly string[][] Dials =
+    [
+        ["A", "D", "G", "J", "M", "P", "S", "V", "Y", "Z"],
+        ["A", "E", "I", "O", "U", "B", "C", "D", "F", "G"],
+        ["L", "M", "N", "O", "P", "Q", "R", "S", "T", "U"],
+    ];
+
     public static readonly ActionListAsset OpenTinBox = Of(
         "OpenTinBox",
         new ActionGameProgressCheck { progressID = Progress.LightOnPier },
@@ -20,15 +30,12 @@ public static class TinBoxView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Garden_TinBox", "views/garden/cu_tin_box.svg")
         .Picture(Lock, "views/garden/tin_lock.svg", at: (780, 620))
-        .With<BoxWord>(static (dials, part) =>
+        .Puzzle<BoxWord>(Word, OpenTinBox, static (dials, part) =>
         {
-            dials.boxOne = ["A", "D", "G", "J", "M", "P", "S", "V", "Y", "Z"];
-            dials.boxTwo = ["A", "E", "I", "O", "U", "B", "C", "D", "F", "G"];
-            dials.boxThree = ["L", "M", "N", "O", "P", "Q", "R", "S", "T", "U"];
+            (dials.boxOne, dials.boxTwo, dials.boxThree) = (Dials[0], Dials[1], Dials[2]);
             var plate = KeypadParts.On(part, Lock);
-            dials.textList.AddRange(KeypadParts.Row(plate, "Dial", ["A", "A", "L"], at: (630, 620), step: 150, size: (110, 140), "views/garden/letter_dial.svg", 88, dials.Click));
-
-            dials.rightPassWord = "402";
+            dials.textList.AddRange(KeypadParts.Row(plate, "Dial", [.. Dials.Select(static dial => dial[0])], at: (630, 620), step: 150, size: (110, 140), "views/garden/letter_dial.svg", 88, dials.Click));
+            dials.rightPassWord = KeypadParts.CodeOf(Word, Dials);
             dials.m_ActionList = OpenTinBox;
             dials.clickSound = KeypadParts.TickClip;
             dials.m_SuccessSound = KeypadParts.Sound(dials, "SuccessSound", KeypadParts.SolvedClip);

@@ -55,6 +55,12 @@ public static class BoardView
         new ActionDocumentCollection { documentID = StoryIds.Documents.CinemaTicket },
         new ActionGameProgressChange { progressID = StoryIds.Progress.ShipHome });
 
+    /// <summary>The moves' lists in the board's order: one per right move, then sailing home.</summary>
+    private static readonly ActionListAsset[] Moves = [BoardMove1, BoardMove2, BoardMove3, BoardMove4, SailHome];
+
+    /// <summary>The squares the board takes the piece through (the final voyage), before the lighthouse sails it home.</summary>
+    private static readonly int[] Route = [0, 2, 6, 7, 4];
+
     /// <summary>The ten port squares, 0 the home harbour.</summary>
     public static readonly ViewPart[] Squares = ViewPart.Row(Enumerable.Range(0, 10).Select(Square));
 
@@ -63,7 +69,7 @@ public static class BoardView
     public static readonly ViewDefinition View = Parts(new ViewDefinition("DV_Play_Board", "views/playroom/cu_board.svg")
             .Opaque()
             .Title("航海棋"))
-        .With<UISceneDetail_Checkerboard>(static (board, part) => Configure(board, part));
+        .Puzzle<UISceneDetail_Checkerboard>(string.Join("→", Route.Select(static square => Ports[square])) + "→灯塔", Moves, static (board, part) => Configure(board, part));
 
     /// <summary>The canvas point of square <paramref name="index"/>: 0–4 along the bottom, 5–9 back along the top.</summary>
     public static (float X, float Y) SquareAt(int index) =>
@@ -113,7 +119,7 @@ public static class BoardView
         var sound = panel.gameObject.AddComponent<Sound>();
         sound.audioClip = AudioSynth.Click(520f, 0.08f, 11);
         board.m_Sound = sound;
-        board.m_SucessActions = [BoardMove1, BoardMove2, BoardMove3, BoardMove4, SailHome];
+        board.m_SucessActions = [.. Moves];
 
         for (var i = 0; i < LampOn.Length; i++)
         {

@@ -25,7 +25,7 @@ public static class ComputerDoorView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Play_ComputerDoor", "views/playroom/cu_computer_door.svg")
         .Picture(LockPlate, "views/locks/lock_plate.svg", at: (760, 540), size: (440, 600))
-        .With<DragNum4>((lockPart, part) =>
+        .Puzzle<DragNum4>(Code.ToString(System.Globalization.CultureInfo.InvariantCulture), OpenComputerDoor, (lockPart, part) =>
         {
             lockPart.PassWord = Code;
             lockPart.blockList = CodeLockParts.Strips(part(LockPlate), StripLayout.Four);

@@ -27,6 +27,10 @@ public static class RobotView
 
     public static readonly int[] Angles = [0, 30, 60, 120, 150];
 
+    /// <summary>The three exercises as the robot checks them, arm by arm (degrees out from hanging down).</summary>
+    private static readonly string Poses =
+        $"伸展（上臂 左{Angles[3]} 右{Angles[1]}，中臂 左{Angles[1]} 右{Angles[3]}）→ 划船（中臂、下臂 {Angles[1]}）→ 点灯（中臂 左{Angles[4]} 右{Angles[2]}）";
+
     // Shoulder points of arms 0 … 5 (left, right; upper, middle, lower pair).
     private static readonly (float X, float Y)[] Shoulders = [(520, 420), (1000, 420), (455, 560), (1065, 560), (390, 700), (1130, 700)];
 
@@ -78,7 +82,7 @@ public static class RobotView
             .Spot(Paper1, at: (1490, 480), art: "views/playroom/robot_paper_3.svg").Runs(TakeRobotPaper3)
             .Spot(Paper2, at: (1360, 480), art: "views/playroom/robot_paper_2.svg").Runs(TakeRobotPaper2)
             .With<ViewLocals>((locals, _) => locals.declared.Add(GameVariable.CreateInteger(RobotStageVariable, UISceneDetail_Robot.StageLabel, 0)))
-            .With<UISceneDetail_Robot>(Configure);
+            .Puzzle<UISceneDetail_Robot>(Poses, [], Configure);
         return view;
     }
 

@@ -40,7 +40,7 @@ public static class TheatreView
     public static readonly ViewDefinition View = new ViewDefinition("DV_Play_Theatre", Art + "cu_theatre.svg")
         .Opaque()
         .Title("纸偶剧场")
-        .With<PaperManCheck>(SetUp);
+        .Puzzle<PaperManCheck>(string.Join(" ", Figures.Select(static figure => figure.Tag + "→" + figure.MarkLabel)), StagePaperTheatre, SetUp);
 
     /// <summary>Where a stage point is on the canvas.</summary>
     public static (float X, float Y) OnCanvas(Vector2 stagePoint) => (StageCorner.X + stagePoint.X, StageCorner.Y - stagePoint.Y);

@@ -14,6 +14,9 @@ public static class ToyChestView
 {
     public static readonly ViewPart Lock = new("Lock");
 
+    /// <summary>Xiaoman's birthday, 28 June.</summary>
+    public const string Code = "0628";
+
     public static readonly ActionListAsset OpenToyChest = Of(
         "OpenToyChest",
         new ActionGameProgressCheck { progressID = Progress.DrawingBoard },
@@ -26,7 +29,7 @@ public static class ToyChestView
         .Spot("SquarePaper", at: (785, 535), size: (200, 200), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeSquarePaper", Items.SquarePaper))
         .Spot("Chalk", at: (1075, 537), size: (200, 110), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeChalk", Items.Chalk))
         .Picture(Lock, "views/playroom/toy_lock.svg", at: (820, 610), active: (Progress.NightPier, Progress.DrawingBoard))
-        .With<BoxUnLock>(static (chest, part) =>
+        .Puzzle<BoxUnLock>(Code, OpenToyChest, static (chest, part) =>
         {
             var plate = KeypadParts.On(part, Lock);
             chest.m_TextList.AddRange(KeypadParts.Row(plate, "Digit", ["0", "0", "0", "0"], at: (600, 610), step: 110, size: (90, 120), "views/playroom/toy_digit.svg", 76, chest.NumberClick, first: 1));
@@ -34,7 +37,7 @@ public static class ToyChestView
             var open = KeypadParts.Key(plate, "Open", at: (1060, 610), size: (130, 120), "views/playroom/btn_open.svg");
             open.onClick.AddPersistentListener(chest.OpenBoxClick);
             chest.m_OpenButton = open;
-            chest.passWord = "0628";
+            chest.passWord = Code;
             chest.m_SuccessAction = OpenToyChest;
             chest.m_CodeClickSound = KeypadParts.Sound(chest, "CodeClickSound", KeypadParts.TickClip);
             chest.m_SuccessSound = KeypadParts.Sound(chest, "SuccessSound", KeypadParts.SolvedClip);

@@ -29,7 +29,7 @@ public static class DarkroomDoorView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Proj_DarkroomDoor", "views/projection/cu_darkroom_door.svg")
         .Picture(LockPlate, "views/locks/lock_plate.svg", at: (760, 520), size: (300, 560))
-        .With<DragImage4>((lockPart, part) =>
+        .Puzzle<DragImage4>(Code.ToString(System.Globalization.CultureInfo.InvariantCulture), OpenDarkroomDoor, (lockPart, part) =>
         {
             lockPart.PassWord = Code;
             lockPart.blockList = CodeLockParts.Strips(part(LockPlate), StripLayout.Pictures, static d => "views/projection/" + d.ToString(CultureInfo.InvariantCulture) + ".svg");

@@ -42,6 +42,9 @@ public static class ProjectorView
 
     private const int ScaleLabels = 8;
 
+    /// <summary>Where on the distance scale (0 … 1) the picture is sharp.</summary>
+    private const float RightFocus = 0.57f;
+
     // The film's y, where it runs through the gate.
     private const float FilmY = 490f;
 
@@ -67,7 +70,7 @@ public static class ProjectorView
         .Picture(FilmGate, FilmView.Art + "gate_empty.svg", at: (968, FilmY))
         .Picture(WinderPart, "views/projection/winder.svg", at: Winder)
         .Picture(FocusRing, "views/projection/focus_ring.svg", at: Ring, size: (360, 360))
-        .On<FilmInsertKnob>(WinderPart, static (winder, part) =>
+        .Puzzle<FilmInsertKnob>(WinderPart, "摇动卷片轮，让胶片停在片门里", ThreadFilm, static (winder, part) =>
         {
             var panel = winder.transform.parent!;
             var gate = panel.gameObject.AddComponent<ReplaceImage>();
@@ -84,11 +87,11 @@ public static class ProjectorView
                 ThreadFilm.Run();
             });
         })
-        .On<CircleSlider>(FocusRing, static (ring, part) =>
+        .Puzzle<CircleSlider>(FocusRing, "对焦环转到约 " + (RightFocus * (ScaleLabels - 1) * 10).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " 英尺", FocusProjector, static (ring, part) =>
         {
             var panel = ring.transform.parent!;
             ring.direction = KnobDirection.ClockWise;
-            ring.rightFocus = 0.57f;
+            ring.rightFocus = RightFocus;
             ring.m_RotateGearSound = KnobViewParts.Loop(ring.gameObject, KnobViewParts.Gears);
             ring.m_Photo = part(ScreenSharp).GetComponent<Image>();
             ring.m_PhotoMask = part(ScreenBlur).GetComponent<Image>();

@@ -59,7 +59,7 @@ public static class SnailBottleView
         .Opaque()
         .Picture(Bottle, "views/projection/snail_bottle.svg", at: BottleAt)
         .Picture(FilmReel, "views/projection/film_reel.svg", at: (1160, 900))
-        .With<PutBottleBottom>(static (put, part) =>
+        .Puzzle<PutBottleBottom>("倾斜瓶子，让小蜗牛爬到瓶颈，再拔瓶底", TakeFilmReel, static (put, part) =>
         {
             var bottleRect = KeypadParts.On(part, Bottle);
             var bottle = bottleRect.gameObject.AddComponent<DragBottle>();

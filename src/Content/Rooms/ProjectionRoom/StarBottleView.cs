@@ -50,7 +50,7 @@ public static class StarBottleView
         .Picture(SlotParts[3], "views/projection/star_slot.svg", at: SlotPoints[3])
         .Picture("CabinetOpen", "views/projection/cabinet_open.svg", at: (710, 1000), active: (Progress.BottleFullOfStars, ProgressRange.End))
         .Spot(StarsPart, at: (1350, 480), size: (420, 560), active: (Progress.FiveStarBottles, ProgressRange.End), staysAfterUse: true)
-        .With<UIProjectionRoom_StatsBottle>(static (bottle, part) =>
+        .Puzzle<UIProjectionRoom_StatsBottle>(string.Join(" ", Slots.Select(static slot => slot.Engraving + "→" + Stars.First(star => star.Colour == slot.Colour).Name)), FillStarBottle, static (bottle, part) =>
         {
             bottle.normalColor = Color.white;
             bottle.selectedColor = RoomViewParts.Hex("#FFE9A8");

@@ -53,7 +53,7 @@ public static class RadioSetView
         .Title("收音机")
         .Picture(Knob, "views/radio/tuning_knob.svg", (1220, 740))
         .With<UISceneDetail_Radio>(ConfigureFace)
-        .With<UISceneDetail_RadioPressKnob>(ConfigureKnob);
+        .Puzzle<UISceneDetail_RadioPressKnob>("按住旋钮，转满一圈", TuneRadio, ConfigureKnob);
 
     private static void ConfigureFace(UISceneDetail_Radio radio, PartLookup part)
     {

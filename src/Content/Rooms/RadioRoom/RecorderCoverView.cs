@@ -30,7 +30,7 @@ public static class RecorderCoverView
         .Picture(Nuts[1], "views/radio/nut.svg", at: (1160, 330))
         .Picture(Nuts[2], "views/radio/nut.svg", at: (400, 750))
         .Picture(Nuts[3], "views/radio/nut.svg", at: (1160, 750))
-        .With<Screw>(static (screw, part) =>
+        .Puzzle<Screw>("选螺丝刀，拧下四颗螺母", UnscrewRecorder, static (screw, part) =>
         {
             screw.requireItem = Items.Screwdriver;
             screw.m_ScrewSound = KnobViewParts.Gears;

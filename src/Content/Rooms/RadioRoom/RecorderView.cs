@@ -41,6 +41,10 @@ public static class RecorderView
 
     private static readonly int[] ReelAngles = { 0, 120, 240 };
 
+    /// <summary>Whole clockwise turns the left and the right knob must be wound.</summary>
+    private const int LeftTurns = 3;
+    private const int RightTurns = 2;
+
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/radio/cu_recorder.svg")
         .Opaque()
         .Picture(Reel1, "views/radio/reel.svg", at: (520, 340))
@@ -52,9 +56,9 @@ public static class RecorderView
         .Picture(LampGreen, "views/radio/lamp_green.svg", at: (1380, 470))
         .Picture(SwitchUp, "views/radio/switch_off.svg", at: (1380, 620))
         .Picture(SwitchDown, "views/radio/switch_off.svg", at: (1380, 800))
-        .On<BoyRoomRecorderKnob>(Knob1, static (knob, part) => Knob(knob, part(Reel1), subKnob: false, turns: 3))
-        .On<BoyRoomRecorderKnob>(Knob2, static (knob, part) => Knob(knob, part(Reel2), subKnob: true, turns: 2))
-        .With<UISceneDetail_Recorder>(static (recorder, part) =>
+        .On<BoyRoomRecorderKnob>(Knob1, static (knob, part) => Knob(knob, part(Reel1), subKnob: false, turns: LeftTurns))
+        .On<BoyRoomRecorderKnob>(Knob2, static (knob, part) => Knob(knob, part(Reel2), subKnob: true, turns: RightTurns))
+        .Puzzle<UISceneDetail_Recorder>($"左旋钮顺时针 {LeftTurns} 圈、右旋钮 {RightTurns} 圈，先开下开关再开上开关", PlayNightTape, static (recorder, part) =>
         {
             var knob1 = part(Knob1).GetComponent<BoyRoomRecorderKnob>()!;
             var knob2 = part(Knob2).GetComponent<BoyRoomRecorderKnob>()!;
