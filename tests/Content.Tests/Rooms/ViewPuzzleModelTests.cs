@@ -38,7 +38,7 @@ public sealed class ViewPuzzleModelTests
     [InlineData("DV_Gangway_Wiring", "80→81→83→73→63→62→61→51→52→72→71→70", "RewireLanterns")]
     [InlineData("DV_Lib_Pendulum", "轻 中 重 中", "CalibrateClock")]
     [InlineData("DV_Play_Board", "长明港→鹭岛→雾湾→北灯岬→青石港→灯塔", "BoardMove1 BoardMove2 BoardMove3 BoardMove4 SailHome")]
-    [InlineData("DV_Dark_Console", "显影 5 秒 → 停显 3 秒 → 定影 6 秒 → 水洗 4 秒（±1 秒）", "DevelopMemory1 DevelopMemory2 DevelopMemory3 DevelopGirlPhoto")]
+    [InlineData("DV_Dark_Console", "纸条放进显影盘；照片 显影 5 秒 → 停显 3 秒 → 定影 6 秒 → 水洗 4 秒（±1 秒）", "DevelopMemory1 DevelopMemory2 DevelopMemory3 DevelopGirlPhoto")]
     public void APuzzleCarriesTheAnswerAndTheListsInTheOrderItRunsThem(string view, string answer, string solved)
     {
         var puzzle = Assert.Single(StoryCatalogue.FindView(view)!.Model.Puzzles);

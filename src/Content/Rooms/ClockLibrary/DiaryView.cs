@@ -65,7 +65,7 @@ public static class DiaryView
     public static readonly ViewDefinition View = new ViewDefinition(Name, Art + "cu_diary.svg")
         .Opaque()
         .Title("守灯日志")
-        .Puzzle<DiaryStage>("贴回四张残页和两张照片；第 5 页、第 9 页；铅笔涂吸墨纸", [ReadDiarySafePage, RubDiaryPage, ReadPageNine, ReadLastPage], static (stage, _) =>
+        .Puzzle<DiaryStage>("贴回四张残页和两张照片；翻到第 5 页、第 9 页；铅笔涂吸墨纸；点合上的日志最后一页", [ReadDiarySafePage, RubDiaryPage, ReadPageNine, ReadLastPage], static (stage, _) =>
         {
             stage.bookAt = At(BookCentre);
             stage.leftSideAt = At(LeftSideCentre);

@@ -35,7 +35,9 @@ public static class ConsoleView
     public static readonly float[] TrayTimes = [5f, 3f, 6f, 4f];
     public const float Leeway = 1f;
 
-    private static readonly string Answer = string.Join(" → ", Trays.Select(static (tray, i) => $"{tray.Label} {TrayTimes[i]} 秒")) + $"（±{Leeway} 秒）";
+    // A memory strip develops as soon as it is in the first tray; the photo needs each tray's time.
+    private static readonly string Answer =
+        $"纸条放进{Trays[0].Label}盘；照片 " + string.Join(" → ", Trays.Select(static (tray, i) => $"{tray.Label} {TrayTimes[i]} 秒")) + $"（±{Leeway} 秒）";
 
     private static readonly float[] TrayX = [420, 720, 1020, 1320];
     private const float TrayY = 805;
