@@ -20,7 +20,7 @@ public sealed class ChapterOneTests : IDisposable
         _rig.NewGame();
         Assert.Equal("第一章 · 登船", _rig.ChapterCardTitle);
         Assert.Equal(Progress.NightPier, CurrentProgress);
-        Assert.Equal(StoryHints.PicturePath("AddItem_Message"), _rig.Hint());
+        Assert.EndsWith(StoryHints.PictureName("AddItem_Message") + ".svg", _rig.Hint());
 
         // The gate is shut: a tap on the deck beyond it leaves her on the gangway.
         _rig.TapCanvas(400, 990);
@@ -40,7 +40,7 @@ public sealed class ChapterOneTests : IDisposable
         Assert.Contains(WordClues.NavigationLights, CollectedClues);
         Assert.Equal(Progress.GateOpen, CurrentProgress);
 
-        Assert.Equal(StoryHints.PicturePath("MeetZovi"), _rig.Hint());
+        Assert.EndsWith(StoryHints.PictureName("MeetZovi") + ".svg", _rig.Hint());
         rows.MeetZovi();
         Assert.Contains(WordClues.Zovi, CollectedClues);
         Assert.Contains("许舟：“你好呀。这么晚了，你也在等人吗？”", _rig.Lines);
@@ -59,7 +59,7 @@ public sealed class ChapterOneTests : IDisposable
 
         rows.CrewPhoto();
         Assert.Contains(Documents.CrewPhoto, CollectedDocuments);
-        Assert.Equal(StoryHints.MapArrowPath, _rig.Hint()); // the coats are in the dressing room
+        Assert.EndsWith(StoryHints.PictureName("TakeCrewPhoto", way: true) + ".svg", _rig.Hint()); // the coats are in the dressing room
 
         rows.IntoTheDressingRoom();
         rows.Coats();
@@ -70,7 +70,7 @@ public sealed class ChapterOneTests : IDisposable
 
         rows.MirrorCabinet();
         Assert.Equal([Items.BrassKey], CarriedItems);
-        Assert.Equal(StoryHints.MapArrowPath, _rig.Hint()); // door 307 is in the corridor
+        Assert.EndsWith(StoryHints.PictureName("TakeBrassKey", way: true) + ".svg", _rig.Hint()); // door 307 is in the corridor
 
         rows.IntoCabin307();
         Assert.Empty(CarriedItems);
