@@ -159,6 +159,24 @@ public class StoryRig : IDisposable
         }
     }
 
+    /// <summary>Scene <paramref name="scene"/> loaded by name, as <c>--scene NAME</c>, once the game is idle there.</summary>
+    public static StoryRig Enter(string scene)
+    {
+        var rig = new StoryRig();
+        try
+        {
+            SceneManager.LoadScene(scene);
+            rig.Until(() => Scene == scene && IsIdle, "the scene " + scene);
+            rig.Host.Step(2); // the scene's first frames: its components start
+            return rig;
+        }
+        catch
+        {
+            rig.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>The story as the app registers it: its rooms, views and galleries, and the attic's rooms beside them.</summary>
     public static void RegisterStory()
     {
@@ -274,6 +292,28 @@ public class StoryRig : IDisposable
 
         Release(at);
         Host.Step();
+    }
+
+    /// <summary>
+    /// Drags each digit strip of a lock sideways until it reads <paramref name="code"/>: a strip's digits sit
+    /// <paramref name="spacing"/> apart, and the one shown lies between <paramref name="min"/> and <paramref name="max"/>.
+    /// </summary>
+    public void DragStrips(IReadOnlyList<GameObject> strips, int[] code, float spacing, float min, float max)
+    {
+        for (var k = 0; k < code.Length; k++)
+        {
+            var steps = (((code[k] - ShownDigit(strips[k], min, max)) % 10) + 10) % 10;
+            if (steps == 0)
+            {
+                continue;
+            }
+
+            var points = steps <= 5 ? -2f * steps * spacing : 2f * (10 - steps) * spacing;
+            var from = At(strips[k]);
+            Drag(from, (from.X + points, from.Y), Math.Max(2, (int)MathF.Ceiling(MathF.Abs(points) / 40f)));
+        }
+
+        Host.StepSeconds(0.6);
     }
 
     /// <summary>Puts the item in the bag, as a pick-up would.</summary>
@@ -395,6 +435,21 @@ public class StoryRig : IDisposable
         var owner = part.Owner ?? throw new InvalidOperationException($"'{part.Name}' is declared in no view");
         var panel = UISceneDetailManager.Instance?.transform.Find(owner) ?? throw new InvalidOperationException($"the view '{owner}' was not built here");
         return panel.GetComponent<StoryObjects>() ?? throw new InvalidOperationException($"'{owner}' has no table of parts");
+    }
+
+    private static int ShownDigit(GameObject strip, float min, float max)
+    {
+        var t = strip.transform;
+        for (var d = 0; d < t.childCount; d++)
+        {
+            var x = ((RectTransform)t.GetChild(d)).anchoredPosition.X;
+            if (x > min && x < max)
+            {
+                return d;
+            }
+        }
+
+        throw new InvalidOperationException($"no digit in the window of strip '{strip.name}'");
     }
 
     private static void Require(bool condition, string message)
