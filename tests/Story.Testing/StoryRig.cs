@@ -124,15 +124,19 @@ public class StoryRig : IDisposable
         }
     }
 
-    /// <summary>The view gallery with <paramref name="view"/> open, at story entry <paramref name="progress"/> (0: none), as <c>--view NAME --progress ID</c>.</summary>
-    public static StoryRig OpenView(ViewDefinition view, int progress = 0) => OpenView(view.Name, progress);
+    /// <summary>
+    /// The view gallery with <paramref name="view"/> open, at story entry <paramref name="progress"/> (0: none), holding
+    /// the items <paramref name="give"/>: <c>--view NAME --progress ID --give ITEMS</c>.
+    /// </summary>
+    public static StoryRig OpenView(ViewDefinition view, int progress = 0, params int[] give) => OpenView(view.Name, progress, give);
 
-    /// <inheritdoc cref="OpenView(ViewDefinition, int)"/>
-    public static StoryRig OpenView(string view, int progress = 0)
+    /// <inheritdoc cref="OpenView(ViewDefinition, int, int[])"/>
+    public static StoryRig OpenView(string view, int progress = 0, params int[] give)
     {
         var rig = new StoryRig();
         try
         {
+            StartingItems.Add(give);
             rig.OpenInGallery(view, progress);
             return rig;
         }
@@ -207,6 +211,10 @@ public class StoryRig : IDisposable
 
     /// <summary>The built panel of <paramref name="view"/> (in the gallery or the room now loaded).</summary>
     public static UISceneDetail View(ViewDefinition view) => BuiltViews.Find(view) ?? throw new InvalidOperationException($"the view '{view.Name}' was not built here");
+
+    /// <summary>The built panel of the view named <paramref name="name"/>.</summary>
+    public static UISceneDetail View(string name) =>
+        UISceneDetailManager.Instance?.transform.Find(name)?.GetComponent<UISceneDetail>() ?? throw new InvalidOperationException($"the view '{name}' was not built here");
 
     /// <summary>The view on top.</summary>
     public static UISceneDetail TopView => UISceneDetailManager.Instance?.curSceneDtail ?? throw new InvalidOperationException("no view is open");
