@@ -58,7 +58,7 @@ public class StoryRig : IDisposable
     /// <summary>The names of the step lists that have run to their end, in order.</summary>
     public IReadOnlyList<string> EndedLists => _endedLists;
 
-    public static int Progress => GameProgressManager.Instance.GetCurProgressID();
+    public static int CurrentProgress => GameProgressManager.Instance.GetCurProgressID();
 
     public static RuntimeInventory Inventory => AdventureServices.runtimeInventory ?? throw new InvalidOperationException("no inventory: nothing is loaded");
 
@@ -257,6 +257,7 @@ public class StoryRig : IDisposable
     {
         var hotspot = Thing(thing).GetComponentInChildren<Hotspot>() ?? throw new InvalidOperationException($"'{thing}' has no hotspot there now");
         Host.Tap(hotspot.gameObject);
+        Host.Step(2); // she sets off
         Until(static () => AdventureServices.player is not { isMoving: true }, "the walk to " + thing);
     }
 
@@ -264,6 +265,7 @@ public class StoryRig : IDisposable
     public void Tap(float x, float y)
     {
         Host.Tap(ToScreen((x, y)));
+        Host.Step(2); // she sets off
         Until(static () => AdventureServices.player is not { isMoving: true }, $"the walk to ({x}, {y})");
     }
 
@@ -331,14 +333,10 @@ public class StoryRig : IDisposable
         Host.Step();
     }
 
-    /// <summary>Selects the item by tapping its cell in the inventory bar, giving it first if it is not carried.</summary>
+    /// <summary>Selects a carried item by tapping its cell in the inventory bar.</summary>
     public void Select(int item)
     {
-        if (!Inventory.IsCarryingItem(item))
-        {
-            Give(item);
-        }
-
+        Require(Inventory.IsCarryingItem(item), $"item {item} is not carried");
         var bar = UICustomACInventory.Instance;
         var items = Inventory.localItems;
         var index = -1;
@@ -370,11 +368,16 @@ public class StoryRig : IDisposable
 
     public void WaitForView(ViewDefinition view) => Until(() => OpenViewName == view.Name && IsIdle, "the view " + view.Name);
 
-    public void WaitForProgress(int id) => Until(() => Progress == id, "progress " + id);
+    public void WaitForProgress(int id) => Until(() => CurrentProgress == id, "progress " + id);
 
     /// <summary>Waits until <paramref name="scene"/> is loaded, faded in, and the game idle.</summary>
-    public void WaitForRoom(string scene) =>
+    public void WaitForRoom(string scene)
+    {
         Until(() => Scene == scene && AdventureServices.player is not null && AdventureServices.cameraFade?.alpha is null or 0f && IsIdle, "the room " + scene);
+
+        // The room's first frames: its components start, and its things follow the entry.
+        Host.Step(3);
+    }
 
     /// <summary>Steps until the game is idle.</summary>
     public void Settle() => Until(static () => IsIdle, "the game to settle");
@@ -433,7 +436,7 @@ public class StoryRig : IDisposable
         var errors = string.Join(" | ", Host.Errors.Select(l => l.Message + (l.Type == LogType.Exception ? " " + l.StackTrace : string.Empty)));
         var lines = string.Join(" | ", _lines.TakeLast(4));
         var items = AdventureServices.runtimeInventory is null ? string.Empty : string.Join(",", CarriedItems);
-        return $"Scene {Scene}, progress {(GameProgressManager.Instance is null ? 0 : Progress)}, view '{OpenViewName}', state {AdventureServices.stateHandler?.gameState}, "
+        return $"Scene {Scene}, progress {(GameProgressManager.Instance is null ? 0 : CurrentProgress)}, view '{OpenViewName}', state {AdventureServices.stateHandler?.gameState}, "
             + $"speech {AdventureServices.speechManager?.IsAnySpeechPlaying()}, walking {AdventureServices.player?.isMoving}, fading {ViewFading}, "
             + $"document {AdventureServices.runtimeDocuments?.ActiveDocument?.ID}, items {items}; last lines: {lines}; errors: {errors}";
     }

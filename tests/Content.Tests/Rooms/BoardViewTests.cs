@@ -7,7 +7,7 @@ namespace Lanternfall.Content.Tests.Rooms;
 
 public sealed class BoardViewTests : IDisposable
 {
-    private readonly StoryRig _rig = StoryRig.OpenView(BoardView.View, StoryIds.Progress.ShipFolded);
+    private readonly StoryRig _rig = StoryRig.OpenView(BoardView.View, StoryIds.Progress.ShipFolded, give: StoryIds.Items.PaperShip);
 
     public void Dispose() => _rig.Dispose();
 

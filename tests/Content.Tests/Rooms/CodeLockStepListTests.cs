@@ -38,12 +38,12 @@ public sealed class CodeLockStepListTests : IDisposable
         // Solved again later (or early) it changes nothing.
         GameProgressManager.Instance.SetProgress(from - 1);
         Run(list);
-        Assert.Equal(from - 1, StoryRig.Progress);
+        Assert.Equal(from - 1, StoryRig.CurrentProgress);
         Assert.Empty(StoryRig.CarriedItems);
 
         GameProgressManager.Instance.SetProgress(from);
         Run(list);
-        Assert.Equal(to, StoryRig.Progress);
+        Assert.Equal(to, StoryRig.CurrentProgress);
         foreach (var item in items)
         {
             Assert.True(StoryRig.Inventory.IsCarryingItem(item), "item " + item);
@@ -68,7 +68,7 @@ public sealed class CodeLockStepListTests : IDisposable
         Assert.Equal(Documents.DistressCard, documents.ActiveDocument?.ID);
         documents.CloseDocument();
         _rig.Until(() => !AdventureServices.actionListManager!.IsListRunning(GuLockerView.TakeDistressCard), "the card's list");
-        Assert.Equal(Progress.MeetingZovi, StoryRig.Progress);
+        Assert.Equal(Progress.MeetingZovi, StoryRig.CurrentProgress);
     }
 
     private static ActionListAsset List(string step) => step switch

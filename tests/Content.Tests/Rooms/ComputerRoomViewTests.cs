@@ -104,7 +104,7 @@ public sealed class ComputerRoomViewTests : IDisposable
         return z > 180f ? z - 360f : z;
     }
 
-    private static int CurrentProgress => StoryRig.Progress;
+    private static int CurrentProgress => StoryRig.CurrentProgress;
 
     private static Image Image(GameObject panel, string path) => panel.transform.Find(path)!.GetComponent<Image>()!;
 

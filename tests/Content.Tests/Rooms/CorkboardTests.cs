@@ -31,20 +31,20 @@ public sealed class CorkboardTests : IDisposable
         _rig.Drag(CorkboardView.NoteStarts[1], Near(0, 0, 49));
         Assert.Equal(board.m_Points[0].anchoredPosition, notes[1].anchoredPosition);
         _rig.Host.Step(5);
-        Assert.Equal(Progress.ReportersCards, StoryRig.Progress);
+        Assert.Equal(Progress.ReportersCards, StoryRig.CurrentProgress);
 
         _rig.Drag(Place(0), Near(1, 20, -15));
         _rig.Drag((1200, 640), Near(0, -30, 10));
         _rig.Drag(CorkboardView.NoteStarts[2], Near(2, 10, 30));
         _rig.Drag(CorkboardView.NoteStarts[3], Near(3, -25, -25));
-        Assert.Equal(Progress.ReportersCards, StoryRig.Progress);
+        Assert.Equal(Progress.ReportersCards, StoryRig.CurrentProgress);
         _rig.Drag(CorkboardView.NoteStarts[4], Near(4, 35, 0));
         for (var i = 0; i < notes.Length; i++)
         {
             Assert.Equal(board.m_Points[i].anchoredPosition, notes[i].anchoredPosition);
         }
 
-        _rig.Until(() => StoryRig.Progress == Progress.FiveStatements && StoryRig.IsIdle, "the board to be finished");
+        _rig.Until(() => StoryRig.CurrentProgress == Progress.FiveStatements && StoryRig.IsIdle, "the board to be finished");
         _rig.Host.AssertNoErrors();
     }
 }

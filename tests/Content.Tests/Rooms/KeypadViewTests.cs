@@ -89,7 +89,7 @@ public sealed class KeypadViewTests : IDisposable
         Assert.Equal(Progress.FiveStatements, CurrentProgress);
     }
 
-    private static int CurrentProgress => StoryRig.Progress;
+    private static int CurrentProgress => StoryRig.CurrentProgress;
 
     private static string Typed(string letters) => string.Join(' ', letters.Select(c => "Key" + c));
 

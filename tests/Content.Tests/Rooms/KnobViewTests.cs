@@ -19,7 +19,7 @@ public sealed class KnobViewTests : IDisposable
 
     public void Dispose() => _rig?.Dispose();
 
-    private static int CurrentProgress => StoryRig.Progress;
+    private static int CurrentProgress => StoryRig.CurrentProgress;
 
     private GameObject Open(ViewDefinition view, int progress)
     {

@@ -8,7 +8,7 @@ namespace Lanternfall.Content.Tests.Rooms;
 
 public sealed class PlayroomRobotTests : IDisposable
 {
-    private readonly StoryRig _rig = StoryRig.OpenView(RobotView.View, Progress.PuppetPlay);
+    private readonly StoryRig _rig = StoryRig.OpenView(RobotView.View, Progress.PuppetPlay, give: Items.WindingKey);
 
     public void Dispose() => _rig.Dispose();
 
@@ -30,7 +30,7 @@ public sealed class PlayroomRobotTests : IDisposable
 
         _rig.Select(Items.WindingKey);
         _rig.Tap(RobotView.Keyhole);
-        _rig.Until(() => StoryRig.Progress == Progress.LittleAnchorWakes && StoryRig.IsIdle, "the robot to wake");
+        _rig.Until(() => StoryRig.CurrentProgress == Progress.LittleAnchorWakes && StoryRig.IsIdle, "the robot to wake");
         Assert.Equal(1, Robot.Stage);
         Assert.Equal(0, StoryRig.Inventory.GetCount(Items.WindingKey));
         _rig.Host.Step();
@@ -63,7 +63,7 @@ public sealed class PlayroomRobotTests : IDisposable
         Arm(3, 1);
         Assert.Equal(4, Robot.Stage);
         _rig.Tap(Robot.m_RobotPapers[1]);
-        _rig.Until(() => StoryRig.Progress == Progress.ThreeMemoryStrips, "the third strip");
+        _rig.Until(() => StoryRig.CurrentProgress == Progress.ThreeMemoryStrips, "the third strip");
         Assert.Equal(1, StoryRig.Inventory.GetCount(Items.MemoryStripThree));
         _rig.Host.AssertNoErrors();
     }

@@ -123,7 +123,8 @@ public sealed class ProjectionRoomViewTests : IDisposable
         Assert.Equal(11, moves);
 
         // Not while an item is held: the tap is for using the item.
-        _rig!.Select(Items.Chalk);
+        _rig!.Give(Items.Chalk);
+        _rig.Select(Items.Chalk);
         Enter(panel, "Bottle/Bottom");
         Host.StepSeconds(2);
         Assert.Equal(Progress.BottleFullOfStars, CurrentProgress);
@@ -175,7 +176,7 @@ public sealed class ProjectionRoomViewTests : IDisposable
         return shown;
     }
 
-    private static int CurrentProgress => StoryRig.Progress;
+    private static int CurrentProgress => StoryRig.CurrentProgress;
 
     private static bool Shown(GameObject panel, string path) => panel.transform.Find(path)!.gameObject.activeSelf;
 

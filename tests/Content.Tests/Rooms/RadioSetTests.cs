@@ -28,7 +28,7 @@ public sealed class RadioSetTests : IDisposable
         _rig.Release(at);
         _rig.Host.StepSeconds(1.0);
         Assert.InRange(knob.rotation, 190f, 210f);
-        Assert.Equal(Progress.RadioRoom, StoryRig.Progress);
+        Assert.Equal(Progress.RadioRoom, StoryRig.CurrentProgress);
         Assert.False(radio.enabled);
 
         _rig.Press(at);
@@ -38,7 +38,7 @@ public sealed class RadioSetTests : IDisposable
         Assert.False(knob.enabled);
         Assert.True(radio.enabled);
 
-        _rig.Until(() => StoryRig.Progress == Progress.OldNews && StoryRig.IsIdle, "the news to play through");
+        _rig.Until(() => StoryRig.CurrentProgress == Progress.OldNews && StoryRig.IsIdle, "the news to play through");
         Assert.True(StoryRig.HasDocument(Documents.OldNews));
         _rig.Host.StepSeconds(1.1);
         Assert.Equal(top + (3 * (90f + 10f)), list.anchoredPosition.Y, 0.5f);

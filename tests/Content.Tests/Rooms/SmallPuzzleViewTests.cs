@@ -187,7 +187,7 @@ public sealed class SmallPuzzleViewTests
         // Captain's coat home, then each coat into the hook just emptied.
         foreach (var (from, to) in new[] { ("Hook_Gu", "Hook_Captain"), ("Hook_Ge", "Hook_Gu"), ("Hook_Zhou", "Hook_Ge"), ("Hook_Tang", "Hook_Zhou"), (ChangeClothes.EmptyHook, "Hook_Tang") })
         {
-            Assert.NotEqual(StoryIds.Progress.CoatsBack, StoryRig.Progress);
+            Assert.NotEqual(StoryIds.Progress.CoatsBack, StoryRig.CurrentProgress);
             rig.Tap(Hook(from));
             rig.Tap(Hook(to));
             Assert.Equal(to, Sprite(Hook(to)));

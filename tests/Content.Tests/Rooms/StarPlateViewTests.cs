@@ -8,7 +8,7 @@ namespace Lanternfall.Content.Tests.Rooms;
 
 public sealed class StarPlateViewTests : IDisposable
 {
-    private readonly StoryRig _rig = StoryRig.OpenView(StarPlateView.View, StoryIds.Progress.LanternsFell);
+    private readonly StoryRig _rig = StoryRig.OpenView(StarPlateView.View, StoryIds.Progress.LanternsFell, give: StoryIds.Items.Chalk);
 
     public void Dispose() => _rig.Dispose();
 
@@ -36,7 +36,7 @@ public sealed class StarPlateViewTests : IDisposable
 
         Draw("2-5-4-7-8-9-6");
         Assert.False(Lock.completed);
-        Assert.Equal(StoryIds.Progress.LanternsFell, StoryRig.Progress);
+        Assert.Equal(StoryIds.Progress.LanternsFell, StoryRig.CurrentProgress);
 
         Draw("2-5-4-7-8-9-6-5");
         _rig.WaitForProgress(StoryIds.Progress.LightOnPier);

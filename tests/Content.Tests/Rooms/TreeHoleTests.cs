@@ -25,10 +25,10 @@ public sealed class TreeHoleTests : IDisposable
             Assert.Equal(tap < 5, pile.activeSelf);
         }
 
-        Assert.Equal(Progress.TinOpened, StoryRig.Progress);
+        Assert.Equal(Progress.TinOpened, StoryRig.CurrentProgress);
         _rig.Host.StepSeconds(0.5);
         _rig.Tap(TreeHoleView.Scraps[4]);
-        _rig.Until(() => StoryRig.Progress == Progress.TreeHoleScraps && StoryRig.IsIdle, "the scraps to be pieced together");
+        _rig.Until(() => StoryRig.CurrentProgress == Progress.TreeHoleScraps && StoryRig.IsIdle, "the scraps to be pieced together");
         Assert.Equal(1, StoryRig.Inventory.GetCount(Items.LogPageTwo));
         Assert.True(StoryRig.HasDocument(Documents.TreeHoleNote));
         _rig.Host.AssertNoErrors();

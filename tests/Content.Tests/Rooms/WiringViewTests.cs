@@ -31,7 +31,7 @@ public sealed class WiringViewTests : IDisposable
         Drag("80", "81", "71", "72", "73", "83"); // stuck at 83: the way on lies along a wire
         Assert.Single(Board.passPointList);
         Assert.Empty(Board.lrList);
-        Assert.Equal(StoryIds.Progress.JunctionBoxOpen, StoryRig.Progress);
+        Assert.Equal(StoryIds.Progress.JunctionBoxOpen, StoryRig.CurrentProgress);
 
         Drag(WiringView.Solution);
         _rig.WaitForProgress(StoryIds.Progress.CircuitRestored);
