@@ -131,55 +131,22 @@ public class StoryRig : IDisposable
     public static StoryRig OpenView(ViewDefinition view, int progress = 0, params int[] give) => OpenView(view.Name, progress, give);
 
     /// <inheritdoc cref="OpenView(ViewDefinition, int, int[])"/>
-    public static StoryRig OpenView(string view, int progress = 0, params int[] give)
+    public static StoryRig OpenView(string view, int progress = 0, params int[] give) => Started(rig =>
     {
-        var rig = new StoryRig();
-        try
-        {
-            StartingItems.Add(give);
-            rig.OpenInGallery(view, progress);
-            return rig;
-        }
-        catch
-        {
-            rig.Dispose();
-            throw;
-        }
-    }
+        StartingItems.Add(give);
+        rig.OpenInGallery(view, progress);
+    });
 
     /// <summary>A game started at story entry <paramref name="progress"/> in its start room with what the entry hands over, as <c>--progress ID</c>.</summary>
-    public static StoryRig JumpTo(int progress)
-    {
-        var rig = new StoryRig();
-        try
-        {
-            rig.Jump(progress);
-            return rig;
-        }
-        catch
-        {
-            rig.Dispose();
-            throw;
-        }
-    }
+    public static StoryRig JumpTo(int progress) => Started(rig => rig.Jump(progress));
 
     /// <summary>Scene <paramref name="scene"/> loaded by name, as <c>--scene NAME</c>, once the game is idle there.</summary>
-    public static StoryRig Enter(string scene)
+    public static StoryRig Enter(string scene) => Started(rig =>
     {
-        var rig = new StoryRig();
-        try
-        {
-            SceneManager.LoadScene(scene);
-            rig.Until(() => Scene == scene && IsIdle, "the scene " + scene);
-            rig.Host.Step(2); // the scene's first frames: its components start
-            return rig;
-        }
-        catch
-        {
-            rig.Dispose();
-            throw;
-        }
-    }
+        SceneManager.LoadScene(scene);
+        rig.Until(() => Scene == scene && IsIdle, "the scene " + scene);
+        rig.Host.Step(2); // the scene's first frames: its components start
+    });
 
     /// <summary>The story as the app registers it: its rooms, views and galleries, and the attic's rooms beside them.</summary>
     public static void RegisterStory()
@@ -204,9 +171,9 @@ public class StoryRig : IDisposable
     public void Jump(int progress)
     {
         Require(ProgressJump.Choose(progress), $"the story's table has no entry {progress}");
+        var entry = StoryProgress.Setting().progresses.Find(e => e.id == progress)!;
         SceneManager.LoadScene(ProgressJump.SceneName);
-        Until(() => Scene != ProgressJump.SceneName, "the jump to " + progress);
-        WaitForRoom(Scene);
+        WaitForRoom(GameProgressManager.GetSceneNameFromSceneChangeActionListAsset(entry.advancedOptions.startScene!));
     }
 
     /// <summary>The built panel of <paramref name="view"/> (in the gallery or the room now loaded).</summary>
@@ -439,6 +406,22 @@ public class StoryRig : IDisposable
         return $"Scene {Scene}, progress {(GameProgressManager.Instance is null ? 0 : CurrentProgress)}, view '{OpenViewName}', state {AdventureServices.stateHandler?.gameState}, "
             + $"speech {AdventureServices.speechManager?.IsAnySpeechPlaying()}, walking {AdventureServices.player?.isMoving}, fading {ViewFading}, "
             + $"document {AdventureServices.runtimeDocuments?.ActiveDocument?.ID}, items {items}; last lines: {lines}; errors: {errors}";
+    }
+
+    /// <summary>A rig on which <paramref name="start"/> has run; one that fails is disposed.</summary>
+    private static StoryRig Started(System.Action<StoryRig> start)
+    {
+        var rig = new StoryRig();
+        try
+        {
+            start(rig);
+            return rig;
+        }
+        catch
+        {
+            rig.Dispose();
+            throw;
+        }
     }
 
     private static StoryObjects PartsOf(ViewPart part)
