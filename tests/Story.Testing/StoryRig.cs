@@ -362,7 +362,7 @@ public class StoryRig : IDisposable
         }
     }
 
-    /// <summary>The names of the sounds played since the last call.</summary>
+    /// <summary>The names of the scene's sound objects played since the last call.</summary>
     public List<string> TakeSounds()
     {
         var copy = new List<string>(_sounds);
