@@ -1,10 +1,10 @@
 using Lanternfall.Content.Authoring;
-using Lanternfall.Content.Gallery;
+using Lanternfall.Content.Rooms.Corridor;
 using Lanternfall.Content.Story;
-using Lanternfall.Content.TestRoom;
 using Lanternfall.Engine;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Game.Tips;
+using Lanternfall.Story.Testing;
 
 namespace Lanternfall.Content.Tests.Story;
 
@@ -138,16 +138,10 @@ public sealed class StoryHintsTests
     [Fact]
     public void AGalleryRunAtAStoryStepUsesTheStorysHints()
     {
-        using var host = new HeadlessHost();
-        TestRoomScene.Register();
-        Assert.True(ViewGallery.Choose("DV_Corridor_Cabin307"));
-        Assert.True(ViewGallery.PlayAtStoryProgress(StoryIds.Progress.PhotoInFrame));
-
-        host.LoadScene(ViewGallery.SceneName);
-        host.Step(5);
+        using var rig = StoryRig.OpenView(Cabin307View.View, StoryIds.Progress.PhotoInFrame);
 
         Assert.Equal(s_Keys, Resources.Load<TipsDatas>(TipsDatas.ResourcePath)!.Tips.ConvertAll(tip => tip.ActionKey));
-        host.AssertNoErrors();
+        rig.Host.AssertNoErrors();
     }
 
     private static void AssertArt(Sprite? sprite, string path)
