@@ -240,15 +240,12 @@ public sealed class GatewayServer : IAsyncDisposable
             return (body, fileProblem);
         }
 
-        var answer = new JsonObject
-        {
-            ["code"] = 0,
-            ["info"] = "success",
-            ["data"] = data,
-        };
-        context.Response.ContentType = "application/json; charset=utf-8";
+        var answer = fault == FaultMode.Refuse
+            ? new JsonObject { ["code"] = 1, ["info"] = "refused" }
+            : new JsonObject { ["code"] = 0, ["info"] = "success", ["data"] = data };
+        context.Response.ContentType = fault == FaultMode.Html ? "text/html; charset=utf-8" : "application/json; charset=utf-8";
         await context.Response.WriteAsync(answer.ToJsonString(), context.RequestAborted).ConfigureAwait(false);
-        return (body, fault == FaultMode.Slow ? "fault slow" : string.Empty);
+        return (body, fault is FaultMode.Slow or FaultMode.Refuse or FaultMode.Html ? "fault " + fault.ToString().ToLowerInvariant() : string.Empty);
     }
 
     /// <summary>Why <paramref name="body"/> is not a package description, or empty when it is one.</summary>

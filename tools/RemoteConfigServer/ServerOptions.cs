@@ -14,7 +14,8 @@ public sealed class ServerOptions
           --no-http           no plain HTTP port
           --data-dir DIR      keep the certificate and the configuration file in DIR
           --gw-key KEY        the gateway key to expect (default: GatewayKey in appsettings.json)
-          --fault MODE        misbehave for tests: hang, slow, 500, garbage or close
+          --fault MODE        misbehave for tests: hang, slow, 500, garbage, close, refuse (code 1)
+                              or html (the configuration labelled text/html)
           --slow-seconds S    how long "slow" waits before answering (default 3)
           --help              show this text
         """;
@@ -146,7 +147,9 @@ public sealed class ServerOptions
         "500" => FaultMode.Status500,
         "garbage" => FaultMode.Garbage,
         "close" => FaultMode.Close,
-        _ => throw new FormatException($"--fault needs hang, slow, 500, garbage or close, not '{text}'."),
+        "refuse" => FaultMode.Refuse,
+        "html" => FaultMode.Html,
+        _ => throw new FormatException($"--fault needs hang, slow, 500, garbage, close, refuse or html, not '{text}'."),
     };
 
     private static int Port(string option, string text) =>

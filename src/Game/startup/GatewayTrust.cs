@@ -75,23 +75,40 @@ internal static class GatewayTrust
             extra = s_Extra;
         }
 
-        if (extra is null)
+        if (extra is null || certificate is not X509Certificate2 leaf)
         {
             return false;
         }
 
+        // The server's own certificate, named in the file, is checked against itself alone: several
+        // self-signed certificates of the local server share one name, and a chain built over all of
+        // them may try the wrong one and fail.
+        foreach (var trusted in extra)
+        {
+            if (trusted.RawDataMemory.Span.SequenceEqual(leaf.RawDataMemory.Span))
+            {
+                return Builds(leaf, [trusted], chain);
+            }
+        }
+
+        return Builds(leaf, extra, chain);
+    }
+
+    /// <summary>True when <paramref name="leaf"/> chains, valid today, to one of <paramref name="roots"/>.</summary>
+    private static bool Builds(X509Certificate2 leaf, X509Certificate2Collection roots, X509Chain? presented)
+    {
         using var custom = new X509Chain();
         custom.ChainPolicy.TrustMode = X509ChainTrustMode.CustomRootTrust;
-        custom.ChainPolicy.CustomTrustStore.AddRange(extra);
+        custom.ChainPolicy.CustomTrustStore.AddRange(roots);
         custom.ChainPolicy.RevocationMode = X509RevocationMode.NoCheck;
-        if (chain is not null)
+        if (presented is not null)
         {
-            foreach (var element in chain.ChainElements)
+            foreach (var element in presented.ChainElements)
             {
                 custom.ChainPolicy.ExtraStore.Add(element.Certificate);
             }
         }
 
-        return certificate is X509Certificate2 leaf && custom.Build(leaf);
+        return custom.Build(leaf);
     }
 }
