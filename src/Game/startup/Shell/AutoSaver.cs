@@ -126,10 +126,15 @@ public sealed class AutoSaver : Behaviour
         SaveNow();
     }
 
-    /// <summary>Shows the notice once the shell's dialog is free, so it never takes the place of a question being asked.</summary>
+    /// <summary>
+    /// Shows the notice once the player has the room again and the shell's dialog is free, so it never
+    /// cuts into a scene being played or takes the place of a question being asked.
+    /// </summary>
     private void TellNotice()
     {
-        if (GameShell.Instance is not { confirm: { IsShowing: false } } shell || !GameShell.InRoom)
+        if (GameShell.Instance is not { confirm: { IsShowing: false } } shell
+            || AdventureServices.stateHandler is not { gameState: GameState.Normal }
+            || !GameShell.InRoom)
         {
             return;
         }
