@@ -493,6 +493,20 @@ public sealed class SaveSlotStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFolderWhereTheLastSlotNoteShouldBeCostsTheSaveNothingAndLeavesNoTempFile()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "last_slot.json"));
+        var store = NewStore();
+
+        Assert.True(store.Save(1, SaveSamples.Full()).ok);
+        Assert.True(store.Save(1, SaveSamples.Full("再存")).ok);
+
+        Assert.Equal("再存", store.Load(1).save!.header.label);
+        Assert.Equal(1, store.GetLastSavedSlotId());
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    [Fact]
     public void AWriteTheDiskRefusesSaysWhy()
     {
         // The save folder's own place is taken by a file.
