@@ -71,6 +71,10 @@ public sealed class AppOptions
     /// <summary>Flags for the simulated phone side, passed on to it when --phone is given.</summary>
     public List<string> PhoneFlags { get; } = new();
     public int? Channel { get; private set; }
+
+    /// <summary>The settings file of the simulated phone (--phone-settings), when one is named.</summary>
+    public string? PhoneSettingsFile { get; private set; }
+
     public bool Editor { get; private set; }
 
     /// <summary>A certificate file trusted besides the system's, for a local remote-configuration server.</summary>
@@ -290,9 +294,6 @@ public sealed class AppOptions
 
         return options;
     }
-
-    /// <summary>The settings file of the simulated phone (--phone-settings), when one is named.</summary>
-    public string? PhoneSettingsFile { get; private set; }
 
     /// <summary>The full path of a file or folder given to <paramref name="option"/>; an empty text is no path.</summary>
     private static string FullPath(string option, string text)
