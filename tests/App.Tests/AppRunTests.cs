@@ -21,7 +21,7 @@ public sealed class AppRunTests : IDisposable
         string[] args = scene switch
         {
             null => ["--headless", "--frames", "30", "--data-dir", data],
-            "--view" => ["--headless", "--frames", "30", "--data-dir", data, "--view", "DV_Attic_Locker", "--give", "1"],
+            "--view" => ["--headless", "--frames", "30", "--data-dir", data, "--view", "DV_Attic_Locker", "--give", "101"],
             _ => ["--headless", "--frames", "30", "--data-dir", data, "--scene", scene],
         };
 
@@ -42,7 +42,7 @@ public sealed class AppRunTests : IDisposable
         {
             if (line.Contains("[error]", StringComparison.Ordinal))
             {
-                Assert.True(line.Trim() is "[error] Request_FailedBack...." or "[error] 获取到的远程服务地址为空", output);
+                Assert.True(line.Trim() is "[error] Request_FailedBack...." or "[error] no gateway answered (2 tried); going on without remote configuration, every remote switch is off", output);
             }
         }
     }
