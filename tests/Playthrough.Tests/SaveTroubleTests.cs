@@ -2,6 +2,7 @@ using Lanternfall.Adventure;
 using Lanternfall.Adventure.Save;
 using Lanternfall.Content.Story;
 using Lanternfall.Game.Startup;
+using Lanternfall.Story.Testing;
 using static Lanternfall.Playthrough.Tests.PlaythroughRig;
 
 namespace Lanternfall.Playthrough.Tests;
@@ -34,7 +35,7 @@ public sealed class SaveTroubleTests
             Assert.False(GameShell.Instance!.AutoSave!.SaveNow());
             rig.Host.StepSeconds(1);
             Assert.False(Dialog.IsShowing);
-            Assert.Equal("Gangway", Scene);
+            Assert.Equal("Gangway", StoryRig.Scene);
         }
         finally
         {
@@ -80,9 +81,9 @@ public sealed class SaveTroubleTests
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameShell.ContinueFromBackupQuestion, reason), Dialog.Text);
         Assert.Equal("Gangway", SaveSystem.Instance!.store.LoadBackup(AutoSaver.AutoSaveSlot).save!.player.sceneName);
         rig.TapOnTop("Yes");
-        rig.WaitForScene("Gangway");
+        rig.WaitForRoom("Gangway");
 
         Assert.True(store.Load(AutoSaver.AutoSaveSlot).ok);
-        Assert.NotEqual(99999, CurrentProgress);
+        Assert.NotEqual(99999, StoryRig.CurrentProgress);
     }
 }
