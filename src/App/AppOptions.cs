@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lanternfall.PhoneSim.Settings;
 
 namespace Lanternfall;
 
@@ -26,7 +27,9 @@ public sealed class AppOptions
                               with --phone, also the simulated phone's flags: --auto-login, --auto-agree,
                               --verified, --unverified, --no-auth-provider, --ad-fail [CODE[:SUB]],
                               --ad-seconds S, --exit-ui, --phone-settings FILE
-          --trust-cert FILE   also trust the server certificate in FILE (such as the local gateway's)
+          --trust-cert FILE   also trust the server certificates in FILE (such as the local gateway's)
+          --gateway HOST:PORT ask this remote-configuration gateway instead of the shipped ones
+                              (repeatable; tried in the order given)
           --editor            run with the editor flag set
           --help              show this text
         """;
@@ -68,10 +71,17 @@ public sealed class AppOptions
     /// <summary>Flags for the simulated phone side, passed on to it when --phone is given.</summary>
     public List<string> PhoneFlags { get; } = new();
     public int? Channel { get; private set; }
+
+    /// <summary>The settings file of the simulated phone (--phone-settings), when one is named.</summary>
+    public string? PhoneSettingsFile { get; private set; }
+
     public bool Editor { get; private set; }
 
     /// <summary>A certificate file trusted besides the system's, for a local remote-configuration server.</summary>
     public string? TrustCertificateFile { get; private set; }
+
+    /// <summary>The remote-configuration gateways to ask instead of the shipped ones (--gateway), in order.</summary>
+    public List<(string Address, int Port)> Gateways { get; } = new();
     public bool Help { get; private set; }
 
     /// <summary>The session file to write (--record).</summary>
@@ -83,10 +93,14 @@ public sealed class AppOptions
     /// <summary>The options that shape the run (scene, view, progress, items, phone), kept in a recording so its replay starts the same way.</summary>
     public List<string> ShapingArgs { get; } = new();
 
+    /// <summary>Flags that may be given more than once; a second of any other is a mistake, not an override.</summary>
+    private static readonly HashSet<string> s_Repeatable = new(StringComparer.Ordinal) { "--give", "--tap", "--gateway" };
+
     /// <summary>Parses <paramref name="args"/>; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var options = new AppOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -103,8 +117,16 @@ public sealed class AppOptions
                 return args[++i];
             }
 
+            string PathValue() => FullPath(arg, Value());
+
             try
             {
+                var flag = arg == "-h" ? "--help" : arg;
+                if (flag.StartsWith("--", StringComparison.Ordinal) && !s_Repeatable.Contains(flag) && !seen.Add(flag))
+                {
+                    throw new FormatException($"{flag} is given twice.");
+                }
+
                 switch (arg)
                 {
                     case "--headless":
@@ -114,10 +136,10 @@ public sealed class AppOptions
                         options.Frames = PositiveInt(arg, Value());
                         break;
                     case "--data-dir":
-                        options.DataDirectory = Path.GetFullPath(Value());
+                        options.DataDirectory = PathValue();
                         break;
                     case "--screenshot":
-                        options.ScreenshotPath = Path.GetFullPath(Value());
+                        options.ScreenshotPath = PathValue();
                         break;
                     case "--windowed":
                         (options.WindowWidth, options.WindowHeight) = Size(Value());
@@ -151,10 +173,13 @@ public sealed class AppOptions
                         options.Phone = true;
                         break;
                     case "--channel":
-                        options.Channel = int.Parse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+                        options.Channel = WholeNumber(arg, Value());
                         break;
                     case "--trust-cert":
-                        options.TrustCertificateFile = Path.GetFullPath(Value());
+                        options.TrustCertificateFile = PathValue();
+                        break;
+                    case "--gateway":
+                        options.Gateways.Add(Gateway(Value()));
                         break;
                     case "--editor":
                         options.Editor = true;
@@ -163,10 +188,10 @@ public sealed class AppOptions
                         options.Help = true;
                         break;
                     case "--record":
-                        options.RecordPath = Path.GetFullPath(Value());
+                        options.RecordPath = PathValue();
                         break;
                     case "--replay":
-                        options.ReplayPath = Path.GetFullPath(Value());
+                        options.ReplayPath = PathValue();
                         break;
                     default:
                         // Flags of the simulated phone (--auto-login, --ad-fail 3001:2, ...) belong to it; keep them with their values.
@@ -175,10 +200,26 @@ public sealed class AppOptions
                             throw new FormatException($"Unexpected argument '{arg}'.");
                         }
 
+                        if (!PhoneCommandLine.Flags.Contains(arg))
+                        {
+                            throw new FormatException($"Unknown option '{arg}'.");
+                        }
+
                         options.PhoneFlags.Add(arg);
                         while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         {
                             options.PhoneFlags.Add(args[++i]);
+                        }
+
+                        if (arg == "--phone-settings")
+                        {
+                            if (options.PhoneFlags.Count != phoneFlagsBefore + 2)
+                            {
+                                throw new FormatException("--phone-settings needs a value.");
+                            }
+
+                            options.PhoneSettingsFile = FullPath(arg, options.PhoneFlags[^1]);
+                            options.PhoneFlags[^1] = options.PhoneSettingsFile;
                         }
 
                         break;
@@ -207,6 +248,18 @@ public sealed class AppOptions
         if (options.PhoneFlags.Count > 0 && !options.Phone)
         {
             error = $"Unknown option '{options.PhoneFlags[0]}' (phone flags need --phone).";
+            return null;
+        }
+
+        if (options.Channel is not null && !options.Phone)
+        {
+            error = "--channel is the phone build's retail channel; it needs --phone.";
+            return null;
+        }
+
+        if (options.Progress is not null && options.Scene is not null)
+        {
+            error = "--progress starts in the room of its entry; it cannot be combined with --scene.";
             return null;
         }
 
@@ -240,6 +293,52 @@ public sealed class AppOptions
         }
 
         return options;
+    }
+
+    /// <summary>The full path of a file or folder given to <paramref name="option"/>; an empty text is no path.</summary>
+    private static string FullPath(string option, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            throw new FormatException($"{option} needs a path, not an empty text.");
+        }
+
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"{option}: '{text}' is not a path ({e.Message})");
+        }
+    }
+
+    private static int WholeNumber(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"{option} needs a whole number, not '{text}'.");
+
+    /// <summary>HOST:PORT, with an IPv6 address in brackets ([::1]:8443).</summary>
+    private static (string, int) Gateway(string text)
+    {
+        var colon = text.LastIndexOf(':');
+        if (colon > 0)
+        {
+            var host = text[..colon];
+            if (host.StartsWith('[') && host.EndsWith(']'))
+            {
+                host = host[1..^1];
+            }
+
+            if (Uri.CheckHostName(host) != UriHostNameType.Unknown &&
+                int.TryParse(text.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var port) &&
+                port is >= 1 and <= 65535)
+            {
+                return (host, port);
+            }
+        }
+
+        throw new FormatException($"--gateway needs a host and a port such as 127.0.0.1:8443, not '{text}'.");
     }
 
     private static int PositiveInt(string option, string text)

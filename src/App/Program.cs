@@ -41,6 +41,12 @@ public static class Program
         SessionRecording? recording = null;
         if (options.ReplayPath is { } replayPath)
         {
+            if (CommandLineFile.CheckReadable("--replay", replayPath, SessionRecording.MaxFileBytes) is { } unreadable)
+            {
+                Console.Error.WriteLine(unreadable);
+                return 2;
+            }
+
             try
             {
                 recording = SessionRecording.Read(options.ReplayPath);
@@ -55,9 +61,15 @@ public static class Program
             options = AppOptions.Parse(args, out error);
             if (options is null)
             {
-                Console.Error.WriteLine($"The session '{replayPath}' was recorded with options this game does not take: {error}");
+                Console.Error.WriteLine($"The session '{replayPath}' cannot be played with these options (a replay starts the way it was recorded): {error}");
                 return 2;
             }
+        }
+
+        if (CheckFiles(options) is { } fileProblem)
+        {
+            Console.Error.WriteLine(fileProblem);
+            return 2;
         }
 
         PhoneSettings? phone = null;
@@ -103,10 +115,10 @@ public static class Program
             return 2;
         }
 
-        var jump = options.Progress is not null && options.View is null && options.Scene is null;
-        if (options.Progress is { } progress && !(jump ? ProgressJump.Choose(progress) : options.View is not null && ViewGallery.PlayAtStoryProgress(progress)))
+        var jump = options.Progress is not null && options.View is null;
+        if (options.Progress is { } progress && !(jump ? ProgressJump.Choose(progress) : ViewGallery.PlayAtStoryProgress(progress)))
         {
-            Console.Error.WriteLine($"--progress needs an entry id of the story's progress table (and no --scene); {progress} is not one.");
+            Console.Error.WriteLine($"--progress needs an entry id of the story's progress table; {progress} is not one.");
             return 2;
         }
 
@@ -118,11 +130,42 @@ public static class Program
         }
 
         GameContent.UseDataFor(scene);
+        if (GameContent.UnknownItems(options.Give) is { } unknownItems)
+        {
+            Console.Error.WriteLine(unknownItems);
+            return 2;
+        }
+
+        if (options.TrustCertificateFile is { } trusted)
+        {
+            if (TrustedCertificateFile.Read(trusted, out var certificateProblem) is not { } certificates)
+            {
+                Console.Error.WriteLine($"--trust-cert: '{trusted}' cannot be used: {certificateProblem}.");
+                return 2;
+            }
+
+            foreach (var certificate in certificates)
+            {
+                certificate.Dispose();
+            }
+
+            WebRequestSettings.TrustCertificateFile = trusted;
+        }
+
+        if (options.Gateways.Count > 0)
+        {
+            var gateways = new List<Gateways>(options.Gateways.Count);
+            foreach (var (address, port) in options.Gateways)
+            {
+                gateways.Add(new Gateways { Address = address, Port = port, Priority = gateways.Count });
+            }
+
+            WebRequestSettings.Gateways = gateways;
+        }
 
         try
         {
             Directory.CreateDirectory(Application.persistentDataPath);
-            Debug.SetLogFile(Path.Combine(Application.persistentDataPath, "Logs", "player.log"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -130,15 +173,23 @@ public static class Program
             return 2;
         }
 
-        if (options.TrustCertificateFile is not null)
+        // Before anything is written there: a second game must not even start the first one's log afresh.
+        using var folderLock = DataFolderLock.TryTake(Application.persistentDataPath, out var lockProblem);
+        if (folderLock is null)
         {
-            if (!File.Exists(options.TrustCertificateFile))
-            {
-                Console.Error.WriteLine($"--trust-cert: there is no file '{options.TrustCertificateFile}'.");
-                return 2;
-            }
+            Console.Error.WriteLine(AnotherGameRunning(Application.persistentDataPath));
+            SecondGameNotice.Show(options);
+            return 2;
+        }
 
-            WebRequestSettings.TrustCertificateFile = options.TrustCertificateFile;
+        if (!Debug.SetLogFile(Path.Combine(Application.persistentDataPath, "Logs", "player.log"), out var logProblem))
+        {
+            Console.Error.WriteLine($"[error] The log file cannot be opened ({logProblem}); the log goes on without it.");
+        }
+
+        if (lockProblem.Length > 0)
+        {
+            Debug.LogWarning($"The data folder cannot be locked against a second game ({lockProblem}).");
         }
 
         var fonts = FontFiles.Load();
@@ -212,6 +263,33 @@ public static class Program
             recorder?.Dispose();
             Debug.CloseLogFile();
         }
+    }
+
+    /// <summary>The one line a second game on a data folder says.</summary>
+    private static string AnotherGameRunning(string folder) =>
+        $"Another Lanternfall is already running on the data folder '{folder}'; only one game at a time can use it. Close that one, or give this one its own folder with --data-dir DIR.";
+
+    /// <summary>The files the command line names, checked before any of them is opened; the first problem, or none.</summary>
+    private static string? CheckFiles(AppOptions options)
+    {
+        if (options.TrustCertificateFile is { } certificate &&
+            CommandLineFile.CheckReadable("--trust-cert", certificate, TrustedCertificateFile.MaxBytes) is { } badCertificate)
+        {
+            return badCertificate;
+        }
+
+        if (options.PhoneSettingsFile is { } phoneSettings &&
+            CommandLineFile.CheckReadable("--phone-settings", phoneSettings, 1024 * 1024) is { } badPhoneSettings)
+        {
+            return badPhoneSettings;
+        }
+
+        if (options.RecordPath is { } record && CommandLineFile.CheckWritable("--record", record) is { } badRecord)
+        {
+            return badRecord;
+        }
+
+        return options.ScreenshotPath is { } screenshot ? CommandLineFile.CheckWritable("--screenshot", screenshot) : null;
     }
 
     /// <summary>Where a recorded or replayed session ended, so a replay can be checked against what the player saw.</summary>

@@ -113,9 +113,30 @@ public sealed partial class AppOptionsTests
     [InlineData("positive whole number", "--give", "1,x")]
     [InlineData("960,540@30", "--tap", "960,540")]
     [InlineData("cannot be combined with --scene", "--view", "DV_Attic_Door", "--scene", "testroom")]
+    [InlineData("--data-dir needs a path, not an empty text", "--data-dir", " ")]
+    [InlineData("--phone-settings needs a path", "--phone", "--phone-settings", "")]
+    [InlineData("--channel needs a whole number, not '7x'", "--phone", "--channel", "7x")]
+    [InlineData("--channel is the phone build's retail channel; it needs --phone", "--channel", "7")]
+    [InlineData("Unknown option '--frobnicate'", "--phone", "--frobnicate")]
+    [InlineData("--progress starts in the room of its entry", "--progress", "80", "--scene", "Corridor")]
+    [InlineData("--scene is given twice", "--scene", "a", "--scene", "b")]
+    [InlineData("--headless is given twice", "--headless", "--headless", "--frames", "1")]
+    [InlineData("--help is given twice", "-h", "--help")]
+    [InlineData("--gateway needs a host and a port such as 127.0.0.1:8443, not 'localhost:0'", "--gateway", "localhost:0")]
+    [InlineData("--gateway needs a host and a port", "--gateway", "evil/path:8443")]
     public void MistakesAreExplained(string expected, params string[] args)
     {
         Assert.Null(AppOptions.Parse(args, out var error));
         Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void GatewaysAreKeptInTheOrderGivenAndItemsAndTapsMayRepeat()
+    {
+        var options = AppOptions.Parse(["--gateway", "127.0.0.1:9443", "--gateway", "[::1]:9444", "--gateway", "gw.example:443", "--give", "1", "--give", "2"], out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal([("127.0.0.1", 9443), ("::1", 9444), ("gw.example", 443)], options.Gateways);
+        Assert.Equal([1, 2], options.Give);
     }
 }

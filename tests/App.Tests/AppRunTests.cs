@@ -1,25 +1,14 @@
 using Lanternfall.Content.Showcase;
+using Lanternfall.Engine.Testing;
 using StbImageSharp;
 
 namespace Lanternfall.App.Tests;
 
 public sealed class AppRunTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lanternfall-app-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("lanternfall-app");
 
-    public AppRunTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => _dir.Dispose();
 
     [Theory]
     [InlineData(ShowcaseScene.Name)]
@@ -28,11 +17,11 @@ public sealed class AppRunTests : IDisposable
     [InlineData("--view")]
     public async Task HeadlessRunStepsTheFramesAndExitsCleanly(string? scene)
     {
-        var data = Path.Combine(_dir, "data");
+        var data = _dir["data"];
         string[] args = scene switch
         {
             null => ["--headless", "--frames", "30", "--data-dir", data],
-            "--view" => ["--headless", "--frames", "30", "--data-dir", data, "--view", "DV_Attic_Locker", "--give", "1"],
+            "--view" => ["--headless", "--frames", "30", "--data-dir", data, "--view", "DV_Attic_Locker", "--give", "101"],
             _ => ["--headless", "--frames", "30", "--data-dir", data, "--scene", scene],
         };
 
@@ -53,7 +42,7 @@ public sealed class AppRunTests : IDisposable
         {
             if (line.Contains("[error]", StringComparison.Ordinal))
             {
-                Assert.True(line.Trim() is "[error] Request_FailedBack...." or "[error] 获取到的远程服务地址为空", output);
+                Assert.True(line.Trim() is "[error] Request_FailedBack...." or "[error] no gateway answered (2 tried); going on without remote configuration, every remote switch is off", output);
             }
         }
     }
@@ -62,10 +51,10 @@ public sealed class AppRunTests : IDisposable
     public async Task BadCommandLinesAndUnknownScenesExitWithTwo()
     {
         var (badFlag, flagOutput) = await AppProcess.RunAsync(["--fly"]);
-        var (badView, viewOutput) = await AppProcess.RunAsync(["--headless", "--frames", "1", "--data-dir", _dir, "--view", "DV_Nowhere"]);
+        var (badView, viewOutput) = await AppProcess.RunAsync(["--headless", "--frames", "1", "--data-dir", _dir.Path, "--view", "DV_Nowhere"]);
         Assert.Equal(2, badView);
         Assert.Contains("DV_Nowhere", viewOutput, StringComparison.Ordinal);
-        var (badScene, sceneOutput) = await AppProcess.RunAsync(["--headless", "--frames", "1", "--data-dir", _dir, "--scene", "nowhere"]);
+        var (badScene, sceneOutput) = await AppProcess.RunAsync(["--headless", "--frames", "1", "--data-dir", _dir.Path, "--scene", "nowhere"]);
 
         Assert.Equal(2, badFlag);
         Assert.Contains("Usage", flagOutput, StringComparison.Ordinal);
@@ -93,10 +82,10 @@ public sealed class AppRunTests : IDisposable
     {
         const int width = 1280;
         const int height = 800;
-        var png = Path.Combine(_dir, "showcase.png");
+        var png = _dir["showcase.png"];
 
         var (code, output) = await AppProcess.RunAsync(
-            ["--scene", ShowcaseScene.Name, "--windowed", $"{width}x{height}", "--screenshot", png, "--frames", "90", "--data-dir", Path.Combine(_dir, "data")],
+            ["--scene", ShowcaseScene.Name, "--windowed", $"{width}x{height}", "--screenshot", png, "--frames", "90", "--data-dir", _dir["data"]],
             underXvfb: true);
 
         Assert.True(code == 0, output);
@@ -155,9 +144,9 @@ public sealed class AppRunTests : IDisposable
     [XvfbFact]
     public async Task TheGameOpensOnTheTitleAndReachesTheMenu()
     {
-        var png = Path.Combine(_dir, "start.png");
+        var png = _dir["start.png"];
 
-        var (code, output) = await AppProcess.RunAsync(["--screenshot", png, "--frames", "150", "--data-dir", Path.Combine(_dir, "data")], underXvfb: true);
+        var (code, output) = await AppProcess.RunAsync(["--screenshot", png, "--frames", "150", "--data-dir", _dir["data"]], underXvfb: true);
 
         Assert.True(code == 0, output);
         Assert.Contains("StartupSDKService...", output, StringComparison.Ordinal);

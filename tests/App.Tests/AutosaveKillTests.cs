@@ -1,5 +1,6 @@
 using Lanternfall.Adventure.Save;
 using Lanternfall.Content.TestRoom;
+using Lanternfall.Engine.Testing;
 using Lanternfall.Game.Startup;
 
 namespace Lanternfall.App.Tests;
@@ -12,28 +13,18 @@ public sealed class AutosaveKillTests : IDisposable
     private const string PutAway = "1380,870";
     private const string ContinueButton = "960,692";
 
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "lanternfall-kill-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new("lanternfall-kill");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public async Task TheAutosaveOfAProgressChangeSurvivesAKillAndTheNextRunContinuesFromIt()
     {
-        var store = new SaveSlotStore(Path.Combine(_data, SaveSlotStore.FolderName));
+        var store = new SaveSlotStore(_data[SaveSlotStore.FolderName]);
 
         // In the attic she picks up the note and puts its page away, which moves the story on; frames are
         // game time, so the taps land at the same moments on any machine. The game runs on until killed.
-        using (var game = AppProcess.Start(["--headless", "--frames", "100000000", "--scene", TestRoomScene.Name, "--data-dir", _data,
+        using (var game = AppProcess.Start(["--headless", "--frames", "100000000", "--scene", TestRoomScene.Name, "--data-dir", _data.Path,
             "--tap", FloorNote + "@30", "--tap", PutAway + "@600"]))
         {
             var deadline = DateTime.UtcNow.AddSeconds(60);
@@ -51,7 +42,7 @@ public sealed class AutosaveKillTests : IDisposable
         var killedAt = store.Load(AutoSaver.AutoSaveSlot).save!.header.savedAtUtc;
 
         // The next run continues from the autosave; quitting there autosaves the same room and step again.
-        var (code, output) = await AppProcess.RunAsync(["--headless", "--frames", "20000", "--data-dir", _data,
+        var (code, output) = await AppProcess.RunAsync(["--headless", "--frames", "20000", "--data-dir", _data.Path,
             "--tap", ContinueButton + "@2000", "--tap", ContinueButton + "@8000"]);
         Assert.True(code == 0, output);
         var after = store.Load(AutoSaver.AutoSaveSlot);

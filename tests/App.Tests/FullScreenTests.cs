@@ -1,34 +1,21 @@
 using System.Text.RegularExpressions;
+using Lanternfall.Engine.Testing;
 
 namespace Lanternfall.App.Tests;
 
 /// <summary>Full screen on a bare X server (no window manager to ask): the window itself must cover the display.</summary>
 public sealed partial class FullScreenTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lanternfall-fullscreen-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("lanternfall-fullscreen");
 
-    public FullScreenTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => _dir.Dispose();
 
     [XdotoolFact]
     public async Task FullScreenCoversTheDisplayAndF11GoesBackToTheWindow()
     {
-        var data = Path.Combine(_dir, "data");
+        var data = _dir["data"];
         using var display = await VirtualDisplay.StartAsync(1600, 1000);
-        var app = AppProcess.RunAsync(["--fullscreen", "--frames", "300", "--data-dir", data], display: display.Name);
-        var window = (await display.XdotoolAsync("search", "--sync", "--name", "Lanternfall")).Split('\n')[0].Trim();
-        await AppProcess.WaitForFirstFrameAsync(data);
+        var (app, window) = await display.StartGameAsync(data, "--fullscreen", "--frames", "300");
         await Task.Delay(300);
 
         var full = await Geometry(display, window);

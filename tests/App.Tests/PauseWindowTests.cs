@@ -1,4 +1,5 @@
 using Lanternfall.Content.TestRoom;
+using Lanternfall.Engine.Testing;
 using StbImageSharp;
 
 namespace Lanternfall.App.Tests;
@@ -8,35 +9,19 @@ public sealed class PauseWindowTests : IDisposable
 {
     // A 1280 × 720 window shows the 1920 × 1080 view at 2/3 scale with no bars.
     private const float Scale = 1280f / 1920f;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lanternfall-pause-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("lanternfall-pause");
 
-    public PauseWindowTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => _dir.Dispose();
 
     [XdotoolFact]
     public async Task EscapeInTheAtticOpensThePauseMenu()
     {
-        var data = Path.Combine(_dir, "data");
+        var data = _dir["data"];
         using var display = await VirtualDisplay.StartAsync(1920, 1080);
-        var png = Path.Combine(_dir, "pause.png");
+        var png = _dir["pause.png"];
 
         // Paced at 60 frames a second, 300 frames leave time for the key and the menu's half-second fade.
-        var app = AppProcess.RunAsync(
-            ["--scene", TestRoomScene.Name, "--windowed", "1280x720", "--screenshot", png, "--frames", "300", "--data-dir", data],
-            display: display.Name);
-        var window = (await display.XdotoolAsync("search", "--sync", "--name", "Lanternfall")).Split('\n')[0].Trim();
-        await AppProcess.WaitForFirstFrameAsync(data);
+        var (app, window) = await display.StartGameAsync(data, "--scene", TestRoomScene.Name, "--windowed", "1280x720", "--screenshot", png, "--frames", "300");
         await Task.Delay(800);
         await display.XdotoolAsync("key", "--window", window, "Escape");
         var (code, output) = await app;

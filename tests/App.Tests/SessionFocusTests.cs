@@ -2,12 +2,12 @@ using System.Numerics;
 using Lanternfall.Adventure;
 using Lanternfall.Content.Hud;
 using Lanternfall.Content.TestRoom;
-using Lanternfall.Engine;
 using Lanternfall.Engine.Events;
 using Lanternfall.Engine.MonoGame.Input;
 using Lanternfall.Engine.MonoGame.Rendering;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Engine.UI;
+using Lanternfall.Engine;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Scenes;
 using Lanternfall.Sessions;
@@ -19,26 +19,14 @@ public sealed class SessionFocusTests : IDisposable
 {
     // The window is the game view's size, origin top-left: window (x, y) is view (x, 1080 - y).
     private static readonly ViewTransform View = new(1920, 1080, 1920, 1080);
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lanternfall-focus-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("lanternfall-focus");
 
-    public SessionFocusTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void ADragCutShortByAFocusLossReplaysToTheSameResult()
     {
-        var path = Path.Combine(_dir, "focus.session");
+        var path = _dir["focus.session"];
         List<string> recorded;
         using (var host = new HeadlessHost())
         {
@@ -102,7 +90,7 @@ public sealed class SessionFocusTests : IDisposable
     public void ASessionWithoutFocusChangesStillPlays()
     {
         // Recorded before focus changes were kept: a tap, and no focus lines.
-        var path = Path.Combine(_dir, "old.session");
+        var path = _dir["old.session"];
         File.WriteAllLines(path,
         [
             """{"format":"lanternfall-session","version":1,"seed":1,"args":[]}""",
@@ -127,7 +115,7 @@ public sealed class SessionFocusTests : IDisposable
     [Fact]
     public void AnAtticSessionOfTheNoteReplaysToTheSameProgressInventoryAndClues()
     {
-        var path = Path.Combine(_dir, "attic.session");
+        var path = _dir["attic.session"];
         (int Progress, int[] Items, int[] Documents, int[] Clues) recorded;
         using (var host = new HeadlessHost())
         {

@@ -1,39 +1,27 @@
 using System.Numerics;
 using Lanternfall.Content.TestRoom;
-using Lanternfall.Engine;
 using Lanternfall.Engine.Testing;
+using Lanternfall.Engine;
 using Lanternfall.Sessions;
 
 namespace Lanternfall.App.Tests;
 
 public sealed class SessionRecordingTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lanternfall-session-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("lanternfall-session");
 
-    public SessionRecordingTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public async Task AnAtticSessionReplayedHeadlessEndsInTheSameState()
     {
-        var session = Path.Combine(_dir, "attic.session");
+        var session = _dir["attic.session"];
 
         // The note on the floor, its 收起, a walk to the locker and its close-up.
         var (recordCode, recorded) = await AppProcess.RunAsync(
-            ["--scene", TestRoomScene.Name, "--headless", "--frames", "700", "--data-dir", Path.Combine(_dir, "a"), "--record", session,
+            ["--scene", TestRoomScene.Name, "--headless", "--frames", "700", "--data-dir", _dir["a"], "--record", session,
                 "--tap", "500,1010@10", "--tap", "1380,870@300", "--tap", "1300,1000@320", "--tap", "1280,665@520"]);
-        var (replayCode, replayed) = await AppProcess.RunAsync(["--replay", session, "--headless", "--data-dir", Path.Combine(_dir, "b")]);
+        var (replayCode, replayed) = await AppProcess.RunAsync(["--replay", session, "--headless", "--data-dir", _dir["b"]]);
 
         Assert.Equal(0, recordCode);
         Assert.Equal(0, replayCode);
@@ -52,10 +40,10 @@ public sealed class SessionRecordingTests : IDisposable
     [InlineData("{\"format\":\"lanternfall-session\",\"version\":1,\"seed\":1,\"args\":[]}\n{\"frame\":5,\"dt\":0.02}\n{\"end\":2}", "before its last frame 5")]
     public async Task ADamagedOrNewerSessionIsRefusedWithItsReason(string text, string reason)
     {
-        var session = Path.Combine(_dir, "bad.session");
+        var session = _dir["bad.session"];
         await File.WriteAllTextAsync(session, text);
 
-        var (code, output) = await AppProcess.RunAsync(["--replay", session, "--headless", "--data-dir", Path.Combine(_dir, "data")]);
+        var (code, output) = await AppProcess.RunAsync(["--replay", session, "--headless", "--data-dir", _dir["data"]]);
 
         Assert.Equal(2, code);
         Assert.Contains(reason, output, StringComparison.Ordinal);
@@ -65,7 +53,7 @@ public sealed class SessionRecordingTests : IDisposable
     [Fact]
     public void TheFileKeepsEveryEventItsFrameAndStepAndTheRunsOptions()
     {
-        var path = Path.Combine(_dir, "round-trip.session");
+        var path = _dir["round-trip.session"];
         using (var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 960, ScreenHeight = 540 }))
         {
             using var recorder = SessionRecorder.Create(path, ["--scene", "testroom", "--give", "1,2"], 7);

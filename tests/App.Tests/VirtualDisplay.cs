@@ -43,6 +43,18 @@ internal sealed class VirtualDisplay : IDisposable
         return new VirtualDisplay(server, ":" + line.Trim());
     }
 
+    /// <summary>
+    /// Starts the game on this display with <paramref name="appArgs"/> and its data in <paramref name="dataDirectory"/>, and
+    /// waits until its window is there and its first frame shown. Returns the run (awaited for its exit) and the window's id.
+    /// </summary>
+    public async Task<(Task<(int ExitCode, string Output)> Run, string Window)> StartGameAsync(string dataDirectory, params string[] appArgs)
+    {
+        var run = AppProcess.RunAsync([.. appArgs, "--data-dir", dataDirectory], display: Name);
+        var window = (await XdotoolAsync("search", "--sync", "--name", "Lanternfall")).Split('\n')[0].Trim();
+        await AppProcess.WaitForFirstFrameAsync(dataDirectory);
+        return (run, window);
+    }
+
     /// <summary>Runs xdotool with these arguments on this display; returns its output.</summary>
     public async Task<string> XdotoolAsync(params string[] args)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lanternfall.Content.Showcase;
+using Lanternfall.Engine.Testing;
 using StbImageSharp;
 
 namespace Lanternfall.App.Tests;
@@ -9,35 +10,19 @@ public sealed class WindowInputTests : IDisposable
 {
     // A 1280 × 720 window shows the 1920 × 1080 view at 2/3 scale with no bars.
     private const float Scale = 1280f / 1920f;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lanternfall-input-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("lanternfall-input");
 
-    public WindowInputTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => _dir.Dispose();
 
     [XdotoolFact]
     public async Task AOneMillisecondClickPressesAVPaintsBothArmsAndTheSliderFollowsWhileHeld()
     {
-        var data = Path.Combine(_dir, "data");
+        var data = _dir["data"];
         using var display = await VirtualDisplay.StartAsync(1920, 1080);
-        var png = Path.Combine(_dir, "mid-drag.png");
+        var png = _dir["mid-drag.png"];
         // The frame count is the clock: paced at 60 per second, 360 frames leave time for the gestures, and the
         // screenshot is taken while the slider's button is still held.
-        var app = AppProcess.RunAsync(
-            ["--scene", ShowcaseScene.Name, "--windowed", "1280x720", "--screenshot", png, "--frames", "360", "--data-dir", data],
-            display: display.Name);
-        var window = (await display.XdotoolAsync("search", "--sync", "--name", "Lanternfall")).Split('\n')[0].Trim();
-        await AppProcess.WaitForFirstFrameAsync(data);
+        var (app, window) = await display.StartGameAsync(data, "--scene", ShowcaseScene.Name, "--windowed", "1280x720", "--screenshot", png, "--frames", "360");
         await Task.Delay(300);
 
         var toggle = At(584f, 544f);

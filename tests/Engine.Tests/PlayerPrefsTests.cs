@@ -101,4 +101,39 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.False(File.Exists(main + ".tmp"));
         Assert.Contains("\"a\": 3", File.ReadAllText(main + ".bak"), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AFileFarLargerThanSettingsIsSetAsideUnreadAndTheBackupUsed()
+    {
+        var main = Path.Combine(_dir, "prefs.json");
+        using (NewHost())
+        {
+            PlayerPrefs.SetInt("a", 1);
+            PlayerPrefs.Save();
+            PlayerPrefs.SetInt("a", 2);
+            PlayerPrefs.Save();
+        }
+
+        // Well-formed, but 2 MB of it.
+        File.WriteAllText(main, "{ \"strings\": { \"pad\": \"" + new string('x', 2 * 1024 * 1024) + "\" } }");
+        StaticState.ResetAll();
+        using var host = NewHost();
+
+        Assert.Equal(1, PlayerPrefs.GetInt("a"));
+        Assert.Contains(host.Errors, e => e.Message.Contains("far larger than settings ever are", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(_dir, "prefs.json.damaged-*"));
+    }
+
+    [Fact]
+    public void AFolderInThePlaceOfTheFileFailsTheWriteWithoutLeavingTempFiles()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "prefs.json"));
+        using var host = NewHost();
+
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.Save();
+
+        Assert.Contains(host.Errors, e => e.Message.StartsWith("PlayerPrefs: could not write", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
 }

@@ -30,25 +30,6 @@ public abstract class GameTest : IDisposable
     }
 }
 
-/// <summary>What happened, in order, across the objects of a test.</summary>
-public static class Journal
-{
-    private static readonly List<string> s_Entries = new();
-
-    public static void Add(string entry) => s_Entries.Add(entry);
-
-    public static void Clear() => s_Entries.Clear();
-
-    public static IReadOnlyList<string> Entries => s_Entries;
-
-    public static List<string> Take()
-    {
-        var copy = new List<string>(s_Entries);
-        s_Entries.Clear();
-        return copy;
-    }
-}
-
 /// <summary>Switches an object on or off when run.</summary>
 public sealed class SetActiveAction : Adventure.Action
 {

@@ -1,11 +1,12 @@
-using System.Numerics;
-using Lanternfall.Adventure;
-using Lanternfall.Content.Hud;
+using Lanternfall.Content.Authoring;
 using Lanternfall.Content.Rooms.Corridor;
+using Lanternfall.Content.Rooms.DressingRoom;
+using Lanternfall.Content.Rooms.Gangway;
 using Lanternfall.Game.Puzzles.CodeLock;
+using Lanternfall.Game.Puzzles.SmallPuzzles;
 using Lanternfall.Game.Scenes;
 using static Lanternfall.Content.Story.StoryIds;
-using static Lanternfall.Playthrough.Tests.PlaythroughRig;
+using static Lanternfall.Story.Testing.StoryRig;
 
 namespace Lanternfall.Playthrough.Tests;
 
@@ -46,7 +47,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
     /// <summary>1. The envelope: the invitation opens; closing it moves the story on.</summary>
     public void Envelope()
     {
-        rig.TapHotspot("hs_Envelope");
+        rig.Tap(GangwayScene.Envelope);
         rig.CloseDocument();
         rig.WaitForProgress(Progress.Invitation);
         rig.Settle();
@@ -56,7 +57,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
     public void GatePadlock()
     {
         rig.Select(Items.GangwayKey);
-        rig.TapHotspot("hs_GatePadlock");
+        rig.Tap(GangwayScene.GatePadlock);
         rig.WaitForProgress(Progress.GateOpen);
         rig.Settle();
     }
@@ -64,14 +65,14 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
     /// <summary>3. The plaque (a word clue, no progress).</summary>
     public void NavPlaque()
     {
-        rig.TapHotspot("hs_NavPlaque");
+        rig.Tap(GangwayScene.NavPlaque);
         rig.Settle();
     }
 
     /// <summary>4. Zovi: the dialogue runs out, it runs to the hatch and drops through.</summary>
     public void MeetZovi()
     {
-        rig.TapHotspot("hs_Zovi");
+        rig.Tap(GangwayScene.Zovi);
         rig.WaitForProgress(Progress.MeetingZovi);
         rig.Settle();
     }
@@ -79,23 +80,23 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
     /// <summary>5. Down the hatch.</summary>
     public void DownTheHatch()
     {
-        rig.TapHotspot("hs_ToCorridor");
-        rig.WaitForScene("Corridor");
+        rig.Tap(GangwayScene.ToCorridor);
+        rig.WaitForRoom(CorridorScene.Name);
     }
 
     /// <summary>6–8. Gu's locker: 3 0 7, the card on the door, the flashlight; the view closed.</summary>
     public void GuLocker()
     {
-        rig.TapHotspot("hs_GuLocker");
-        rig.WaitForView("DV_Corridor_GuLocker");
-        var locker = Object("DV_Corridor_GuLocker").GetComponentInChildren<DragNum>()!;
+        rig.Tap(CorridorScene.GuLocker);
+        rig.WaitForView(GuLockerView.View);
+        var locker = View(GuLockerView.View).GetComponent<DragNum>()!;
         rig.DragStrips(locker.blockList, [3, 0, 7], spacing: 80f, min: 40f, max: 130f);
-        rig.Until(() => Shown("Flashlight") && !Shown("LockerClosed"), "the locker to open");
+        rig.Until(() => Shown(GuLockerView.Flashlight) && !Shown(GuLockerView.LockerClosed), "the locker to open");
         rig.Host.StepSeconds(1);
-        rig.TapPart("Card");
+        rig.Tap(GuLockerView.Card);
         rig.CloseDocument();
         rig.Settle();
-        rig.TapPart("Flashlight");
+        rig.Tap(GuLockerView.Flashlight);
         rig.WaitForProgress(Progress.Flashlight);
         rig.Settle();
         rig.CloseView();
@@ -105,7 +106,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
     public void LightTheDarkEnd()
     {
         rig.Select(Items.Flashlight);
-        rig.TapHotspot("hs_DarkEnd");
+        rig.Tap(CorridorScene.DarkEnd);
         rig.WaitForProgress(Progress.CorridorLit);
         rig.Settle();
     }
@@ -113,7 +114,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
     /// <summary>10. The crew photo.</summary>
     public void CrewPhoto()
     {
-        rig.TapHotspot("hs_CrewPhoto");
+        rig.Tap(CorridorScene.CrewPhoto);
         rig.CloseDocument();
         rig.WaitForProgress(Progress.CrewPhoto);
         rig.Settle();
@@ -122,21 +123,16 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
     /// <summary>11. Into the dressing room.</summary>
     public void IntoTheDressingRoom()
     {
-        rig.TapHotspot("hs_ToDressingRoom");
-        rig.WaitForScene("DressingRoom");
+        rig.Tap(CorridorScene.ToDressingRoom);
+        rig.WaitForRoom(DressingRoomScene.Name);
     }
 
     /// <summary>12. The coats home, each into the hook just emptied.</summary>
     public void Coats()
     {
-        rig.TapHotspot("hs_Hooks");
-        rig.WaitForView("DV_Dressing_Hooks");
-        foreach (var (from, to) in new[] { ("Hook_Gu", "Hook_Captain"), ("Hook_Ge", "Hook_Gu"), ("Hook_Zhou", "Hook_Ge"), ("Hook_Tang", "Hook_Zhou"), ("b_bg_12", "Hook_Tang") })
-        {
-            rig.TapPart(from);
-            rig.TapPart(to);
-            rig.Host.StepSeconds(0.3);
-        }
+        rig.Tap(DressingRoomScene.Hooks);
+        rig.WaitForView(HooksView.View);
+        SortCoats();
 
         rig.WaitForProgress(Progress.CoatsBack);
         rig.Settle();
@@ -149,7 +145,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
     /// <summary>13. The photographer's vest.</summary>
     public void ZhouVest()
     {
-        rig.TapHotspot("hs_ZhouVest");
+        rig.Tap(DressingRoomScene.ZhouVest);
         rig.CloseDocument();
         rig.Settle();
     }
@@ -157,12 +153,12 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
     /// <summary>14–15. The mirror cabinet: Gu's staff number, then the brass key; the view closed.</summary>
     public void MirrorCabinet()
     {
-        rig.TapHotspot("hs_MirrorLocker");
-        rig.WaitForView("DV_Dressing_Mirror");
-        var mirror = Object("DV_Dressing_Mirror").GetComponentInChildren<DragNum6>()!;
+        rig.Tap(DressingRoomScene.MirrorLocker);
+        rig.WaitForView(MirrorView.View);
+        var mirror = View(MirrorView.View).GetComponent<DragNum6>()!;
         rig.DragStrips(mirror.blockList, [5, 3, 0, 8, 2, 7], spacing: 70f, min: 100f, max: 175f);
         rig.Host.StepSeconds(1.5);
-        rig.TapPart("BrassKey");
+        rig.Tap(MirrorView.BrassKey);
         rig.WaitForProgress(Progress.MirrorKey);
         rig.Settle();
         rig.CloseView();
@@ -171,31 +167,31 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
     /// <summary>16. Back to the corridor; the brass key on cabin 307 opens its close-up.</summary>
     public void IntoCabin307()
     {
-        rig.TapHotspot("hs_ToCorridor");
-        rig.WaitForScene("Corridor");
+        rig.Tap(DressingRoomScene.ToCorridor);
+        rig.WaitForRoom(CorridorScene.Name);
         rig.Select(Items.BrassKey);
-        rig.TapHotspot("hs_Cabin307");
+        rig.Tap(CorridorScene.Cabin307);
         rig.WaitForProgress(Progress.Into307);
-        rig.WaitForView("DV_Corridor_Cabin307");
+        rig.WaitForView(Cabin307View.View);
     }
 
     /// <summary>17. The frame hangs from its nail; a finger below it swings it left and right through level until the photo drops.</summary>
     public void RockTheFrame()
     {
         var nail = (Cabin307View.Frame.X, Cabin307View.Frame.Y - 150f);
-        rig.Host.PointerDown(On(nail, 250f, 270f));
+        rig.Press(On(nail, 250f, 270f));
         rig.Host.Step();
         foreach (var (from, to) in new[] { (270f, 300f), (300f, 240f), (240f, 300f), (300f, 240f) })
         {
             var step = to > from ? 2f : -2f;
             for (var a = from + step; step > 0 ? a <= to : a >= to; a += step)
             {
-                rig.Host.PointerMove(On(nail, 250f, a));
+                rig.MoveTo(On(nail, 250f, a));
                 rig.Host.Step();
             }
         }
 
-        rig.Host.PointerUp(On(nail, 250f, 240f));
+        rig.Release(On(nail, 250f, 240f));
         rig.Host.StepSeconds(1.5);
         rig.WaitForProgress(Progress.PhotoInFrame);
         rig.Settle();
@@ -204,7 +200,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
     /// <summary>18. The voyage sheet.</summary>
     public void Itinerary()
     {
-        rig.TapPart("Itinerary");
+        rig.Tap(Cabin307View.Itinerary);
         rig.CloseDocument();
         rig.Settle();
     }
@@ -212,7 +208,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
     /// <summary>19. The memorial card; the view closed.</summary>
     public void MemorialCard()
     {
-        rig.TapPart("MemorialCard");
+        rig.Tap(Cabin307View.MemorialCard);
         rig.CloseDocument();
         rig.WaitForProgress(Progress.HeIsGone);
         rig.Settle();
@@ -222,13 +218,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
     /// <summary>20. The duty office on the night-watch phone: 6 0 4, call; the view closed if it stays open.</summary>
     public void Phone()
     {
-        rig.TapHotspot("hs_Phone");
-        rig.WaitForView("DV_Corridor_Phone");
-        foreach (var key in new[] { "Key6", "Key0", "Key4", "KeyCall" })
-        {
-            rig.TapPart(key);
-            rig.Host.StepSeconds(0.4);
-        }
+        DialTheDutyOffice();
 
         rig.WaitForProgress(Progress.WayUp);
         rig.Until(() => rig.Lines.Contains("值班室。夜间巡更模式已启动，上层楼梯门已开启。"), "the duty office");
@@ -239,9 +229,38 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
         }
     }
 
-    private static Vector2 On((float X, float Y) centre, float radius, float degrees)
+    /// <summary>20, up to the call: the phone on the wall, 6 0 4, call.</summary>
+    public void DialTheDutyOffice()
+    {
+        rig.Tap(CorridorScene.Phone);
+        rig.WaitForView(PhoneView.View);
+        foreach (var key in new[] { "Key6", "Key0", "Key4", "KeyCall" })
+        {
+            rig.Tap(Part(PhoneView.Phone, key));
+            rig.Host.StepSeconds(0.4);
+        }
+    }
+
+    /// <summary>The coats home in the open hooks close-up, each into the hook just emptied.</summary>
+    public void SortCoats()
+    {
+        foreach (var (from, to) in CoatMoves)
+        {
+            rig.Tap(Hook(from));
+            rig.Tap(Hook(to));
+            rig.Host.StepSeconds(0.3);
+        }
+    }
+
+    private static readonly (string From, string To)[] CoatMoves =
+        [("Hook_Gu", "Hook_Captain"), ("Hook_Ge", "Hook_Gu"), ("Hook_Zhou", "Hook_Ge"), ("Hook_Tang", "Hook_Zhou"), (ChangeClothes.EmptyHook, "Hook_Tang")];
+
+    private static ViewPart Hook(string name) => HooksView.HookParts[Array.FindIndex(HooksView.Hooks, hook => hook.Hook == name)];
+
+    /// <summary>The canvas point <paramref name="radius"/> from <paramref name="centre"/> at <paramref name="degrees"/>, anticlockwise from three o'clock.</summary>
+    private static (float X, float Y) On((float X, float Y) centre, float radius, float degrees)
     {
         var r = degrees * MathF.PI / 180f;
-        return new Vector2(centre.X, 1080f - centre.Y) + (radius * new Vector2(MathF.Cos(r), MathF.Sin(r)));
+        return (centre.X + (radius * MathF.Cos(r)), centre.Y - (radius * MathF.Sin(r)));
     }
 }

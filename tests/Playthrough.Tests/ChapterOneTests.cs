@@ -1,7 +1,9 @@
 using Lanternfall.Content.Rooms.Corridor;
+using Lanternfall.Content.Rooms.Gangway;
 using Lanternfall.Content.Story;
 using static Lanternfall.Content.Story.StoryIds;
 using static Lanternfall.Playthrough.Tests.PlaythroughRig;
+using static Lanternfall.Story.Testing.StoryRig;
 
 namespace Lanternfall.Playthrough.Tests;
 
@@ -20,11 +22,11 @@ public sealed class ChapterOneTests : IDisposable
         _rig.NewGame();
         Assert.Equal("第一章 · 登船", _rig.ChapterCardTitle);
         Assert.Equal(Progress.NightPier, CurrentProgress);
-        Assert.Equal(StoryHints.PicturePath("AddItem_Message"), _rig.Hint());
+        Assert.EndsWith(StoryHints.PictureName("AddItem_Message") + ".svg", _rig.Hint());
 
         // The gate is shut: a tap on the deck beyond it leaves her on the gangway.
-        _rig.TapCanvas(400, 990);
-        Assert.True(PlayerOnCanvas.X >= 1355f, $"she walked through the closed gate to {PlayerOnCanvas}");
+        _rig.Tap(400, 990);
+        Assert.True(PlayerAt.X >= 1355f, $"she walked through the closed gate to {PlayerAt}");
 
         rows.Envelope();
         Assert.Equal([Items.GangwayKey], CarriedItems);
@@ -32,21 +34,21 @@ public sealed class ChapterOneTests : IDisposable
 
         rows.GatePadlock();
         Assert.Empty(CarriedItems);
-        Assert.True(Shown("GateOpen"));
-        _rig.TapCanvas(900, 990);
-        Assert.True(PlayerOnCanvas.X < 1000f, "the open gate lets her onto the deck");
+        Assert.True(Shown(GangwayScene.GateOpen));
+        _rig.Tap(900, 990);
+        Assert.True(PlayerAt.X < 1000f, "the open gate lets her onto the deck");
 
         rows.NavPlaque();
         Assert.Contains(WordClues.NavigationLights, CollectedClues);
         Assert.Equal(Progress.GateOpen, CurrentProgress);
 
-        Assert.Equal(StoryHints.PicturePath("MeetZovi"), _rig.Hint());
+        Assert.EndsWith(StoryHints.PictureName("MeetZovi") + ".svg", _rig.Hint());
         rows.MeetZovi();
         Assert.Contains(WordClues.Zovi, CollectedClues);
         Assert.Contains("许舟：“你好呀。这么晚了，你也在等人吗？”", _rig.Lines);
 
         rows.DownTheHatch();
-        Assert.True(Shown("Zovi"));
+        Assert.True(PlaythroughRig.Shown("Zovi")); // the companion, built by the room, not declared
 
         rows.GuLocker();
         Assert.Contains(Documents.DistressCard, CollectedDocuments);
@@ -55,11 +57,11 @@ public sealed class ChapterOneTests : IDisposable
 
         rows.LightTheDarkEnd();
         Assert.Empty(CarriedItems);
-        Assert.True(Shown("BgLit"));
+        Assert.True(Shown(CorridorScene.Lit));
 
         rows.CrewPhoto();
         Assert.Contains(Documents.CrewPhoto, CollectedDocuments);
-        Assert.Equal(StoryHints.MapArrowPath, _rig.Hint()); // the coats are in the dressing room
+        Assert.EndsWith(StoryHints.PictureName("TakeCrewPhoto", way: true) + ".svg", _rig.Hint()); // the coats are in the dressing room
 
         rows.IntoTheDressingRoom();
         rows.Coats();
@@ -70,7 +72,7 @@ public sealed class ChapterOneTests : IDisposable
 
         rows.MirrorCabinet();
         Assert.Equal([Items.BrassKey], CarriedItems);
-        Assert.Equal(StoryHints.MapArrowPath, _rig.Hint()); // door 307 is in the corridor
+        Assert.EndsWith(StoryHints.PictureName("TakeBrassKey", way: true) + ".svg", _rig.Hint()); // door 307 is in the corridor
 
         rows.IntoCabin307();
         Assert.Empty(CarriedItems);
@@ -88,13 +90,7 @@ public sealed class ChapterOneTests : IDisposable
 
         // 20. The duty office on the night-watch phone: 6 0 4, call. Played here, not by the row,
         // so that the chapter 2 card is seen while it shows.
-        _rig.TapHotspot("hs_Phone");
-        _rig.WaitForView("DV_Corridor_Phone");
-        foreach (var key in new[] { "Key6", "Key0", "Key4", "KeyCall" })
-        {
-            _rig.TapPart(key);
-            _rig.Host.StepSeconds(0.4);
-        }
+        rows.DialTheDutyOffice();
 
         _rig.WaitForProgress(Progress.WayUp);
         _rig.Until(() => _rig.Lines.Contains("值班室。夜间巡更模式已启动，上层楼梯门已开启。"), "the duty office");
@@ -102,7 +98,7 @@ public sealed class ChapterOneTests : IDisposable
         Assert.Equal("第二章 · 旧影", Game.Chapters.ChapterCard.Current!.title!.text);
         _rig.Until(() => _rig.Lines.Contains(CorridorScene.StoryContinuesLine), "the story-continues line");
         _rig.Settle();
-        Assert.True(Shown("StairGateOpen"));
+        Assert.True(Shown(CorridorScene.StairGateOpen));
 
         // The grants agree with the table's entry for the way up.
         var table = StoryProgress.Setting();

@@ -1,10 +1,12 @@
 using System.Globalization;
+using Lanternfall.Content.Rooms.Corridor;
 using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Startup;
 using static Lanternfall.Content.Story.StoryIds;
 using static Lanternfall.Playthrough.Tests.PlaythroughRig;
+using static Lanternfall.Story.Testing.StoryRig;
 
 namespace Lanternfall.Playthrough.Tests;
 
@@ -36,7 +38,7 @@ public sealed class DeveloperPanelJumpTests
         var menu = EngineObject.FindObjectOfType<UIStartMenu>()!;
         for (var i = 0; i < 4; i++)
         {
-            rig.Host.Tap(Object("CheatArea"));
+            rig.Tap(PlaythroughRig.Object("CheatArea"));
         }
 
         Assert.False(menu.cheatingPanel!.gameObject.activeSelf);
@@ -70,8 +72,8 @@ public sealed class DeveloperPanelJumpTests
         }
 
         rig.Until(() => GameShell.InRoom, "the room of the jump");
-        rig.WaitForScene(scene);
-        Assert.Equal(id >= Progress.MeetingZovi, Shown("Zovi"));
+        rig.WaitForRoom(scene);
+        Assert.Equal(id >= Progress.MeetingZovi, PlaythroughRig.Shown("Zovi"));
         rig.Host.AssertNoErrors();
         Assert.Equal(id, CurrentProgress);
         Assert.Equal(ProgressTable.Sorted(entry.inventory.items), CarriedItems);
@@ -87,7 +89,7 @@ public sealed class DeveloperPanelJumpTests
         rig.ToMenu();
         OpenPanel(rig);
         JumpTo(rig, Progress.Flashlight);
-        rig.WaitForScene("Corridor");
+        rig.WaitForRoom(CorridorScene.Name);
         Assert.Equal([Items.Flashlight], CarriedItems);
 
         rig.Pause();
@@ -96,7 +98,7 @@ public sealed class DeveloperPanelJumpTests
         OpenPanel(rig);
         JumpTo(rig, Progress.MirrorKey);
         rig.Until(() => CurrentProgress == Progress.MirrorKey && GameShell.InRoom, "the second jump's room");
-        rig.WaitForScene("Corridor");
+        rig.WaitForRoom(CorridorScene.Name);
         Assert.Equal([Items.BrassKey], CarriedItems);
     }
 
@@ -107,7 +109,7 @@ public sealed class DeveloperPanelJumpTests
     {
         for (var i = 0; i < 5; i++)
         {
-            rig.Host.Tap(Object("CheatArea"));
+            rig.Tap(PlaythroughRig.Object("CheatArea"));
         }
 
         rig.Host.StepSeconds(UIStartMenu.CheatingPanelFadeSeconds + 0.1);
@@ -124,12 +126,12 @@ public sealed class DeveloperPanelJumpTests
         var row = Panel.ProgressItemList[index];
         if (rig.Host.ScreenPointOf(row).Y > PanelBottom(rig))
         {
-            rig.Host.Tap(row);
+            rig.Tap(row);
             return;
         }
 
         var menu = EngineObject.FindObjectOfType<UIStartMenu>()!;
-        rig.Host.Tap(menu.inputCheatCode!.gameObject);
+        rig.Tap(menu.inputCheatCode!.gameObject);
         rig.Host.TypeText(id.ToString(CultureInfo.InvariantCulture));
         rig.TapButton("Jump");
     }

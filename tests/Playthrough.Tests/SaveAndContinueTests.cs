@@ -1,9 +1,11 @@
-using System.Numerics;
 using Lanternfall.Adventure;
 using Lanternfall.Content.Characters;
+using Lanternfall.Content.Rooms.Corridor;
+using Lanternfall.Content.Rooms.DressingRoom;
+using Lanternfall.Engine.Testing;
 using Lanternfall.Game.Startup;
 using static Lanternfall.Content.Story.StoryIds;
-using static Lanternfall.Playthrough.Tests.PlaythroughRig;
+using static Lanternfall.Story.Testing.StoryRig;
 
 namespace Lanternfall.Playthrough.Tests;
 
@@ -18,100 +20,94 @@ public sealed class SaveAndContinueTests
     [Fact]
     public void TheDressingRoomAndTheWayUpComeBackByContinueByLoadingTheirSlotsAndAfterARestart()
     {
-        var data = Path.Combine(Path.GetTempPath(), "lanternfall-play-saves-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempFolder("lanternfall-play-saves");
+        var data = folder.Path;
         var hintAtTheCoats = string.Empty;
         var hintAtTheWayUp = string.Empty;
         var dressingRoomSlot = -1;
-        try
+        using (var rig = new PlaythroughRig(data))
         {
-            using (var rig = new PlaythroughRig(data))
-            {
-                var rows = new ChapterOneRows(rig);
-                rig.ToMenu();
-                rig.NewGame();
-                rows.PlayToTheDressingRoom();
-                hintAtTheCoats = rig.Hint();
-                dressingRoomSlot = SaveInANewSlot(rig, "更衣洗衣间", "船员合影");
+            var rows = new ChapterOneRows(rig);
+            rig.ToMenu();
+            rig.NewGame();
+            rows.PlayToTheDressingRoom();
+            hintAtTheCoats = rig.Hint();
+            dressingRoomSlot = SaveInANewSlot(rig, "更衣洗衣间", "船员合影");
 
-                // 返回主菜单, then 继续游戏: the autosave made on the way out is the same moment.
-                BackToMenu(rig);
-                rig.TapButton("ContinueGame");
-                rig.WaitForScene("DressingRoom");
-                AssertInTheDressingRoomAtTheCrewPhoto(rig);
-                Assert.Equal(hintAtTheCoats, rig.Hint());
+            // 返回主菜单, then 继续游戏: the autosave made on the way out is the same moment.
+            BackToMenu(rig);
+            rig.TapButton("ContinueGame");
+            rig.WaitForRoom(DressingRoomScene.Name);
+            AssertInTheDressingRoomAtTheCrewPhoto(rig);
+            Assert.Equal(hintAtTheCoats, rig.Hint());
 
-                // 读取存档 from the menu brings back the slot saved by hand.
-                BackToMenu(rig);
-                rig.TapButton("LoadGame");
-                rig.Host.Tap(CardOf(dressingRoomSlot).btnLoad!.gameObject);
-                rig.WaitForScene("DressingRoom");
-                Assert.Empty(GameShell.Instance!.OpenScreens);
-                AssertInTheDressingRoomAtTheCrewPhoto(rig);
-                Assert.Equal(hintAtTheCoats, rig.Hint());
+            // 读取存档 from the menu brings back the slot saved by hand.
+            BackToMenu(rig);
+            rig.TapButton("LoadGame");
+            rig.Host.Tap(CardOf(dressingRoomSlot).btnLoad!.gameObject);
+            rig.WaitForRoom(DressingRoomScene.Name);
+            Assert.Empty(GameShell.Instance!.OpenScreens);
+            AssertInTheDressingRoomAtTheCrewPhoto(rig);
+            Assert.Equal(hintAtTheCoats, rig.Hint());
 
-                // The corridor remembers the lit end and the crew photo taken.
-                rig.TapHotspot("hs_ToCorridor");
-                rig.WaitForScene("Corridor");
-                Assert.True(Shown("BgLit"));
-                Assert.False(Shown("hs_CrewPhoto"));
-                Assert.False(Shown("hs_DarkEnd"));
-                Assert.True(Shown("hs_ToDressingRoom"));
-                AssertZoviFollows(rig);
-                rig.TapHotspot("hs_ToDressingRoom");
-                rig.WaitForScene("DressingRoom");
+            // The corridor remembers the lit end and the crew photo taken.
+            rig.Tap(DressingRoomScene.ToCorridor);
+            rig.WaitForRoom(CorridorScene.Name);
+            Assert.True(Shown(CorridorScene.Lit));
+            Assert.False(Shown(CorridorScene.CrewPhoto));
+            Assert.False(Shown(CorridorScene.DarkEnd));
+            Assert.True(Shown(CorridorScene.ToDressingRoom));
+            AssertZoviFollows(rig);
+            rig.Tap(CorridorScene.ToDressingRoom);
+            rig.WaitForRoom(DressingRoomScene.Name);
 
-                // On to the end of the chapter, saved again.
-                rows.PlayFromTheDressingRoomToTheWayUp();
-                AssertInTheCorridorAtTheWayUp(rig);
-                hintAtTheWayUp = rig.Hint();
-                SaveInANewSlot(rig, "船员舱走廊", "通往上层", byEscape: true);
-            }
-
-            // The whole game again on the same data folder.
-            using (var rig = new PlaythroughRig(data))
-            {
-                rig.ToMenu();
-                rig.TapButton("ContinueGame");
-                rig.WaitForScene("Corridor");
-                AssertInTheCorridorAtTheWayUp(rig);
-                Assert.Equal(hintAtTheWayUp, rig.Hint());
-
-                // The dressing room's slot loaded from the room takes the story back to it.
-                rig.Pause();
-                rig.TapOnTop("Load");
-                rig.Host.Tap(CardOf(dressingRoomSlot).btnLoad!.gameObject);
-                Assert.Equal(GameShell.LoadInRoomQuestion, GameShell.Instance!.confirm!.Text);
-                rig.TapOnTop("Yes");
-                rig.WaitForScene("DressingRoom");
-                AssertInTheDressingRoomAtTheCrewPhoto(rig);
-                Assert.Equal(hintAtTheCoats, rig.Hint());
-                rig.Host.AssertNoErrors();
-            }
+            // On to the end of the chapter, saved again.
+            rows.PlayFromTheDressingRoomToTheWayUp();
+            AssertInTheCorridorAtTheWayUp(rig);
+            hintAtTheWayUp = rig.Hint();
+            SaveInANewSlot(rig, "船员舱走廊", "通往上层", byEscape: true);
         }
-        finally
+
+        // The whole game again on the same data folder.
+        using (var rig = new PlaythroughRig(data))
         {
-            Directory.Delete(data, recursive: true);
+            rig.ToMenu();
+            rig.TapButton("ContinueGame");
+            rig.WaitForRoom(CorridorScene.Name);
+            AssertInTheCorridorAtTheWayUp(rig);
+            Assert.Equal(hintAtTheWayUp, rig.Hint());
+
+            // The dressing room's slot loaded from the room takes the story back to it.
+            rig.Pause();
+            rig.TapOnTop("Load");
+            rig.Host.Tap(CardOf(dressingRoomSlot).btnLoad!.gameObject);
+            Assert.Equal(GameShell.LoadInRoomQuestion, GameShell.Instance!.confirm!.Text);
+            rig.TapOnTop("Yes");
+            rig.WaitForRoom(DressingRoomScene.Name);
+            AssertInTheDressingRoomAtTheCrewPhoto(rig);
+            Assert.Equal(hintAtTheCoats, rig.Hint());
+            rig.Host.AssertNoErrors();
         }
     }
 
     private static void AssertInTheDressingRoomAtTheCrewPhoto(PlaythroughRig rig)
     {
         AssertStanding("DressingRoom", Progress.CrewPhoto, []);
-        Assert.True(Shown("hs_Hooks"));
-        Assert.True(Shown("HooksRow"));
+        Assert.True(Shown(DressingRoomScene.Hooks));
+        Assert.True(Shown(DressingRoomScene.HooksRow));
         AssertZoviFollows(rig);
     }
 
     private static void AssertInTheCorridorAtTheWayUp(PlaythroughRig rig)
     {
         AssertStanding("Corridor", Progress.WayUp, [Items.OldPhoto, Items.LogPageOne]);
-        Assert.True(Shown("BgLit"));
-        Assert.True(Shown("StairGateOpen"));
-        Assert.True(Shown("Door307Open"));
-        Assert.True(Shown("hs_ToPlayroom"));
-        foreach (var gone in new[] { "hs_CrewPhoto", "hs_DarkEnd", "StairGateClosed", "Door307", "hs_Cabin307", "hs_Phone", "hs_StairGate_Phone" })
+        Assert.True(Shown(CorridorScene.Lit));
+        Assert.True(Shown(CorridorScene.StairGateOpen));
+        Assert.True(Shown(CorridorScene.Door307Open));
+        Assert.True(Shown(CorridorScene.ToPlayroom));
+        foreach (var gone in new[] { CorridorScene.CrewPhoto, CorridorScene.DarkEnd, CorridorScene.StairGateClosed, CorridorScene.Door307, CorridorScene.Cabin307, CorridorScene.Phone, CorridorScene.StairGatePhone })
         {
-            Assert.False(Shown(gone), gone + " is still shown");
+            Assert.False(Shown(gone), gone.Name + " is still shown");
         }
 
         AssertZoviFollows(rig);
@@ -132,14 +128,13 @@ public sealed class SaveAndContinueTests
     private static void AssertZoviFollows(PlaythroughRig rig)
     {
         rig.Settle();
-        var zovi = Object("Zovi");
+        var zovi = PlaythroughRig.Object("Zovi"); // the companion, built by the room, not declared
         Assert.NotNull(zovi.GetComponent<ZoviCompanion>());
         var before = zovi.transform.position.X;
 
         // A free stretch of floor near the front, on the side she is not on (the room's middle is world x 0).
         var x = AdventureServices.player!.transform.position.X < 0f ? 1300f : 400f;
-        rig.Host.Tap(new Vector2(x, 1080f - 1030f));
-        rig.Host.Step(2);
+        rig.Tap(x, 1030f);
         rig.Settle();
         rig.Host.StepSeconds(2);
         var her = AdventureServices.player!.transform.position.X;

@@ -51,7 +51,9 @@ public sealed class RemoteConfigFetchTests : IDisposable
         Assert.Equal(KeyState.Wrong, Assert.Single(good.Seen(1)).Key);
         var failures = _rig.Host.Logs.Where(l => l.Message.StartsWith("request error:", StringComparison.Ordinal)).Select(l => l.Message).ToList();
         Assert.Equal(3, failures.Count);
-        Assert.Contains("HTTP 500", failures[1], StringComparison.Ordinal);
+
+        // The key is checked before a fault is played, so the broken gateway refuses the wrong key too.
+        Assert.Contains("HTTP 401", failures[1], StringComparison.Ordinal);
         Assert.Contains("HTTP 401", failures[2], StringComparison.Ordinal);
     }
 

@@ -8,6 +8,7 @@ using Lanternfall.Game.Startup;
 using Lanternfall.PhoneSim;
 using Lanternfall.PhoneSim.Dialogs;
 using Lanternfall.PhoneSim.Settings;
+using Lanternfall.Story.Testing;
 using Lanternfall.Tools.RemoteConfigServer;
 
 namespace Lanternfall.RemoteConfigServer.Tests;
@@ -15,36 +16,20 @@ namespace Lanternfall.RemoteConfigServer.Tests;
 /// <summary>The start scene on a phone, fetching its remote configuration from a real gateway.</summary>
 public sealed class StartSceneWithGatewayTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lanternfall-start-gateway-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("lanternfall-start-gateway");
 
-    public StartSceneWithGatewayTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public async Task TheSkipLoginSwitchFromTheGatewaySkipsTheLoginAndTheTipWindowClosesUntilTheSdkStarts()
     {
-        var data = Path.Combine(_folder, "gateway");
+        var data = _folder["gateway"];
         Directory.CreateDirectory(data);
         TestGateway.WriteSwitches(data, "true", "false");
         await using var gateway = await TestGateway.StartAsync(folder: data);
-        var streaming = Path.Combine(_folder, "streaming");
+        var streaming = _folder["streaming"];
         Directory.CreateDirectory(streaming);
-        File.WriteAllText(Path.Combine(streaming, PackageInfoConfig.FileName), $$"""
-            { "projectId": "p", "packageId": "q", "versionCode": 7,
-              "remoteConfig": { "AccessKey": "{{TestGateway.Key}}", "Gateways": [ { "Address": "127.0.0.1", "Port": {{gateway.Port}}, "Priority": 0 } ] } }
-            """);
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", AnalyticsConfig.FileName), Path.Combine(streaming, AnalyticsConfig.FileName));
+        PackageFiles.Write(streaming, $$"""[ { "Address": "127.0.0.1", "Port": {{gateway.Port}}, "Priority": 0 } ]""", TestGateway.Key);
 
         using var host = new HeadlessHost(new HeadlessHostOptions { Platform = RuntimePlatformKind.Mobile, StreamingAssetsPath = streaming });
         WebRequestSettings.TrustCertificateFile = GatewayCertificate.CertificatePath(data);

@@ -16,7 +16,7 @@ public sealed class ChapterOneCheckTests : IDisposable
     {
         StoryRooms.Register();
 
-        var report = StoryCheck.Run(_host, new StoryCheckOptions { UntilEntry = Progress.WayUp });
+        var report = StoryCheck.Run(_host, StoryCatalogue.Rooms.Select(room => room.Model), new StoryCheckOptions { UntilEntry = Progress.WayUp });
 
         Assert.True(report.Passed, report.ToString());
         Assert.Equal(13, report.Entries);

@@ -1,8 +1,10 @@
 using Lanternfall.Adventure;
 using Lanternfall.Content.Authoring;
+using Lanternfall.Engine;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Progress;
+using Lanternfall.Game.Puzzles.Keypads;
 using Lanternfall.Game.Puzzles.Props;
 using Lanternfall.Game.Scenes;
 using static Lanternfall.Tools.StoryCheck.Tests.StoryFixture;
@@ -14,8 +16,11 @@ public sealed class StoryCheckTests : IDisposable
 {
     private static readonly ViewPart Paper = new("Paper");
     private static readonly ViewPart Switch = new("Switch");
+    private static readonly ViewPart Key = new("Key");
+    private static readonly RoomThing Lamp = new("hs_Lamp");
 
     private static readonly ActionListAsset s_SetFromCode = StoryList.Of("SetFromCode", new ActionGameProgressCheck { progressID = 1 }, new ActionGameProgressChange { progressID = 2 });
+    private static readonly ActionListAsset s_CallOffice = StoryList.Of("CallOffice", new ActionGameProgressCheck { progressID = 2 }, new ActionGameProgressChange { progressID = 3 });
 
     private readonly HeadlessHost _host = new();
 
@@ -93,7 +98,7 @@ public sealed class StoryCheckTests : IDisposable
                 .Hotspot("hs_Second", "二", at: (800, 600), size: (200, 200), active: ProgressRange.At(2)).Runs(Step("ToThree", check: 2, set: 3)))
             .Check(_host);
 
-        AssertOnly(report, StoryRule.Order, "list 'ToTwo' sets it, but is run only by late_a/hs_First/Hotspot (there at 2…3)");
+        AssertOnly(report, StoryRule.Order, "list 'ToTwo' sets it, but is run only by late_a/hs_First (there at 2…3)");
     }
 
     [Fact]
@@ -117,7 +122,7 @@ public sealed class StoryCheckTests : IDisposable
             .Room(new RoomDefinition("area_a", RoomArt))
             .Check(_host);
 
-        AssertOnly(report, StoryRule.Scenes, "scene 'area_nowhere', named by entry 1 (1 step 1), is not a registered scene");
+        AssertOnly(report, StoryRule.Scenes, "scene 'area_nowhere', named by entry 1 (1 step 1), is not a declared room");
     }
 
     [Fact]
@@ -129,7 +134,7 @@ public sealed class StoryCheckTests : IDisposable
             .Room(new RoomDefinition("hint_a", RoomArt))
             .Check(_host);
 
-        AssertOnly(report, StoryRule.Hints, "hint 1 'NoSuchStep': no action list of that name is in the built scenes, and no puzzle there reports that step");
+        AssertOnly(report, StoryRule.Hints, "hint 1 'NoSuchStep': no action list of that name is in the rooms, and no puzzle there reports that step");
     }
 
     [Fact]
@@ -172,7 +177,7 @@ public sealed class StoryCheckTests : IDisposable
                 .Hotspot("hs_Box", "盒子", at: (800, 600), size: (200, 200), active: ProgressRange.At(2)).Runs(giveKey))
             .Check(_host);
 
-        AssertOnly(report, StoryRule.Items, "item 7 (item7) is needed at entry 1 (1 step 1) by item_a/SceneDetails/DV_Fixture_Door/Padlock");
+        AssertOnly(report, StoryRule.Items, "item 7 (item7) is needed at entry 1 (1 step 1) by item_a/DV_Fixture_Door/Padlock");
     }
 
     [Fact]
@@ -221,6 +226,54 @@ public sealed class StoryCheckTests : IDisposable
             .Check(_host);
 
         Assert.True(report.Passed, report.ToString());
+    }
+
+    [Fact]
+    public void AFaultOfDeclaredThingsIsFoundWithoutBuildingTheRoom()
+    {
+        // The key is picked up only after the gate's lock wants it: the pick-up, the spot's item and both ranges are all declared.
+        var gate = new ViewDefinition("DV_Fixture_Gate", ViewArt)
+            .Spot("Lock", at: (900, 600), size: (200, 200), active: ProgressRange.At(1), needs: 7, takesItem: true).Runs(Step("OpenGate", check: 1, set: 2));
+        var report = new StoryFixture()
+            .Item(7)
+            .Entry(1, ["model_a"]).Entry(2, ["model_a"]).Entry(3, ["model_a"])
+            .Room(new RoomDefinition("model_a", RoomArt)
+                .Hotspot("hs_Gate", "门", at: (400, 600), size: (200, 200)).Opens(gate)
+                .Hotspot("hs_Key", "钥匙", at: (800, 600), size: (200, 200), active: ProgressRange.At(2)).PickUp(item: 7, then: Step("TakeKey", check: 2, set: 3)))
+            .Check(_host);
+
+        AssertOnly(report, StoryRule.Items, "item 7 (item7) is needed at entry 1 (1 step 1) by model_a/DV_Fixture_Gate/Lock, but it is not carried there");
+        Assert.Empty(report.FromCode);
+        Assert.Equal("Untitled", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void WhatIsReadFromCodeIsListedWithWhereItIs()
+    {
+        // A room hook, a part's tap handler, a scene call and a puzzle: each is listed, with what reading it followed.
+        var phone = new ViewDefinition("DV_Fixture_Listed", ViewArt)
+            .Picture(Key, ViewArt, at: (900, 600), size: (200, 200))
+            .On<PointerClickListener>(Key, static (listener, _) => listener.SetClickHandler(_ => Flip()))
+            .Puzzle<TelePhone>("604", s_CallOffice, static (call, _) => (call.m_RightNum, call.m_SuccessAction) = ("604", s_CallOffice));
+        var dim = StoryList.Of("DimLamp", SceneCalls.On<ResetPosition>(Lamp, static lamp => lamp.SetYInSewer()));
+        var report = new StoryFixture()
+            .Entry(1, ["listed_a"]).Entry(2, ["listed_a"]).Entry(3, ["listed_a"])
+            .Room(new RoomDefinition("listed_a", RoomArt)
+                .Hotspot(Lamp, "灯", at: (400, 600), size: (200, 200)).Runs(dim).With<ResetPosition>(static lamp => lamp.y_position = 1f)
+                .Hotspot("hs_Phone", "电话", at: (800, 600), size: (200, 200)).Opens(phone))
+            .Check(_host);
+
+        Assert.True(report.Passed, report.ToString());
+        Assert.Equal(
+            [
+                "read from code: listed_a/hs_Lamp (ResetPosition)",
+                "read from code: listed_a/DV_Fixture_Listed (TelePhone)",
+                "read from code: listed_a/DV_Fixture_Listed/Key (PointerClickListener): runs 'SetFromCode'",
+                "read from code: list 'DimLamp', action 1 (SceneCall: ResetPosition on listed_a/hs_Lamp)",
+            ],
+            report.FromCode.Select(note => note.ToString()));
+        Assert.DoesNotContain("read from code", report.ToString(), StringComparison.Ordinal);
+        Assert.StartsWith("read from code: listed_a/hs_Lamp", report.ToString(verbose: true), StringComparison.Ordinal);
     }
 
     private static void Flip() => s_SetFromCode.Run();

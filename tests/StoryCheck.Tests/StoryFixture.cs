@@ -8,7 +8,7 @@ using Lanternfall.Game.Tips;
 
 namespace Lanternfall.Tools.StoryCheck.Tests;
 
-/// <summary>A tiny story to check: a progress table, an inventory, a hint table and rooms, registered on the running host.</summary>
+/// <summary>A tiny story to check: a progress table, an inventory and a hint table registered on the running host, and rooms declared (not registered: the check builds only the rooms it must read code in).</summary>
 internal sealed class StoryFixture
 {
     public const int ProgressVariable = 1;
@@ -71,11 +71,6 @@ internal sealed class StoryFixture
         Resources.RegisterAsset(GameProgressSetting.ResourcePath, () => _table);
         Resources.RegisterAsset(TipsDatas.ResourcePath, () => _hints);
         GameSetup.Install();
-        foreach (var room in _rooms)
-        {
-            room.Register();
-        }
-
-        return StoryCheck.Run(host, options);
+        return StoryCheck.Run(host, _rooms.ConvertAll(room => room.Model), options);
     }
 }

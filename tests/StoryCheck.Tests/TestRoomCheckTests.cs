@@ -14,7 +14,7 @@ public sealed class TestRoomCheckTests : IDisposable
     {
         TestRoomScene.Register();
 
-        var report = StoryCheck.Run(_host);
+        var report = StoryCheck.Run(_host, [TestRoomScene.Attic.Model, TestRoomScene.Landing.Model]);
 
         Assert.True(report.Passed, report.ToString());
         Assert.Equal("story check: 4 entries, 2 scenes, 3 hints — ok", report.Summary);

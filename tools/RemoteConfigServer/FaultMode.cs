@@ -19,4 +19,10 @@ public enum FaultMode
 
     /// <summary>Drops the connection without an answer.</summary>
     Close,
+
+    /// <summary>Answers status 200 with a JSON answer whose code is not 0 (the gateway refuses).</summary>
+    Refuse,
+
+    /// <summary>Answers status 200 with the right configuration, labelled as an HTML page.</summary>
+    Html,
 }

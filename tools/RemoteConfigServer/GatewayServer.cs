@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -38,7 +39,8 @@ public sealed class GatewayServer : IAsyncDisposable
         Certificate = certificate;
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory, Args = [] });
         builder.Logging.ClearProviders();
-        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(2));
+        // Open requests are ended when stopping begins; this bounds a client that keeps one open anyway.
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromMilliseconds(500));
         builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
@@ -150,7 +152,17 @@ public sealed class GatewayServer : IAsyncDisposable
                 context.Response.StatusCode = StatusCodes.Status404NotFound;
             }
         }
-        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested || _app.Lifetime.ApplicationStopping.IsCancellationRequested)
+        catch (OperationCanceledException) when (_app.Lifetime.ApplicationStopping.IsCancellationRequested && !context.RequestAborted.IsCancellationRequested)
+        {
+            // A request still open as the server stops is told so, never answered as if it had succeeded.
+            note = "server stopping";
+            if (!context.Response.HasStarted)
+            {
+                context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                context.Response.Headers.Connection = "close";
+            }
+        }
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
             note = note.Length > 0 ? note : "client went away";
         }
@@ -163,14 +175,23 @@ public sealed class GatewayServer : IAsyncDisposable
     /// <summary>Answers the configuration request; returns the body read and a note for the log.</summary>
     private async Task<(string Body, string Note)> AnswerConfigAsync(HttpContext context, KeyState key)
     {
+        // The key first: a caller without it learns nothing, not even which fault is being played.
+        if (key != KeyState.Ok)
+        {
+            context.Response.StatusCode = StatusCodes.Status401Unauthorized;
+            return (string.Empty, "gateway key " + key.ToString().ToLowerInvariant());
+        }
+
+        // A fault's wait, and the body's, end when the client goes away or the server stops.
+        using var wait = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, _app.Lifetime.ApplicationStopping);
         var fault = _options.Fault;
         switch (fault)
         {
             case FaultMode.Hang:
-                await Task.Delay(Timeout.Infinite, WaitToken(context)).ConfigureAwait(false);
+                await Task.Delay(Timeout.Infinite, wait.Token).ConfigureAwait(false);
                 break;
             case FaultMode.Slow:
-                await Task.Delay(TimeSpan.FromSeconds(_options.SlowSeconds), WaitToken(context)).ConfigureAwait(false);
+                await Task.Delay(TimeSpan.FromSeconds(_options.SlowSeconds), wait.Token).ConfigureAwait(false);
                 break;
             case FaultMode.Status500:
                 context.Response.StatusCode = StatusCodes.Status500InternalServerError;
@@ -184,17 +205,12 @@ public sealed class GatewayServer : IAsyncDisposable
                 return (string.Empty, "fault close");
         }
 
-        if (key != KeyState.Ok)
-        {
-            context.Response.StatusCode = StatusCodes.Status401Unauthorized;
-            return (string.Empty, "gateway key " + key.ToString().ToLowerInvariant());
-        }
-
-        string body;
+        byte[] bytes;
         try
         {
-            using var reader = new StreamReader(context.Request.Body, Encoding.UTF8);
-            body = await reader.ReadToEndAsync(context.RequestAborted).ConfigureAwait(false);
+            using var buffer = new MemoryStream();
+            await context.Request.Body.CopyToAsync(buffer, wait.Token).ConfigureAwait(false);
+            bytes = buffer.ToArray();
         }
         catch (BadHttpRequestException e)
         {
@@ -202,6 +218,14 @@ public sealed class GatewayServer : IAsyncDisposable
             return (string.Empty, e.Message);
         }
 
+        // Bad bytes would be read as U+FFFD and pass for text; a body that is not UTF-8 is refused.
+        if (!Utf8.IsValid(bytes))
+        {
+            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            return (string.Empty, "body is not UTF-8 text");
+        }
+
+        var body = Encoding.UTF8.GetString(bytes);
         var shapeProblem = CheckBody(body);
         if (shapeProblem.Length > 0)
         {
@@ -216,20 +240,13 @@ public sealed class GatewayServer : IAsyncDisposable
             return (body, fileProblem);
         }
 
-        var answer = new JsonObject
-        {
-            ["code"] = 0,
-            ["info"] = "success",
-            ["data"] = data,
-        };
-        context.Response.ContentType = "application/json; charset=utf-8";
+        var answer = fault == FaultMode.Refuse
+            ? new JsonObject { ["code"] = 1, ["info"] = "refused" }
+            : new JsonObject { ["code"] = 0, ["info"] = "success", ["data"] = data };
+        context.Response.ContentType = fault == FaultMode.Html ? "text/html; charset=utf-8" : "application/json; charset=utf-8";
         await context.Response.WriteAsync(answer.ToJsonString(), context.RequestAborted).ConfigureAwait(false);
-        return (body, fault == FaultMode.Slow ? "fault slow" : string.Empty);
+        return (body, fault is FaultMode.Slow or FaultMode.Refuse or FaultMode.Html ? "fault " + fault.ToString().ToLowerInvariant() : string.Empty);
     }
-
-    /// <summary>Ends a fault's wait when the client goes away or the server stops.</summary>
-    private CancellationToken WaitToken(HttpContext context) =>
-        CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, _app.Lifetime.ApplicationStopping).Token;
 
     /// <summary>Why <paramref name="body"/> is not a package description, or empty when it is one.</summary>
     private static string CheckBody(string body)
@@ -255,7 +272,7 @@ public sealed class GatewayServer : IAsyncDisposable
                 };
                 if (!ok)
                 {
-                    return "body member \"" + property.Name + "\" is unexpected or of the wrong type";
+                    return "body member " + Quoted(property.Name) + " is unexpected or of the wrong type";
                 }
             }
 
@@ -269,10 +286,34 @@ public sealed class GatewayServer : IAsyncDisposable
 
             return count == s_BodyKeys.Length ? string.Empty : "body repeats a member";
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return "body is not JSON";
         }
+    }
+
+    /// <summary>
+    /// A name from a request as it goes into the log: in quotes, with quotes, line breaks and other
+    /// control characters escaped (so no request can start a log line of its own), and cut to a length.
+    /// </summary>
+    internal static string Quoted(string name)
+    {
+        const int maxCharacters = 64;
+        var quoted = new StringBuilder("\"");
+        for (var i = 0; i < name.Length && i < maxCharacters; i++)
+        {
+            var c = name[i];
+            if (c is < ' ' or '"' or '\\' or '\u007F' || char.IsSurrogate(c) || char.GetUnicodeCategory(c) is UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Format)
+            {
+                quoted.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            }
+            else
+            {
+                quoted.Append(c);
+            }
+        }
+
+        return quoted.Append('"').Append(name.Length > maxCharacters ? "…" : string.Empty).ToString();
     }
 
     private KeyState KeyOf(HttpRequest request)

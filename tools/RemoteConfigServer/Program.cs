@@ -1,6 +1,8 @@
+using System.Runtime.InteropServices;
+
 namespace Lanternfall.Tools.RemoteConfigServer;
 
-/// <summary>Runs the remote-configuration gateway on loopback until Ctrl+C.</summary>
+/// <summary>Runs the remote-configuration gateway on loopback until Ctrl+C, SIGTERM or SIGHUP.</summary>
 public static class Program
 {
     public static async Task<int> Main(string[] args)
@@ -25,7 +27,15 @@ public static class Program
 
         if (options.GatewayKey.Length == 0)
         {
-            options.GatewayKey = ServerOptions.ConfiguredGatewayKey();
+            try
+            {
+                options.GatewayKey = ServerOptions.ConfiguredGatewayKey();
+            }
+            catch (FormatException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
         }
 
         GatewayServer server;
@@ -58,19 +68,30 @@ public static class Program
             Console.WriteLine("fault:         " + options.Fault);
         }
 
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
+        if (PhaseConfigFile.Read(options.DataFolder, out var unusable) is null)
         {
-            e.Cancel = true;
+            Console.Error.WriteLine("warning: " + unusable + "; until it is mended every configuration request is answered 500");
+        }
+
+        // Ctrl+C, and the signals a service manager, `kill` or a closed terminal send; a server started
+        // in the background never sees Ctrl+C, so SIGTERM must stop it too.
+        using var stop = new CancellationTokenSource();
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
             stop.Cancel();
-        };
+        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
         try
         {
             await Task.Delay(Timeout.Infinite, stop.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
-            // Ctrl+C: stop serving.
+            // Told to stop: stop serving.
         }
 
         await server.StopAsync().ConfigureAwait(false);

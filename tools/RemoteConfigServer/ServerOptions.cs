@@ -14,7 +14,8 @@ public sealed class ServerOptions
           --no-http           no plain HTTP port
           --data-dir DIR      keep the certificate and the configuration file in DIR
           --gw-key KEY        the gateway key to expect (default: GatewayKey in appsettings.json)
-          --fault MODE        misbehave for tests: hang, slow, 500, garbage or close
+          --fault MODE        misbehave for tests: hang, slow, 500, garbage, close, refuse (code 1)
+                              or html (the configuration labelled text/html)
           --slow-seconds S    how long "slow" waits before answering (default 3)
           --help              show this text
         """;
@@ -52,19 +53,39 @@ public sealed class ServerOptions
         return Path.Combine(root, "Lanternfall-RemoteConfigServer");
     }
 
-    /// <summary>The key set in the appsettings.json next to the server, or empty.</summary>
-    public static string ConfiguredGatewayKey()
+    /// <summary>
+    /// The key set in the appsettings.json next to the server, or empty; a file that cannot be read
+    /// throws <see cref="FormatException"/> with one line saying where, never the key.
+    /// </summary>
+    public static string ConfiguredGatewayKey(string? path = null)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "appsettings.json");
+        path ??= Path.Combine(AppContext.BaseDirectory, "appsettings.json");
         if (!File.Exists(path))
         {
             return string.Empty;
         }
 
-        using var document = JsonDocument.Parse(File.ReadAllText(path));
-        return document.RootElement.TryGetProperty("GatewayKey", out var key) && key.ValueKind == JsonValueKind.String
-            ? key.GetString() ?? string.Empty
-            : string.Empty;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("GatewayKey", out var key) && key.ValueKind == JsonValueKind.String
+                ? key.GetString() ?? string.Empty
+                : string.Empty;
+        }
+        catch (JsonException e)
+        {
+            // Only the place: the reader's own words may quote the text, and the text holds the key.
+            throw new FormatException(string.Format(
+                CultureInfo.InvariantCulture,
+                "{0} is not valid JSON (line {1}, byte {2}); set GatewayKey there, or give --gw-key KEY.",
+                path,
+                (e.LineNumber ?? 0) + 1,
+                e.BytePositionInLine ?? 0));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FormatException(path + " cannot be read (" + e.Message + "); give --gw-key KEY instead.");
+        }
     }
 
     /// <summary>Reads the command line; throws <see cref="FormatException"/> saying what is wrong.</summary>
@@ -126,7 +147,9 @@ public sealed class ServerOptions
         "500" => FaultMode.Status500,
         "garbage" => FaultMode.Garbage,
         "close" => FaultMode.Close,
-        _ => throw new FormatException($"--fault needs hang, slow, 500, garbage or close, not '{text}'."),
+        "refuse" => FaultMode.Refuse,
+        "html" => FaultMode.Html,
+        _ => throw new FormatException($"--fault needs hang, slow, 500, garbage, close, refuse or html, not '{text}'."),
     };
 
     private static int Port(string option, string text) =>

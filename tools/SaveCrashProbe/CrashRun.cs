@@ -168,6 +168,38 @@ public static class CrashRun
         }
     }
 
+    /// <summary>Starts a saver on <paramref name="folder"/> and returns at once; each line it prints goes to <paramref name="onLine"/>.</summary>
+    public static Process StartSaver(string folder, int slots, Action<string> onLine)
+    {
+        ArgumentNullException.ThrowIfNull(onLine);
+        var info = SaverStartInfo();
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        info.ArgumentList.Add("save");
+        info.ArgumentList.Add(folder);
+        info.ArgumentList.Add(slots.ToString(CultureInfo.InvariantCulture));
+        var process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                onLine(e.Data);
+            }
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                onLine(e.Data);
+            }
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     private static SaverRun RunSaverAndKill(CrashRunOptions options, int delayMs)
     {
         var info = SaverStartInfo();

@@ -3,21 +3,18 @@ using Lanternfall.Game.Progress;
 
 namespace Lanternfall.Tools.StoryCheck;
 
-/// <summary>An action list (an asset, or a list of a scene) with what each of its actions runs or opens.</summary>
+/// <summary>An action list (a step list, or a scene's list made in code) with what each of its actions runs or opens.</summary>
 internal sealed class ListNode
 {
     public required string Name { get; init; }
 
-    /// <summary>The scene of a scene list; none for an asset.</summary>
+    /// <summary>The scene of a scene list (or of a room's own list for using an item); none for an asset.</summary>
     public string? Scene { get; init; }
 
     public required List<Adventure.Action?> Actions { get; init; }
 
     /// <summary>Per action: the <see cref="ListNode"/>s it runs, <see cref="StoryView"/>s it opens and <see cref="ItemChange"/>s its calls make.</summary>
     public List<List<object>> Runs { get; } = new();
-
-    /// <summary>Components on the list's own object that run with it.</summary>
-    public List<StoryRunner> Companions { get; } = new();
 
     /// <summary>The components that run it directly.</summary>
     public List<StoryRunner> RunBy { get; } = new();

@@ -1,3 +1,4 @@
+using Lanternfall.Content.Authoring;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Tips;
@@ -5,10 +6,11 @@ using Lanternfall.Game.Tips;
 namespace Lanternfall.Tools.StoryCheck;
 
 /// <summary>
-/// Proves the story can be played through: every scene the progress table names is registered, every
-/// entry is reached in order from a new game, every hint names a list that exists and can end (or a
-/// step a puzzle reports), and every item is given before it is needed. Reads the content registered
-/// on the host (progress table, hint table, inventory, scenes) and loads the scenes to read them.
+/// Proves the story can be played through: every scene the progress table names is a declared room,
+/// every entry is reached in order from a new game, every hint names a list that exists and can end
+/// (or a step a puzzle reports), and every item is given before it is needed. Reads the tables
+/// registered on the host (progress, hints, inventory) and the rooms' declared model; only a room with
+/// code the model does not describe is built on the host, to read that code.
 /// </summary>
 public sealed class StoryCheck
 {
@@ -41,10 +43,10 @@ public sealed class StoryCheck
         }
     }
 
-    /// <summary>Checks the content registered on <paramref name="host"/>; the scenes it names are loaded there in turn.</summary>
-    public static StoryCheckReport Run(HeadlessHost host, StoryCheckOptions? options = null)
+    /// <summary>Checks <paramref name="rooms"/> against the tables registered on <paramref name="host"/>; rooms with code are built there in turn.</summary>
+    public static StoryCheckReport Run(HeadlessHost host, IEnumerable<RoomModel> rooms, StoryCheckOptions? options = null)
     {
-        var check = new StoryCheck(StoryModelBuilder.Build(host), options ?? new StoryCheckOptions());
+        var check = new StoryCheck(StoryModelBuilder.Build(host, rooms), options ?? new StoryCheckOptions());
         var hints = check.HintsToCheck();
         check.CheckScenes();
         check.CheckOrder();
@@ -57,7 +59,7 @@ public sealed class StoryCheck
             scenes.UnionWith(check.ScenesOf(entry));
         }
 
-        return new StoryCheckReport(check._entries.Count, scenes.Count, hints.Count, check._findings);
+        return new StoryCheckReport(check._entries.Count, scenes.Count, hints.Count, check._findings, check._model.FromCode);
     }
 
     private void Report(StoryRule rule, string message) => _findings.Add(new StoryFinding(rule, message));
@@ -73,7 +75,7 @@ public sealed class StoryCheck
         }
     }
 
-    /// <summary>Rule 1: every scene an entry's areas or start scene names is registered.</summary>
+    /// <summary>Rule 1: every scene an entry's areas or start scene names is a declared room.</summary>
     private void CheckScenes()
     {
         var missing = new Dictionary<string, List<StoryEntry>>(StringComparer.Ordinal);
@@ -94,7 +96,7 @@ public sealed class StoryCheck
 
             foreach (var scene in ScenesOf(entry))
             {
-                if (!_model.RegisteredScenes.Contains(scene))
+                if (!_model.Rooms.Contains(scene))
                 {
                     if (!missing.TryGetValue(scene, out var by))
                     {
@@ -112,7 +114,7 @@ public sealed class StoryCheck
         foreach (var (scene, by) in missing)
         {
             var more = by.Count > 1 ? $" and {by.Count - 1} more" : string.Empty;
-            Report(StoryRule.Scenes, $"scene '{scene}', named by {by[0]}{more}, is not a registered scene");
+            Report(StoryRule.Scenes, $"scene '{scene}', named by {by[0]}{more}, is not a declared room");
         }
     }
 
@@ -179,7 +181,7 @@ public sealed class StoryCheck
             }
             else
             {
-                reasons.Add($"list {list} sets it, but nothing in the built scenes runs it");
+                reasons.Add($"list {list} sets it, but nothing in the rooms runs it");
             }
         }
 
@@ -265,7 +267,7 @@ public sealed class StoryCheck
         return false;
     }
 
-    /// <summary>Rule 3: every hint's key names a list in the built scenes that can end, or a step a puzzle there reports.</summary>
+    /// <summary>Rule 3: every hint's key names a list the rooms run that can end, or a step a puzzle there reports.</summary>
     private void CheckHints(List<(int Number, TipsData Hint)> hints)
     {
         var ending = new ListEnding(_model);
@@ -281,7 +283,7 @@ public sealed class StoryCheck
             var lists = _model.ListsNamed(key);
             if (lists.Count == 0 && !_model.PuzzleSteps.Contains(key))
             {
-                Report(StoryRule.Hints, $"hint {number} '{key}': no action list of that name is in the built scenes, and no puzzle there reports that step");
+                Report(StoryRule.Hints, $"hint {number} '{key}': no action list of that name is in the rooms, and no puzzle there reports that step");
             }
 
             foreach (var list in lists)

@@ -1,25 +1,28 @@
-using Lanternfall.Adventure;
+using Lanternfall.Content.Authoring;
 using Lanternfall.Game.Scenes;
 using Lanternfall.Game.Tips;
 
 namespace Lanternfall.Tools.StoryCheck;
 
 /// <summary>
-/// The story as built, read once: the progress entries in story order, the scenes they name, every
-/// component that runs lists with its progress rules, every list and view they reach, the hint table,
-/// the steps puzzles report themselves, and the inventory's ids.
+/// The story as declared, read once: the progress entries in story order, the scenes they name, the
+/// rooms, every thing, spot and puzzle that runs lists with the progress range it is there in, every
+/// list and view they reach, the hint table, the steps puzzles report themselves, the inventory's ids,
+/// and what was read from code because the model does not say it.
 /// </summary>
 internal sealed class StoryModel
 {
     private readonly Dictionary<object, ListNode> _lists = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<UISceneDetail, StoryView> _views = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ViewDefinition, StoryView> _views = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<UISceneDetail, StoryView> _builtViews = new(ReferenceEqualityComparer.Instance);
 
     public List<StoryEntry> Entries { get; } = new();
 
     /// <summary>Every scene an entry names (areas and start scenes), in order of first mention.</summary>
     public List<string> NamedScenes { get; } = new();
 
-    public HashSet<string> RegisteredScenes { get; } = new(StringComparer.Ordinal);
+    /// <summary>The rooms declared, by name.</summary>
+    public HashSet<string> Rooms { get; } = new(StringComparer.Ordinal);
 
     public List<StoryRunner> Runners { get; } = new();
 
@@ -36,6 +39,9 @@ internal sealed class StoryModel
     public HashSet<int> Documents { get; } = new();
 
     public HashSet<int> WordClues { get; } = new();
+
+    /// <summary>What the check read from code rather than from the model, in the order it was read.</summary>
+    public List<StoryCodeNote> FromCode { get; } = new();
 
     /// <summary>The progress a new game starts at (the progress variable's first value), if the rooms name the variable.</summary>
     public int? NewGameProgress { get; set; }
@@ -61,9 +67,14 @@ internal sealed class StoryModel
 
     public ListNode? FindList(object source) => _lists.GetValueOrDefault(source);
 
-    public StoryView? FindView(UISceneDetail detail) => _views.GetValueOrDefault(detail);
+    /// <summary>The view as a room builds it; none when no room builds it (the game cannot open it then).</summary>
+    public StoryView? FindView(ViewDefinition view) => _views.GetValueOrDefault(view);
+
+    public StoryView? FindView(UISceneDetail detail) => _builtViews.GetValueOrDefault(detail);
 
     internal void AddList(object source, ListNode node) => _lists[source] = node;
 
-    internal void AddView(StoryView view) => _views[view.Detail] = view;
+    internal void AddView(StoryView view) => _views[view.Definition] = view;
+
+    internal void AddBuiltView(UISceneDetail detail, StoryView view) => _builtViews[detail] = view;
 }

@@ -1,4 +1,5 @@
 using Lanternfall.Adventure;
+using Lanternfall.Content.Authoring;
 using Lanternfall.Engine;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Game.Progress;
@@ -8,39 +9,50 @@ using Lanternfall.Game.Tips;
 namespace Lanternfall.Tools.StoryCheck;
 
 /// <summary>
-/// Builds the <see cref="StoryModel"/> from the registered content: the progress table, hint table and
-/// inventory from their resources, and each scene the table names loaded on the headless host and
-/// walked object by object.
+/// Builds the <see cref="StoryModel"/>: the progress table, hint table and inventory from their
+/// resources; the rooms, their things, views, parts and puzzles from the declared model; the lists
+/// they run from the lists' own actions. What is still code (components added in code, characters,
+/// calls in lists) is read from the built room or the call, and noted.
 /// </summary>
 internal sealed class StoryModelBuilder
 {
     private readonly StoryModel _model = new();
-    private readonly SceneDataReader _reader = new();
-    private readonly HashSet<Type> _componentTypes = new();
+    private readonly SceneCodeReader _code = new();
     private readonly Queue<ListNode> _pending = new();
+    private readonly Dictionary<ViewPart, StoryRunner> _spots = new(ReferenceEqualityComparer.Instance);
     private int? _progressVariable;
 
     private StoryModelBuilder()
     {
     }
 
-    public static StoryModel Build(HeadlessHost host)
+    /// <summary>Reads the tables registered on the host and <paramref name="rooms"/>; a room with code is built on <paramref name="host"/> to read it.</summary>
+    public static StoryModel Build(HeadlessHost host, IEnumerable<RoomModel> rooms)
     {
         var builder = new StoryModelBuilder();
         builder.ReadTables();
-        foreach (var scene in builder._model.NamedScenes)
+        var declared = new List<RoomModel>(rooms);
+        foreach (var room in declared)
         {
-            if (builder._model.RegisteredScenes.Contains(scene))
+            builder.ReadRoom(room);
+        }
+
+        foreach (var room in declared)
+        {
+            if (builder._model.NamedScenes.Contains(room.Name) && SceneCodeReader.HasCode(room))
             {
-                // Read as built: the scene's objects have woken, but no progress rule has run yet.
-                host.LoadScene(scene);
-                builder.ReadScene(scene);
+                builder.ReadCode(room, builder._code.Read(host, room));
             }
+        }
+
+        foreach (var (list, scene) in builder._code.SceneLists)
+        {
+            builder.NodeFor(list, scene);
         }
 
         builder.ReadNewGameProgress();
         builder.ReadListContents();
-        foreach (var type in builder._componentTypes)
+        foreach (var type in builder._code.ComponentTypes)
         {
             HintStepReader.Read(type, builder._model.PuzzleSteps);
         }
@@ -59,6 +71,8 @@ internal sealed class StoryModelBuilder
             return (asset.name, null);
         }
     }
+
+    private static List<VisibilityRule> RulesOf(ProgressRange? range) => range is { } active ? [VisibilityRule.From(active)] : [];
 
     private void ReadTables()
     {
@@ -85,7 +99,6 @@ internal sealed class StoryModelBuilder
             }
         }
 
-        _model.RegisteredScenes.UnionWith(SceneManager.GetRegisteredSceneNames());
         if (Resources.Load(TipsDatas.ResourcePath) is TipsDatas hints)
         {
             _model.Hints.AddRange(hints.Tips);
@@ -112,148 +125,151 @@ internal sealed class StoryModelBuilder
         }
     }
 
-    private void ReadScene(string scene)
+    private void ReadRoom(RoomModel room)
     {
-        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects())
+        _model.Rooms.Add(room.Name);
+        if (room.ProgressVariable >= 0)
         {
-            ReadObject(root, scene, root.name, new List<VisibilityRule>(), null);
+            _progressVariable ??= room.ProgressVariable;
+        }
+
+        foreach (var view in room.Views)
+        {
+            ReadView(view, room.Name);
+        }
+
+        if (room.OnStart.Length > 0)
+        {
+            AddRunner(new StoryRunner { Scene = room.Name, Path = "on start", Rules = [] }, [.. room.OnStart]);
+        }
+
+        foreach (var thing in room.Things)
+        {
+            ReadThing(room, thing);
         }
     }
 
-    private void ReadObject(GameObject go, string scene, string path, List<VisibilityRule> parentRules, StoryView? parentView)
+    private void ReadThing(RoomModel room, ThingModel thing)
     {
-        var rules = parentRules;
-        var components = go.GetComponents<Component>();
-        foreach (var component in components)
+        var rules = RulesOf(thing.Active);
+        if (thing.Kind is ThingKind.Hotspot or ThingKind.Exit && thing.Action is { } action)
         {
-            if (component is SaveSystemBasedVisibility { baseOnGameProgress: true } visibility)
+            var runner = new StoryRunner { Scene = room.Name, Path = thing.Name, Rules = rules, GivesItem = action is ThingAction.PickUp pick ? pick.Item : -1 };
+            object? run = action switch
             {
-                rules = rules == parentRules ? new List<VisibilityRule>(parentRules) : rules;
-                rules.Add(VisibilityRule.From(visibility));
-            }
+                ThingAction.OpenView open => _model.FindView(open.View),
+                { List: { } list } => list,
+                _ => null,
+            };
+            AddRunner(runner, run is null ? [] : [run]);
         }
 
-        var view = parentView;
-        if (go.GetComponent<UISceneDetail>() is { } detail)
+        if (thing.ItemUse is { } use)
         {
-            view = ViewFor(detail, scene);
-        }
-
-        // A pick-up's binder sits on the interaction its hotspot runs and acts when that runs.
-        var interaction = go.GetComponent<Interaction>();
-        foreach (var component in components)
-        {
-            _componentTypes.Add(component.GetType());
-            switch (component)
+            // With the item selected the hotspot runs the use's list and, once it ends, opens its view.
+            object run = use.ThenOpens is not { } next ? use.Steps : Pending(new ListNode
             {
-                case ActionList list:
-                    NodeFor(list, scene);
-                    break;
-                case Transform or SaveSystemBasedVisibility:
-                    break;
-                case GameProgressManager manager:
-                    _progressVariable ??= manager.linkedACGlobalVariable;
-                    break;
-                case Hotspot hotspot:
-                    ReadHotspot(hotspot, scene, path, rules, view);
-                    break;
-                default:
-                    if (ReadComponent(component, scene, path, rules, view) is { } runner && interaction is not null)
-                    {
-                        runner.RunsWithList = true;
-                        NodeFor(interaction, scene).Companions.Add(runner);
-                    }
-
-                    break;
-            }
-        }
-
-        for (var i = 0; i < go.transform.childCount; i++)
-        {
-            var child = go.transform.GetChild(i).gameObject;
-            ReadObject(child, scene, path + "/" + child.name, rules, view);
+                Name = $"{thing.Name}_Use{use.Item}",
+                Scene = room.Name,
+                Actions = [new ActionRunActionList { listSource = ActionListSource.AssetFile, actionListAsset = use.Steps, willWait = true }, new ViewOpen(next)],
+            });
+            AddRunner(new StoryRunner { Scene = room.Name, Path = $"{thing.Name} (with {_model.DescribeItem(use.Item)})", Rules = rules, NeedsItem = use.Item }, [run]);
         }
     }
 
-    private void ReadHotspot(Hotspot hotspot, string scene, string path, List<VisibilityRule> rules, StoryView? view)
+    private void ReadView(ViewDefinition definition, string scene)
     {
-        var runs = new List<object>();
-        if (hotspot.provideUseInteraction)
-        {
-            AddButton(hotspot.useButton, runs);
-        }
-
-        if (hotspot.provideUnhandledInvInteraction)
-        {
-            AddButton(hotspot.unhandledInvButton, runs);
-        }
-
-        AddRunner(new StoryRunner { Scene = scene, Path = path, View = view, Rules = rules }, runs, scene);
-        if (!hotspot.provideInvInteraction)
+        if (_model.FindView(definition) is not null)
         {
             return;
         }
 
-        foreach (var button in hotspot.invButtons)
+        var view = new StoryView { Definition = definition, Scene = scene };
+        _model.AddView(view);
+        var model = definition.Model;
+        foreach (var part in model.Parts)
         {
-            if (button.invID < 0)
+            if (!part.IsSpot)
             {
                 continue;
             }
 
-            var itemRuns = new List<object>();
-            AddButton(button, itemRuns);
-            AddRunner(new StoryRunner { Scene = scene, Path = $"{path} (with {_model.DescribeItem(button.invID)})", View = view, Rules = rules, NeedsItem = button.invID }, itemRuns, scene);
-        }
-    }
-
-    private static void AddButton(HotspotButton button, List<object> runs)
-    {
-        if (button.isDisabled)
-        {
-            return;
-        }
-
-        if (button.interaction is { } interaction)
-        {
-            runs.Add(interaction);
-        }
-
-        if (button.assetFile is { } asset)
-        {
-            runs.Add(asset);
-        }
-    }
-
-    private StoryRunner? ReadComponent(Component component, string scene, string path, List<VisibilityRule> rules, StoryView? view)
-    {
-        var runs = _reader.Read(component);
-        var runner = component switch
-        {
-            UIHotspot spot => new StoryRunner
+            var spot = new StoryRunner
             {
-                Scene = scene, Path = path, View = view, Rules = rules,
-                NeedsItem = spot.requireItem ? spot.requireItemID : -1,
-                TakesItem = spot.requireItem && spot.removeItemAfterInteract,
-            },
-            AddItemInteractionBinder binder => new StoryRunner { Scene = scene, Path = path, View = view, Rules = rules, GivesItem = binder.item },
-            _ when runs.Count > 0 => new StoryRunner { Scene = scene, Path = $"{path} ({component.GetType().Name})", View = view, Rules = rules },
-            _ => null,
-        };
-
-        if (runner is not null)
-        {
-            AddRunner(runner, runs, scene);
+                Scene = scene, Path = $"{view.Name}/{part.Name}", View = view, Rules = RulesOf(part.Active),
+                NeedsItem = part.Needs ?? -1,
+                TakesItem = part.Needs is not null && part.TakesItem,
+            };
+            _spots[part.Handle] = spot;
+            AddRunner(spot, part.Steps is { } steps ? [steps] : []);
         }
 
-        return runner;
+        foreach (var puzzle in model.Puzzles)
+        {
+            AddRunner(new StoryRunner { Scene = scene, Path = $"{view.Name} (puzzle {puzzle.Component.Name})", View = view, Rules = [] }, [.. puzzle.Solved]);
+        }
     }
 
-    private void AddRunner(StoryRunner runner, List<object> runs, string scene)
+    /// <summary>What reading the room's code found: runners of their own, or more that a declared spot does.</summary>
+    private void ReadCode(RoomModel room, List<CodeFinding> findings)
+    {
+        foreach (var (detail, view) in _code.Details)
+        {
+            if (_model.FindView(view) is { } known)
+            {
+                _model.AddBuiltView(detail, known);
+            }
+        }
+
+        foreach (var finding in findings)
+        {
+            var runs = new List<object>();
+            foreach (var found in finding.Found)
+            {
+                if (Resolve(found, room.Name) is { } run && !runs.Contains(run))
+                {
+                    runs.Add(run);
+                }
+            }
+
+            _model.FromCode.Add(new StoryCodeNote($"{finding.Scene}/{finding.Where}", finding.Component.Name, Describe(runs)));
+            if (finding.Spot is { } spot && _spots.TryGetValue(spot, out var declared))
+            {
+                AddRuns(declared, runs);
+            }
+            else if (runs.Count > 0 || finding.NeedsItem >= 0 || finding.GivesItem >= 0)
+            {
+                AddRunner(new StoryRunner
+                {
+                    Scene = finding.Scene, Path = $"{finding.Where} ({finding.Component.Name})",
+                    View = finding.View is { } view ? _model.FindView(view) : null, Rules = finding.Rules,
+                    NeedsItem = finding.NeedsItem, TakesItem = finding.TakesItem, GivesItem = finding.GivesItem,
+                }, runs);
+            }
+        }
+    }
+
+    private List<string> Describe(List<object> runs) => runs.ConvertAll(run => run switch
+    {
+        ListNode list => $"runs {list}",
+        StoryView view => $"opens {view.Name}",
+        ItemChange { Adds: true } add => $"gives {_model.DescribeItem(add.Item)}",
+        ItemChange take => $"takes {_model.DescribeItem(take.Item)}",
+        _ => run.ToString() ?? string.Empty,
+    });
+
+    private void AddRunner(StoryRunner runner, List<object> runs)
+    {
+        AddRuns(runner, runs);
+        _model.Runners.Add(runner);
+        runner.View?.Runners.Add(runner);
+    }
+
+    private void AddRuns(StoryRunner runner, List<object> runs)
     {
         foreach (var run in runs)
         {
-            var resolved = Resolve(run, scene);
+            var resolved = Resolve(run, runner.Scene);
             if (resolved is null || runner.Runs.Contains(resolved))
             {
                 continue;
@@ -265,19 +281,24 @@ internal sealed class StoryModelBuilder
                 node.RunBy.Add(runner);
             }
         }
-
-        _model.Runners.Add(runner);
-        runner.View?.Runners.Add(runner);
     }
 
     private object? Resolve(object found, string? scene) => found switch
     {
         ActionListAsset asset => NodeFor(asset),
         ActionList list => NodeFor(list, scene),
-        UISceneDetail detail => ViewFor(detail, scene),
-        ItemChange change => change,
+        UISceneDetail detail => _model.FindView(detail),
+        ListNode or StoryView or ItemChange => found,
         _ => null,
     };
+
+    /// <summary>A list the check makes itself (a room's use of an item), read like the others.</summary>
+    private ListNode Pending(ListNode node)
+    {
+        _model.AddList(node, node);
+        _pending.Enqueue(node);
+        return node;
+    }
 
     private ListNode NodeFor(ActionListAsset asset)
     {
@@ -292,7 +313,7 @@ internal sealed class StoryModelBuilder
         return node;
     }
 
-    /// <summary>A scene list; one that runs an asset stands for that asset.</summary>
+    /// <summary>A scene list made in code; one that runs an asset stands for that asset.</summary>
     private ListNode NodeFor(ActionList list, string? scene)
     {
         if (_model.FindList(list) is { } known)
@@ -312,25 +333,14 @@ internal sealed class StoryModelBuilder
         return node;
     }
 
-    private StoryView ViewFor(UISceneDetail detail, string? scene)
-    {
-        if (_model.FindView(detail) is { } known)
-        {
-            return known;
-        }
-
-        var view = new StoryView { Name = detail.gameObject.name, Scene = scene ?? "?", Detail = detail };
-        _model.AddView(view);
-        return view;
-    }
-
-    /// <summary>What each action of every reached list runs or opens, reading the lists this reaches in turn.</summary>
+    /// <summary>What each action of every reached list runs or opens, reading the lists this reaches in turn; calls are code.</summary>
     private void ReadListContents()
     {
         while (_pending.TryDequeue(out var node))
         {
-            foreach (var action in node.Actions)
+            for (var i = 0; i < node.Actions.Count; i++)
             {
+                var action = node.Actions[i];
                 var runs = new List<object>();
                 switch (action)
                 {
@@ -340,18 +350,23 @@ internal sealed class StoryModelBuilder
                     case ActionRunActionList { listSource: ActionListSource.InScene, actionList: { } list }:
                         runs.Add(NodeFor(list, node.Scene));
                         break;
-                    case ActionSceneDetailOpen { sceneDetailToOpen: { } detail }:
-                        runs.Add(ViewFor(detail, node.Scene));
+                    case ViewOpen { view: { } view } when _model.FindView(view) is { } opened:
+                        runs.Add(opened);
                         break;
-                    case ActionCallEvent { eventCalls: { } calls }:
-                        foreach (var found in _reader.Read(calls))
+                    case ActionSceneDetailOpen { sceneDetailToOpen: { } detail } when _model.FindView(detail) is { } opened:
+                        runs.Add(opened);
+                        break;
+                    case ActionCallEvent { eventCalls: { } calls } call:
+                        foreach (var found in _code.Data.Read(calls))
                         {
-                            if (Resolve(found, node.Scene) is { } resolved)
+                            if (Resolve(found, node.Scene) is { } resolved && !runs.Contains(resolved))
                             {
                                 runs.Add(resolved);
                             }
                         }
 
+                        var what = call is SceneCall scene ? $"SceneCall: {scene.what} on {scene.target}" : nameof(ActionCallEvent);
+                        _model.FromCode.Add(new StoryCodeNote($"list {node}, action {i + 1}", what, Describe(runs)));
                         break;
                 }
 

@@ -42,7 +42,7 @@ internal sealed class StoryReach
         {
             foreach (var runner in model.Runners)
             {
-                if (runner.View is null && !runner.RunsWithList && entry.Allows(runner.Scene))
+                if (runner.View is null && entry.Allows(runner.Scene))
                 {
                     reach.Trigger(runner, entry.Id);
                 }
@@ -98,10 +98,7 @@ internal sealed class StoryReach
             case StoryView view when _opened.Add((view, progress)):
                 foreach (var runner in view.Runners)
                 {
-                    if (!runner.RunsWithList)
-                    {
-                        Trigger(runner, progress);
-                    }
+                    Trigger(runner, progress);
                 }
 
                 break;
@@ -127,11 +124,6 @@ internal sealed class StoryReach
         }
 
         at.Add(progress);
-        foreach (var companion in list.Companions)
-        {
-            Trigger(companion, progress);
-        }
-
         var visited = new HashSet<(int, int)>();
         var pending = new Stack<(int Index, int Progress)>();
         pending.Push((0, progress));

@@ -1,15 +1,16 @@
-using Lanternfall.Game.Scenes;
+using Lanternfall.Content.Authoring;
 
 namespace Lanternfall.Tools.StoryCheck;
 
-/// <summary>A detail view built into a room, and the components inside it that run lists.</summary>
+/// <summary>A detail view as a room builds it, and what inside it runs lists.</summary>
 internal sealed class StoryView
 {
-    public required string Name { get; init; }
+    public required ViewDefinition Definition { get; init; }
 
+    public string Name => Definition.Name;
+
+    /// <summary>The room that builds it (the first, where several do).</summary>
     public required string Scene { get; init; }
-
-    public required UISceneDetail Detail { get; init; }
 
     public List<StoryRunner> Runners { get; } = new();
 

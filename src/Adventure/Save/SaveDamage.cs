@@ -34,4 +34,7 @@ public enum SaveDamage
 
     /// <summary>The disk would not give the file's bytes.</summary>
     Unreadable = 10,
+
+    /// <summary>A well-formed save whose content this game cannot have: a room or a story step it does not have.</summary>
+    Impossible = 11,
 }

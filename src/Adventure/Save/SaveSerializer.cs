@@ -17,6 +17,8 @@ public static class SaveSerializer
 {
     private const int HashHexLength = 64;
 
+    private const float MaxCoordinate = 1_000_000f;
+
     private static readonly byte[] s_PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     private static readonly byte[] s_ChecksumPrefix = "\n//sha256:"u8.ToArray();
@@ -181,6 +183,11 @@ public static class SaveSerializer
         save.player ??= new PlayerSaveData();
         var player = save.player;
         player.sceneName ??= string.Empty;
+        if (!IsPlace(player.position.x) || !IsPlace(player.position.y) || !IsPlace(player.position.z))
+        {
+            return "The player's position is not a place in any room.";
+        }
+
         player.items ??= new List<SavedItem>();
         player.documents ??= new List<int>();
         player.extraData ??= new Dictionary<string, string>(StringComparer.Ordinal);
@@ -242,8 +249,12 @@ public static class SaveSerializer
         return null;
     }
 
+    /// <summary>Rooms are a few thousand units across; a number far beyond that (or not a number) is no position.</summary>
+    private static bool IsPlace(float value) => float.IsFinite(value) && Math.Abs(value) <= MaxCoordinate;
+
     private static string? CheckVariables(List<SavedVariable> variables, string what)
     {
+        var ids = new HashSet<int>();
         foreach (var v in variables)
         {
             if (v is null)
@@ -254,6 +265,11 @@ public static class SaveSerializer
             if (!Enum.IsDefined(v.kind))
             {
                 return $"The variable {v.id} in the {what} has an unknown kind.";
+            }
+
+            if (!ids.Add(v.id))
+            {
+                return $"The variable {v.id} in the {what} is saved twice.";
             }
 
             v.stringValue ??= string.Empty;

@@ -21,7 +21,6 @@ public sealed class SaveSlotStore
     private const string SlotPrefix = "save_";
     private const string SlotExtension = ".json";
     private const string BackupSuffix = AtomicFile.BackupSuffix;
-    private const string TempSuffix = AtomicFile.TempSuffix;
     private const string LastSlotFileName = "last_slot.json";
 
     private readonly Func<DateTime> _utcClock;
@@ -39,6 +38,13 @@ public sealed class SaveSlotStore
     public static SaveSlotStore ForPersistentData() => new(Path.Combine(Application.persistentDataPath, FolderName));
 
     public string Folder { get; }
+
+    /// <summary>
+    /// What the game says about a well-formed save: why its content cannot be this game's (a room
+    /// it does not have, a story step it does not know), or none. A save it refuses is damaged,
+    /// in the list, on load and as a backup; none set takes every well-formed save.
+    /// </summary>
+    public Func<SaveFile, string?>? contentCheck { get; set; }
 
     /// <summary>The main file of a slot.</summary>
     public string GetSlotPath(int slotId)
@@ -277,7 +283,7 @@ public sealed class SaveSlotStore
         var removed = false;
         try
         {
-            foreach (var file in new[] { path, path + BackupSuffix, path + TempSuffix })
+            foreach (var file in new[] { path, path + BackupSuffix })
             {
                 if (File.Exists(file))
                 {
@@ -285,6 +291,8 @@ public sealed class SaveSlotStore
                     removed = true;
                 }
             }
+
+            AtomicFile.DeleteTemps(path);
 
             if (ReadLastSlot() == slotId)
             {
@@ -382,13 +390,12 @@ public sealed class SaveSlotStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(path + TempSuffix);
             Debug.LogError($"Save slot {slotId}: could not write: {e.Message}");
-            return new SaveWriteResult(SaveWriteStatus.Failed, slotId, "The save could not be written: " + e.Message);
+            return new SaveWriteResult(SaveWriteStatus.Failed, slotId, "The save could not be written: " + e.Message, diskProblem: SaveWriteResult.DiskProblemOf(e));
         }
     }
 
-    private static SaveReadResult ReadFile(string path, int slotId)
+    private SaveReadResult ReadFile(string path, int slotId)
     {
         byte[] bytes;
         try
@@ -406,18 +413,29 @@ public sealed class SaveSlotStore
 
             bytes = File.ReadAllBytes(path);
         }
+        catch (FileNotFoundException)
+        {
+            // Renamed away between the look and the read, by a write of the slot elsewhere.
+            return SaveReadResult.Missing("There is no save in this slot.");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return SaveReadResult.Damaged(SaveDamage.Unreadable, "The file could not be read: " + e.Message);
         }
 
         var result = SaveSerializer.Read(bytes);
-        if (result.ok)
+        if (!result.ok)
         {
-            // The file name says which slot this is, whatever the header claims.
-            result.save!.header.slotId = slotId;
+            return result;
         }
 
+        if (contentCheck?.Invoke(result.save!) is { } impossible)
+        {
+            return SaveReadResult.Damaged(SaveDamage.Impossible, impossible, result.formatVersion);
+        }
+
+        // The file name says which slot this is, whatever the header claims.
+        result.save!.header.slotId = slotId;
         return result;
     }
 
@@ -425,7 +443,7 @@ public sealed class SaveSlotStore
     /// After a crash between the two renames of a write the main file is missing and the temp file
     /// holds the whole new save: it is renamed into place. Any other leftover temp file is removed.
     /// </summary>
-    private static void FinishInterruptedWrite(int slotId, string path)
+    private void FinishInterruptedWrite(int slotId, string path)
     {
         try
         {
@@ -558,18 +576,6 @@ public sealed class SaveSlotStore
         {
             // The save itself is written; "continue" falls back to the newest save.
             Debug.LogWarning($"Saves: could not note slot {slotId} as the last save: {e.Message}");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next write to replace.
         }
     }
 

@@ -49,10 +49,10 @@ public sealed class SaveSystem : Behaviour, IPersistentEngineComponent, IRoomDat
     /// <summary>Where the slot files are; the "Saves" folder under the persistent-data folder unless replaced.</summary>
     public SaveSlotStore store
     {
-        get => _store ??= SaveSlotStore.ForPersistentData();
+        get => _store ??= Checked(SaveSlotStore.ForPersistentData());
         set
         {
-            _store = value ?? throw new ArgumentNullException(nameof(value));
+            _store = Checked(value ?? throw new ArgumentNullException(nameof(value)));
             GatherSaveFiles();
         }
     }
@@ -357,15 +357,6 @@ public sealed class SaveSystem : Behaviour, IPersistentEngineComponent, IRoomDat
         }
 
         var result = store.Load(slotId);
-        if (result.ok && !SceneManager.IsSceneRegistered(result.save!.player.sceneName))
-        {
-            result = new SaveLoadResult(
-                slotId,
-                SaveReadResult.Damaged(SaveDamage.WrongShape, $"The save's scene '{result.save.player.sceneName}' is not part of this game."),
-                false,
-                result.backupAvailable);
-        }
-
         if (!result.ok)
         {
             EventManager.Call_OnFailLoading(result);
@@ -413,6 +404,38 @@ public sealed class SaveSystem : Behaviour, IPersistentEngineComponent, IRoomDat
             Debug.LogError($"Save slot {slotId}: the saved scene '{player.sceneName}' could not be loaded.");
             _pending = null;
         }
+    }
+
+    /// <summary>
+    /// A save names a room of this game and passes every game component's own check; anything else
+    /// is damaged where it is found: in the list, on load, as a backup or a file to import.
+    /// </summary>
+    private static string? CheckContent(SaveFile save)
+    {
+        var scene = save.player.sceneName;
+        if (!SceneManager.IsSceneRegistered(scene))
+        {
+            return $"The save's scene '{scene}' is not part of this game.";
+        }
+
+        if (AdventureServices.persistentEngine is { IsDestroyed: false } engine)
+        {
+            foreach (var check in engine.GetComponents<ISaveContentCheck>())
+            {
+                if (check.CheckSave(save) is { } problem)
+                {
+                    return problem;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static SaveSlotStore Checked(SaveSlotStore store)
+    {
+        store.contentCheck ??= CheckContent;
+        return store;
     }
 
     private SaveWriteResult ImportOne(string path, int? slotId, bool overwrite)

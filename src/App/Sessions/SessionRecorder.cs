@@ -19,6 +19,7 @@ public sealed class SessionRecorder : IInputRecorder, IDisposable
     private double _lastSeconds = double.NaN;
     private int _lastFrame;
     private bool _disposed;
+    private bool _failed;
 
     private SessionRecorder(FileStream stream)
     {
@@ -142,10 +143,26 @@ public sealed class SessionRecorder : IInputRecorder, IDisposable
 
     private void EndLine()
     {
-        _json.Flush();
-        _json.Reset();
-        _stream.WriteByte((byte)'\n');
-        _stream.Flush();
+        if (_failed)
+        {
+            _json.Reset();
+            return;
+        }
+
+        try
+        {
+            _json.Flush();
+            _json.Reset();
+            _stream.WriteByte((byte)'\n');
+            _stream.Flush();
+        }
+        catch (IOException e)
+        {
+            // A full disk ends the recording, not the game; what was written up to here still plays.
+            _failed = true;
+            _json.Reset();
+            Debug.LogError($"--record: the session file cannot be written any more ({e.Message}); recording stops here.");
+        }
     }
 
     /// <summary>Writes the end line (the frame the session stopped at) and closes the file.</summary>
@@ -167,7 +184,14 @@ public sealed class SessionRecorder : IInputRecorder, IDisposable
         WriteWaits();
         _json.WriteEndObject();
         EndLine();
-        _json.Dispose();
-        _stream.Dispose();
+        try
+        {
+            _json.Dispose();
+            _stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // Reported when the first line could not be written; there is nothing more to save.
+        }
     }
 }

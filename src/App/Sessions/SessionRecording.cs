@@ -17,6 +17,15 @@ public sealed class SessionRecording
     /// </summary>
     public const int Version = 3;
 
+    /// <summary>Hours of play at a frame a line are far below this; a larger file is not a session.</summary>
+    public const long MaxFileBytes = 512L * 1024 * 1024;
+
+    /// <summary>
+    /// The last frame a session may reach: a day of play at 60 frames a second. A frame number past it
+    /// would have a replay step frames for hours, so it is damage, not a session.
+    /// </summary>
+    public const int MaxFrame = 24 * 60 * 60 * 60;
+
     public SessionRecording(IReadOnlyList<string> args, int seed, IReadOnlyList<SessionFrame> frames, int lastFrame, IReadOnlyDictionary<int, int>? waitEnds = null)
     {
         Args = args;
@@ -108,6 +117,11 @@ public sealed class SessionRecording
                 if (element.TryGetProperty("end", out var endFrame))
                 {
                     end = endFrame.GetInt32();
+                    if (end > MaxFrame)
+                    {
+                        throw new FormatException($"it ends at frame {end}, past the last frame a session can reach ({MaxFrame}, a day of play)");
+                    }
+
                     continue;
                 }
 
@@ -115,6 +129,11 @@ public sealed class SessionRecording
                 if (frame <= 0 || (frames.Count > 0 && frame <= frames[^1].Frame))
                 {
                     throw new FormatException($"frame {frame} is out of order");
+                }
+
+                if (frame > MaxFrame)
+                {
+                    throw new FormatException($"frame {frame} is past the last frame a session can reach ({MaxFrame}, a day of play)");
                 }
 
                 var seconds = element.GetProperty("dt").GetDouble();
@@ -158,9 +177,14 @@ public sealed class SessionRecording
 
         foreach (var pair in list.EnumerateArray())
         {
+            if (pair.ValueKind != JsonValueKind.Array || pair.GetArrayLength() != 2)
+            {
+                throw new FormatException("a wait's end is not a pair of a wait and a frame");
+            }
+
             var wait = pair[0].GetInt32();
             var frame = pair[1].GetInt32();
-            if (wait < 0 || frame <= 0 || !waits.TryAdd(wait, frame))
+            if (wait < 0 || frame <= 0 || frame > MaxFrame || !waits.TryAdd(wait, frame))
             {
                 throw new FormatException($"wait {wait} at frame {frame} is not a wait's end");
             }

@@ -43,17 +43,20 @@ internal static class TipsPanelPrefab
         // Closing the hint also puts away the offer it was bought from.
         backdrop.onClick.AddPersistentListener(static () => Tips.HintOffer.Hide());
         var centre = new Vector2(0.5f, 0.5f);
-        var card = UiFactory.Image("Card", root.transform, centre, new Vector2(0, 20), new Vector2(900, 640), Panel);
+        var card = UiFactory.Image("Card", root.transform, centre, new Vector2(0, 10), new Vector2(900, 800), Panel);
         card.raycastTarget = false;
         UiFactory.Image("Rule", card.transform, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(880, 4), Accent).raycastTarget = false;
         UiFactory.Label("Title", card.transform, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(400, 56), "提示", 38, Accent);
-        var picture = UiFactory.Image("Img_Tips", card.transform, centre, new Vector2(0, -10), new Vector2(800, 450), Color.white);
+        var picture = UiFactory.Image("Img_Tips", card.transform, centre, new Vector2(0, 40), new Vector2(800, 450), Color.white);
         picture.raycastTarget = false;
         var text = UiFactory.Label("Content", card.transform, centre, new Vector2(0, -10), new Vector2(760, 420), string.Empty, 36, Ink);
         text.lineSpacing = 1.3f;
         text.gameObject.SetActive(false);
         UiFactory.Label("CloseHint", card.transform, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(600, 40), "点击任意处关闭", 26, new Color(0.6f, 0.58f, 0.55f, 1f));
 
+        var writer = root.AddComponent<Tips.HintPictureWriter>();
+        writer.picture = picture;
+        writer.text = text;
         var panel = root.AddComponent<TipsPanel>();
         panel.btn_closeArea = backdrop;
         panel.Img_Tips = picture;

@@ -1,40 +1,79 @@
+using Lanternfall.Adventure;
 using Lanternfall.Content.Art;
+using Lanternfall.Content.Rooms.ClockLibrary;
+using Lanternfall.Content.Rooms.DressingRoom;
+using Lanternfall.Content.Rooms.ProjectionRoom;
 using Lanternfall.Content.Tips;
 using Lanternfall.Engine;
+using Lanternfall.Game.Progress;
 using Lanternfall.Game.Tips;
 
 namespace Lanternfall.Content.Story;
 
 /// <summary>
-/// The story's hint table ("Setting/TipsDt"), one entry per story step in story order. Chapter 1's steps
-/// have their pictures under hints/story/; later steps show their text until their rooms bring pictures
-/// (the panel shows the text of an entry without one). The way to another room is one shared map arrow.
+/// The story's hint table ("Setting/TipsDt"), one entry per story step in story order. Each step's picture
+/// is drawn from the model (<see cref="HintPicture"/>): the room or view where the step is played, as it
+/// looks at that step, with what to tap ringed; the way to another room is that room's exit ringed.
+/// Steps whose rooms are not built yet show their text.
 /// </summary>
 public static class StoryHints
 {
-    /// <summary>Step names sent by puzzles rather than by a list's end.</summary>
+    /// <summary>Step names sent by puzzles rather than by a list's end, with the view whose puzzle sends them.</summary>
     public static readonly string[] PuzzleSteps = ["AddItem_MirrorKey", "checkBottles", "FirstFinishViDoDiary", "LookThroughSafeBox_Diary"];
 
-    /// <summary>The steps whose pictures exist: chapter 1, up to the call to the duty office.</summary>
-    private static readonly HashSet<string> s_Pictured = new(StringComparer.Ordinal)
+    private static IReadOnlyDictionary<string, Authoring.ViewDefinition> PuzzleViews => new Dictionary<string, Authoring.ViewDefinition>(StringComparer.Ordinal)
     {
-        "AddItem_Message", "UnlockGangwayGate", "MeetZovi", "TakeFlashlight", "LightUpCorridor", "TakeCrewPhoto", "SortCrewCoats",
-        "AddItem_MirrorKey", "TakeBrassKey", "OpenCabin307", "RockPhotoFrame", "TakeMemorialCard", "CallDutyOffice",
+        ["AddItem_MirrorKey"] = MirrorView.View,
+        ["checkBottles"] = ShelfView.View,
+        ["FirstFinishViDoDiary"] = DiaryView.View,
+        ["LookThroughSafeBox_Diary"] = DiaryView.View,
     };
 
-    public const string MapArrowPath = "hints/story/MapArrow.svg";
-
-    /// <summary>The picture of a chapter 1 step's hint.</summary>
-    public static string PicturePath(string actionKey) => "hints/story/" + actionKey + ".svg";
-
-    /// <summary>Whether <paramref name="actionKey"/>'s hint has its picture yet.</summary>
-    public static bool IsPictured(string actionKey) => s_Pictured.Contains(actionKey);
+    /// <summary>The generated art name of a step's picture (and of its way to another room).</summary>
+    public static string PictureName(string actionKey, bool way = false) => "hints/" + actionKey + (way ? "_way" : string.Empty);
 
     public static TipsDatas Table()
     {
         var table = new TipsDatas { name = "TipsDt" };
-        table.Tips.AddRange(Entries());
+        var places = new StoryPlaces(StoryCatalogue.Rooms, PuzzleViews);
+        var order = StoryProgress.Setting().progresses.ConvertAll(static entry => entry.id);
+        var progress = order[0];
+        foreach (var entry in Entries())
+        {
+            // A step's hint shows from the entry its list checks, else from where the step before left the story.
+            var list = places.ListOf(entry.ActionKey);
+            progress = list?.actions is [ActionGameProgressCheck check, ..] ? check.progressID : progress;
+            var after = LastChange(list) ?? progress;
+            if (places.Of(entry.ActionKey) is { } place)
+            {
+                var at = progress;
+                entry.SpTips = GeneratedArt.Sprite(PictureName(entry.ActionKey), HintTable.PictureWidth, HintTable.PictureHeight, () => HintPicture.Of(place, at, order));
+                if (entry.nextScene.Length > 0 && places.WayOut(place.Room.Name, entry.nextScene) is { } exit)
+                {
+                    entry.Sptips1 = GeneratedArt.Sprite(PictureName(entry.ActionKey, way: true), HintTable.PictureWidth, HintTable.PictureHeight, () => HintPicture.Way(place.Room, exit, after, order));
+                }
+            }
+
+            entry.PictureLater = entry.SpTips is null || (entry.nextScene.Length > 0 && entry.Sptips1 is null);
+            table.Tips.Add(entry);
+            progress = after;
+        }
+
         return table;
+    }
+
+    private static int? LastChange(ActionListAsset? list)
+    {
+        int? changed = null;
+        foreach (var action in list?.actions ?? [])
+        {
+            if (action is ActionGameProgressChange change)
+            {
+                changed = change.progressID;
+            }
+        }
+
+        return changed;
     }
 
     private static TipsData[] Entries() => [
@@ -105,22 +144,13 @@ public static class StoryHints
         Step("SweepSearchlight", "到船头去，转动那盏大灯。"),
         Step("MeetXiaoman", "码头尽头有人在等你，点一点那个身影。")];
 
-    private static TipsData Step(string actionKey, string content) => new()
-    {
-        ActionKey = actionKey,
-        Content = content,
-        SpTips = IsPictured(actionKey) ? Picture(PicturePath(actionKey)) : null,
-        PictureLater = !IsPictured(actionKey),
-    };
+    private static TipsData Step(string actionKey, string content) => new() { ActionKey = actionKey, Content = content };
 
     private static TipsData Step(string actionKey, string content, string nextScene, string content1)
     {
         var entry = Step(actionKey, content);
         entry.nextScene = nextScene;
         entry.Content1 = content1;
-        entry.Sptips1 = Picture(MapArrowPath);
         return entry;
     }
-
-    private static Sprite Picture(string path) => ContentArt.Sprite(path, HintTable.PictureWidth, HintTable.PictureHeight);
 }

@@ -10,6 +10,28 @@ namespace Lanternfall.Content.Story;
 /// </summary>
 public static class StoryItems
 {
+    private static Dictionary<int, string>? s_Icons;
+
+    /// <summary>The art of item <paramref name="id"/>'s icon.</summary>
+    public static string IconPath(int id)
+    {
+        if (s_Icons is null)
+        {
+            var icons = new Dictionary<int, string>();
+            foreach (var item in Inventory().items)
+            {
+                if (item.tex?.ArtPath is { } path)
+                {
+                    icons[item.id] = path;
+                }
+            }
+
+            s_Icons = icons;
+        }
+
+        return s_Icons.TryGetValue(id, out var icon) ? icon : throw new ArgumentOutOfRangeException(nameof(id), id, "No such item.");
+    }
+
     public static InventoryManager Inventory()
     {
         var inventory = new InventoryManager { name = "StoryInventory" };

@@ -1,18 +1,23 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Lanternfall.Engine.MonoGame.Art;
 
 /// <summary>
 /// Rasterised art kept on disk, once per file content and pixel size, so later runs read pixels instead
 /// of drawing the SVG again. Entries are named by a hash of the file's bytes: changed art gets a new
-/// entry by itself. Safe to use from several threads; a broken or foreign entry is drawn again.
+/// entry by itself. Each entry carries a checksum of its pixels, so an entry whose bytes changed on
+/// disk is drawn again (and replaced) rather than shown. Safe to use from several threads; a broken
+/// or foreign entry is drawn again.
 /// </summary>
 public sealed class ArtRasterCache
 {
     private const uint Magic = 0x5241464C; // "LFAR"
-    private const int FormatVersion = 1;
-    private const int HeaderBytes = 16;
+    // 2 added the pixels' checksum; entries of 1 are drawn again.
+    private const int FormatVersion = 2;
+    private const int HeaderBytes = 24;
     private readonly string? _folder;
 
     /// <param name="folder">Where entries are kept; null keeps none (every call rasterises).</param>
@@ -87,6 +92,44 @@ public sealed class ArtRasterCache
         return string.Create(CultureInfo.InvariantCulture, $"{a:x16}{b:x16}");
     }
 
+    /// <summary>
+    /// A 64-bit checksum of the pixels, eight bytes at a time in four lanes, so checking a full-screen
+    /// background costs a small part of reading it. Any changed byte changes it (short of a collision no
+    /// damage is likely to make); it guards against damage, not against someone forging entries.
+    /// </summary>
+    internal static ulong Checksum(ReadOnlySpan<byte> data)
+    {
+        const ulong prime1 = 0x9E3779B185EBCA87UL;
+        const ulong prime2 = 0xC2B2AE3D27D4EB4FUL;
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        ulong a = prime1, b = prime2, c = 0x165667B19E3779F9UL, d = (ulong)data.Length;
+        var i = 0;
+        for (; i + 4 <= words.Length; i += 4)
+        {
+            a = BitOperations.RotateLeft(a + (words[i] * prime2), 31) * prime1;
+            b = BitOperations.RotateLeft(b + (words[i + 1] * prime2), 31) * prime1;
+            c = BitOperations.RotateLeft(c + (words[i + 2] * prime2), 31) * prime1;
+            d = BitOperations.RotateLeft(d + (words[i + 3] * prime2), 31) * prime1;
+        }
+
+        var hash = BitOperations.RotateLeft(a, 1) + BitOperations.RotateLeft(b, 7) + BitOperations.RotateLeft(c, 12) + BitOperations.RotateLeft(d, 18);
+        for (; i < words.Length; i++)
+        {
+            hash = BitOperations.RotateLeft(hash ^ (words[i] * prime2), 27) * prime1;
+        }
+
+        foreach (var tail in data[(words.Length * sizeof(ulong))..])
+        {
+            hash = BitOperations.RotateLeft(hash ^ (tail * prime1), 11) * prime2;
+        }
+
+        // Mix the last bits through, so a change near the end shows in every bit.
+        hash ^= hash >> 33;
+        hash *= prime2;
+        hash ^= hash >> 29;
+        return hash;
+    }
+
     private static bool TryRead(string entry, int width, int height, out byte[] pixels)
     {
         pixels = [];
@@ -103,7 +146,8 @@ public sealed class ArtRasterCache
                 BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic ||
                 BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion ||
                 BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width ||
-                BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height)
+                BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height ||
+                BinaryPrimitives.ReadUInt64LittleEndian(header[16..]) != Checksum(bytes.AsSpan(HeaderBytes)))
             {
                 return false;
             }
@@ -131,6 +175,7 @@ public sealed class ArtRasterCache
                 BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
                 BinaryPrimitives.WriteInt32LittleEndian(header[8..], width);
                 BinaryPrimitives.WriteInt32LittleEndian(header[12..], height);
+                BinaryPrimitives.WriteUInt64LittleEndian(header[16..], Checksum(pixels));
                 stream.Write(header);
                 stream.Write(pixels);
             }

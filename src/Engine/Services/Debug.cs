@@ -55,17 +55,30 @@ public static class Debug
         }
     }
 
-    /// <summary>Appends every later line to <paramref name="path"/> (the folder is created).</summary>
-    public static void SetLogFile(string path)
+    /// <summary>
+    /// Writes every later line to <paramref name="path"/> as well (the folder is created). False, with
+    /// the reason in <paramref name="problem"/>, when the file cannot be opened; the log goes on without it.
+    /// </summary>
+    public static bool SetLogFile(string path, out string problem)
     {
         lock (s_Lock)
         {
             CloseLogFileLocked();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            s_File = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
+            try
             {
-                AutoFlush = true,
-            };
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                s_File = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
+                {
+                    AutoFlush = true,
+                };
+                problem = string.Empty;
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+                return false;
+            }
         }
     }
 
@@ -79,8 +92,37 @@ public static class Debug
 
     private static void CloseLogFileLocked()
     {
-        s_File?.Dispose();
+        var file = s_File;
         s_File = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Every line was flushed as it was written; closing has nothing left to save.
+        }
+    }
+
+    /// <summary>
+    /// A full disk or a vanished folder never stops the game: the file is given up, once, with a line
+    /// on the console saying so, and the log goes on everywhere else.
+    /// </summary>
+    private static void WriteToFileLocked(string line, string stackTrace)
+    {
+        try
+        {
+            s_File!.WriteLine(line);
+            if (stackTrace.Length > 0)
+            {
+                s_File.WriteLine(stackTrace);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            CloseLogFileLocked();
+            Console.Error.WriteLine("[error] The log file cannot be written (" + e.Message + "); the log goes on without it.");
+        }
     }
 
     private static void Write(LogType type, object? message, string? stackTrace)
@@ -105,11 +147,7 @@ public static class Debug
 
             if (s_File is not null)
             {
-                s_File.WriteLine(prefix + text);
-                if (type == LogType.Exception && stackTrace.Length > 0)
-                {
-                    s_File.WriteLine(stackTrace);
-                }
+                WriteToFileLocked(prefix + text, type == LogType.Exception ? stackTrace : string.Empty);
             }
         }
 

@@ -16,6 +16,9 @@ public static class PlayerPrefs
     private const string FileName = "prefs.json";
     private const int FormatVersion = 1;
 
+    /// <summary>The settings are a few dozen short entries; a file far larger is not this store's and is not read.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private static readonly object s_Lock = new();
 
     // Bad bytes make the file damaged rather than quietly becoming U+FFFD.
@@ -235,6 +238,13 @@ public static class PlayerPrefs
         problem = string.Empty;
         try
         {
+            var length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                problem = $"it is {length} bytes long, far larger than settings ever are (at most {MaxFileBytes})";
+                return false;
+            }
+
             var root = JsonNode.Parse(File.ReadAllText(path, s_StrictUtf8)) as JsonObject ?? throw new JsonException("not an object");
             if (root["ints"] is JsonObject ints)
             {

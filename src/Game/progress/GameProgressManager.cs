@@ -1,4 +1,6 @@
+using System.Globalization;
 using Lanternfall.Adventure;
+using Lanternfall.Adventure.Save;
 using Lanternfall.Engine;
 using Lanternfall.Game.Scenes;
 
@@ -234,6 +236,31 @@ public sealed class GameProgressManager : MonoSingleton<GameProgressManager>
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Why <paramref name="save"/> cannot be this story's: its progress variable holds a step the progress
+    /// table does not list. None when it holds 0 (before the first step) or a listed step, or when no
+    /// scene has a progress manager to say which variable holds the progress.
+    /// </summary>
+    public static string? CheckSavedProgress(SaveFile save)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        if (FindObjectOfType<GameProgressManager>() is not { } manager
+            || save.GetGlobalVariable(manager.linkedACGlobalVariable) is not { kind: SavedVariableKind.Integer, intValue: not 0 } saved)
+        {
+            return null;
+        }
+
+        foreach (var entry in Setting.progresses)
+        {
+            if (entry is not null && entry.id == saved.intValue)
+            {
+                return null;
+            }
+        }
+
+        return string.Format(CultureInfo.InvariantCulture, "The save's story step {0} is not one of this story's.", saved.intValue);
     }
 
     public bool CheckIfCurProgressInProgressRange(int minProgressID, int maxProgressID) =>

@@ -1,4 +1,6 @@
 using Lanternfall.Adventure;
+using Lanternfall.Adventure.Save;
+using Lanternfall.Game.Progress;
 using Lanternfall.Engine;
 using Lanternfall.Game.Tips;
 
@@ -7,10 +9,11 @@ namespace Lanternfall.Game.Scenes;
 /// <summary>
 /// Plugs the game's own parts into the framework: the word clue collection on the persistent engine, the hint store's hooks,
 /// the overlay drawing of the framework's cursor and camera fade, and the marks on a detail view's
-/// tappable parts while the highlight key is held. Call once at start-up, before
+/// tappable parts while the highlight key is held, and the check that a save's story step is one of the
+/// story's. Call once at start-up, before
 /// the first scene loads (or at any time: parts missing from a running engine are added).
 /// </summary>
-public sealed class GameSetup : Behaviour, IPersistentEngineComponent
+public sealed class GameSetup : Behaviour, IPersistentEngineComponent, ISaveContentCheck
 {
     [NonSerialized]
     private DetailViewHighlighter? _highlighter;
@@ -45,4 +48,6 @@ public sealed class GameSetup : Behaviour, IPersistentEngineComponent
     void IPersistentEngineComponent.OnRestartGame()
     {
     }
+
+    string? ISaveContentCheck.CheckSave(SaveFile save) => GameProgressManager.CheckSavedProgress(save);
 }

@@ -118,10 +118,20 @@ public sealed class GameStarter : Behaviour
     public void InitGame()
     {
         Debug.Log("init Game");
+
+        // Every start-up asks afresh: the answer of an earlier visit of the start scene is not used,
+        // so when no gateway answers now, every remote switch is off.
+        RemoteDtMgr.Clear();
+        failedUrls.Clear();
         ShowInfo("登船服务准备中...", true);
         PackageInfoConfig.instance.LoadPackConfig(
             info =>
             {
+                if (WebRequestSettings.Gateways is { } chosen)
+                {
+                    info.remoteConfig.Gateways = [.. chosen];
+                }
+
                 remoteUrl = SelectLink.GetRemoteConfigBestLink(info.remoteConfig?.Gateways, null);
                 packageInfo = info;
                 RequestRemoteConfig(remoteUrl, info);
@@ -148,14 +158,21 @@ public sealed class GameStarter : Behaviour
                     return;
                 }
 
-                Debug.Log("请求成功：" + res);
-                RemoteDtMgr.DeserializeDt(res);
+                Debug.Log("请求成功：" + LogText.Shorten(res));
+                if (!RemoteDtMgr.DeserializeDt(res))
+                {
+                    // An answer that is not a configuration is a failed gateway: the next one is asked.
+                    Request_FailedBack();
+                    return;
+                }
+
                 Main();
                 failedUrls.Clear();
                 HideTipWindow();
             },
             Request_FailedBack,
-            info.remoteConfig?.AccessKey ?? string.Empty);
+            info.remoteConfig?.AccessKey ?? string.Empty,
+            answerIsJson: true);
     }
 
     public void Request_FailedBack()
@@ -171,13 +188,17 @@ public sealed class GameStarter : Behaviour
             failedUrls.Add(remoteUrl);
         }
 
-        remoteUrl = SelectLink.GetRemoteConfigBestLink(packageInfo?.remoteConfig?.Gateways, failedUrls);
+        remoteUrl = SelectLink.GetNextRemoteConfigLink(packageInfo?.remoteConfig?.Gateways, failedUrls);
         if (!string.IsNullOrEmpty(remoteUrl) && packageInfo is not null)
         {
             RequestRemoteConfig(remoteUrl, packageInfo);
             return;
         }
 
+        Debug.LogError(string.Format(
+            CultureInfo.InvariantCulture,
+            "no gateway answered ({0} tried); going on without remote configuration, every remote switch is off",
+            failedUrls.Count));
         Main();
         if (Application.isEditor)
         {

@@ -1,5 +1,5 @@
+using System.Globalization;
 using System.Net.Security;
-using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Lanternfall.Engine;
 
@@ -7,13 +7,13 @@ namespace Lanternfall.Game.Startup;
 
 /// <summary>
 /// Server certificate checks for the game's requests: the system's verdict, or a chain that ends in
-/// the certificate of <see cref="WebRequestSettings.TrustCertificateFile"/>. The host name must match either way.
+/// one of the certificates of <see cref="WebRequestSettings.TrustCertificateFile"/>. The host name must match either way.
 /// </summary>
 internal static class GatewayTrust
 {
     private static readonly object s_Lock = new();
     private static string? s_LoadedPath;
-    private static X509Certificate2? s_Extra;
+    private static X509Certificate2Collection? s_Extra;
 
     static GatewayTrust()
     {
@@ -45,14 +45,14 @@ internal static class GatewayTrust
                 return;
             }
 
-            try
+            s_Extra = TrustedCertificateFile.Read(path, out var problem);
+            if (s_Extra is null)
             {
-                s_Extra = X509CertificateLoader.LoadCertificateFromFile(path);
+                Debug.LogError("trusted certificate \"" + path + "\" cannot be used (" + problem + "); only the system's certificates are trusted");
+                return;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or CryptographicException)
-            {
-                Debug.LogError("trusted certificate \"" + path + "\" cannot be read (" + e.Message + "); only the system's certificates are trusted");
-            }
+
+            Debug.Log(string.Format(CultureInfo.InvariantCulture, "trusting {0} certificate{1} from \"{2}\" besides the system's", s_Extra.Count, s_Extra.Count == 1 ? string.Empty : "s", path));
         }
     }
 
@@ -69,29 +69,46 @@ internal static class GatewayTrust
             return false;
         }
 
-        X509Certificate2? extra;
+        X509Certificate2Collection? extra;
         lock (s_Lock)
         {
             extra = s_Extra;
         }
 
-        if (extra is null)
+        if (extra is null || certificate is not X509Certificate2 leaf)
         {
             return false;
         }
 
+        // The server's own certificate, named in the file, is checked against itself alone: several
+        // self-signed certificates of the local server share one name, and a chain built over all of
+        // them may try the wrong one and fail.
+        foreach (var trusted in extra)
+        {
+            if (trusted.RawDataMemory.Span.SequenceEqual(leaf.RawDataMemory.Span))
+            {
+                return Builds(leaf, [trusted], chain);
+            }
+        }
+
+        return Builds(leaf, extra, chain);
+    }
+
+    /// <summary>True when <paramref name="leaf"/> chains, valid today, to one of <paramref name="roots"/>.</summary>
+    private static bool Builds(X509Certificate2 leaf, X509Certificate2Collection roots, X509Chain? presented)
+    {
         using var custom = new X509Chain();
         custom.ChainPolicy.TrustMode = X509ChainTrustMode.CustomRootTrust;
-        custom.ChainPolicy.CustomTrustStore.Add(extra);
+        custom.ChainPolicy.CustomTrustStore.AddRange(roots);
         custom.ChainPolicy.RevocationMode = X509RevocationMode.NoCheck;
-        if (chain is not null)
+        if (presented is not null)
         {
-            foreach (var element in chain.ChainElements)
+            foreach (var element in presented.ChainElements)
             {
                 custom.ChainPolicy.ExtraStore.Add(element.Certificate);
             }
         }
 
-        return certificate is X509Certificate2 leaf && custom.Build(leaf);
+        return custom.Build(leaf);
     }
 }

@@ -72,8 +72,13 @@ public sealed class PackageInfoConfig
         }
         catch (JsonException e)
         {
-            // The reader's message names the place, never the values, so the key stays out of the log.
-            problem = "is not valid (" + e.Message + ")";
+            // Only the place: the reader's own words may quote a character of the text, and the text holds the key.
+            problem = string.Format(
+                CultureInfo.InvariantCulture,
+                "is not valid (at {0}line {1}, byte {2})",
+                e.Path is { Length: > 0 } at ? at + ", " : string.Empty,
+                (e.LineNumber ?? 0) + 1,
+                e.BytePositionInLine ?? 0);
             return null;
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Lanternfall.Engine;
 using Remote;
@@ -15,25 +16,48 @@ public static class RemoteDtMgr
     }
 
     /// <summary>
-    /// Stores <paramref name="dt"/> as the remote configuration. Text that is not a configuration is
-    /// logged and leaves none stored, so every switch reads as off rather than as a stale answer.
+    /// Stores <paramref name="dt"/> as the remote configuration and returns true when it is one: an
+    /// answer with code 0 and its data. Anything else is logged with the reason and leaves none stored,
+    /// so every switch reads as off rather than as a stale or refused answer.
     /// </summary>
-    public static void DeserializeDt(string? dt)
+    public static bool DeserializeDt(string? dt)
     {
+        remoteDt = null;
+        RemoteConfigInfo? answer;
         try
         {
-            remoteDt = string.IsNullOrWhiteSpace(dt) ? null : JsonSerializer.Deserialize<RemoteConfigInfo>(dt, StartupJson.Options);
-            if (remoteDt is null)
-            {
-                Debug.LogError("remote config is empty; every remote switch is off");
-            }
+            answer = string.IsNullOrWhiteSpace(dt) ? null : JsonSerializer.Deserialize<RemoteConfigInfo>(dt, StartupJson.Options);
         }
         catch (JsonException e)
         {
-            remoteDt = null;
             Debug.LogError("remote config is not valid (" + e.Message + "); every remote switch is off");
+            return false;
         }
+
+        if (answer is null)
+        {
+            Debug.LogError("remote config is empty; every remote switch is off");
+            return false;
+        }
+
+        if (answer.code != 0)
+        {
+            Debug.LogError(string.Format(CultureInfo.InvariantCulture, "remote config answered code {0} ({1}); every remote switch is off", answer.code, LogText.Shorten(answer.info)));
+            return false;
+        }
+
+        if (answer.data is null)
+        {
+            Debug.LogError("remote config has no data; every remote switch is off");
+            return false;
+        }
+
+        remoteDt = answer;
+        return true;
     }
+
+    /// <summary>Forgets the answer, so a new start-up reads every switch as off until its own answer comes.</summary>
+    public static void Clear() => remoteDt = null;
 
     public static RemoteConfigInfo? GetRemoteDt() => remoteDt;
 

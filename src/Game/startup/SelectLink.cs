@@ -47,6 +47,13 @@ public static class SelectLink
         return best + RemoteConfigPath;
     }
 
+    /// <summary>
+    /// The full link of the next gateway to try, or null when every one has been tried; unlike
+    /// <see cref="GetRemoteConfigBestLink"/> it says nothing, since the end of the list is no fault of the configuration.
+    /// </summary>
+    public static string? GetNextRemoteConfigLink(Gateways[]? gateways, List<string>? excludeUrls) =>
+        GetBestLink(gateways, excludeUrls) is { Length: > 0 } best ? best + RemoteConfigPath : null;
+
     private static string BaseLink(Gateways gateway)
     {
         // An IPv6 literal needs brackets to be read as a host rather than as host and port.

@@ -41,10 +41,14 @@ public sealed class WebPageRequest : Behaviour
         }
     }
 
-    /// <summary>Posts <paramref name="mRequestData"/> as JSON; <paramref name="getDate"/> gets the answer, or <paramref name="failedEvent"/> runs.</summary>
-    public void PostRequest(string url, object? mRequestData, Action<string> getDate, Action? failedEvent, string acesskey)
+    /// <summary>
+    /// Posts <paramref name="mRequestData"/> as JSON; <paramref name="getDate"/> gets the answer, or
+    /// <paramref name="failedEvent"/> runs. With <paramref name="answerIsJson"/> an answer of any other
+    /// content type is a failure too.
+    /// </summary>
+    public void PostRequest(string url, object? mRequestData, Action<string> getDate, Action? failedEvent, string acesskey, bool answerIsJson = false)
     {
-        StartCoroutine(PostRoutine(url, mRequestData, getDate, failedEvent, acesskey));
+        StartCoroutine(PostRoutine(url, mRequestData, getDate, failedEvent, acesskey, answerIsJson));
     }
 
     /// <summary>GETs <paramref name="url"/> followed by <paramref name="mRequestData"/>; a failure is only logged.</summary>
@@ -83,7 +87,7 @@ public sealed class WebPageRequest : Behaviour
     }
 
     /// <summary>Sends one request on the shared client; never throws.</summary>
-    internal static async Task<WebRequestResult> SendAsync(HttpMethod method, string url, byte[]? body, string? contentType, string? gatewayKey, CancellationToken cancel)
+    internal static async Task<WebRequestResult> SendAsync(HttpMethod method, string url, byte[]? body, string? contentType, string? gatewayKey, CancellationToken cancel, bool answerIsJson = false)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
@@ -123,6 +127,12 @@ public sealed class WebPageRequest : Behaviour
                 return WebRequestResult.Failed(string.Format(CultureInfo.InvariantCulture, "HTTP {0} {1}", (int)response.StatusCode, response.ReasonPhrase));
             }
 
+            var media = response.Content.Headers.ContentType?.MediaType;
+            if (answerIsJson && !IsJson(media))
+            {
+                return WebRequestResult.Failed("the answer is not JSON (content type " + (media is null ? "none" : "\"" + LogText.Shorten(media) + "\"") + ")");
+            }
+
             return WebRequestResult.Succeeded(text);
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested && !cancel.IsCancellationRequested)
@@ -138,6 +148,9 @@ public sealed class WebPageRequest : Behaviour
             return WebRequestResult.Failed(Describe(e));
         }
     }
+
+    private static bool IsJson(string? media) =>
+        media is not null && (media.Equals("application/json", StringComparison.OrdinalIgnoreCase) || media.EndsWith("+json", StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The failure and its root cause (a refused certificate, a refused connection).</summary>
     private static string Describe(HttpRequestException e)
@@ -169,12 +182,12 @@ public sealed class WebPageRequest : Behaviour
         };
     }
 
-    private IEnumerator PostRoutine(string url, object? mRequestData, Action<string> getDate, Action? failedEvent, string acesskey)
+    private IEnumerator PostRoutine(string url, object? mRequestData, Action<string> getDate, Action? failedEvent, string acesskey, bool answerIsJson)
     {
         var json = JsonSerializer.Serialize(mRequestData, mRequestData?.GetType() ?? typeof(object), StartupJson.Options);
         var body = Encoding.UTF8.GetBytes(json);
         Debug.Log("request url:" + url + "\n reqDt：" + json);
-        var pending = SendAsync(HttpMethod.Post, url, body, "application/json;charset=utf-8", acesskey, _lifetime.Token);
+        var pending = SendAsync(HttpMethod.Post, url, body, "application/json;charset=utf-8", acesskey, _lifetime.Token, answerIsJson);
         while (!ExternalWork.IsDone(pending))
         {
             yield return null;
@@ -187,8 +200,9 @@ public sealed class WebPageRequest : Behaviour
         }
         else
         {
-            failedEvent?.Invoke();
+            // Why this request failed goes in the log before whatever the caller tries next.
             Debug.Log("request error:" + result.Error);
+            failedEvent?.Invoke();
         }
     }
 

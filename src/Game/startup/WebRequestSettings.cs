@@ -9,6 +9,7 @@ public static class WebRequestSettings
 
     private static float s_TimeoutSeconds = DefaultTimeoutSeconds;
     private static string? s_TrustCertificateFile;
+    private static Gateways[]? s_Gateways;
 
     static WebRequestSettings()
     {
@@ -16,7 +17,18 @@ public static class WebRequestSettings
         {
             s_TimeoutSeconds = DefaultTimeoutSeconds;
             s_TrustCertificateFile = null;
+            s_Gateways = null;
         });
+    }
+
+    /// <summary>
+    /// The remote-configuration gateways to ask instead of those in the package configuration, in the
+    /// order given (a tester's own server, say); null asks the shipped ones. The gateway key stays the package's.
+    /// </summary>
+    public static IReadOnlyList<Gateways>? Gateways
+    {
+        get => s_Gateways;
+        set => s_Gateways = value is null || value.Count == 0 ? null : [.. value];
     }
 
     /// <summary>Seconds one request may take, connection and answer together, before it counts as failed.</summary>

@@ -209,7 +209,7 @@ public sealed class TipsDataManager
             Debug.LogError($"Hints: the entry '{entry.ActionKey}' has no picture; the hint panel shows its text instead.");
         }
 
-        if (!string.IsNullOrEmpty(entry.Content1) && entry.Sptips1 is null && _reported.Add("way " + entry.ActionKey))
+        if (!string.IsNullOrEmpty(entry.Content1) && entry.Sptips1 is null && !entry.PictureLater && _reported.Add("way " + entry.ActionKey))
         {
             Debug.LogError($"Hints: the entry '{entry.ActionKey}' has no picture of the way to '{entry.nextScene}'; the hint panel shows its text instead.");
         }

@@ -63,10 +63,12 @@ public sealed class TipsPanel : Behaviour
             Img_Tips.enabled = hasPicture;
         }
 
+        // The text stays beside the picture: a picture alone rarely says what to do.
         if (lbContent is not null)
         {
-            lbContent.text = hasPicture ? string.Empty : tips.Content;
-            lbContent.gameObject.SetActive(!hasPicture);
+            lbContent.text = tips.Content;
+            lbContent.raycastTarget = false; // a tap anywhere closes the hint, on the text too
+            lbContent.gameObject.SetActive(true);
         }
     }
 

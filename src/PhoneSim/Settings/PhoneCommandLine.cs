@@ -21,6 +21,13 @@ public static class PhoneCommandLine
           --exit-ui               the channel provides its own exit dialog
         """;
 
+    /// <summary>Every flag the phone side reads; the others on a command line are the game's.</summary>
+    public static readonly IReadOnlySet<string> Flags = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "--phone-settings", "--channel", "--auto-login", "--auto-agree", "--verified", "--unverified",
+        "--no-auth-provider", "--ad-fail", "--ad-seconds", "--exit-ui",
+    };
+
     public static PhoneSettings Parse(IReadOnlyList<string> args)
     {
         var settingsFile = ValueOf(args, "--phone-settings");

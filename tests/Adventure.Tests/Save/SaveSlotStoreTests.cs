@@ -151,6 +151,9 @@ public sealed class SaveSlotStoreTests : IDisposable
             { "items of the wrong kind", "{\"header\":{\"formatVersion\":1},\"player\":{\"items\":\"lots\"}}"u8.ToArray(), SaveFileStatus.Damaged, SaveDamage.WrongShape },
             { "unknown variable kind", "{\"header\":{\"formatVersion\":1},\"globalVariables\":[{\"id\":1,\"kind\":\"Colour\"}]}"u8.ToArray(), SaveFileStatus.Damaged, SaveDamage.WrongShape },
             { "null item", "{\"header\":{\"formatVersion\":1},\"player\":{\"items\":[null]}}"u8.ToArray(), SaveFileStatus.Damaged, SaveDamage.WrongShape },
+            { "a position no room has", SaveSamples.Rewritten(good, "\"x\": 1.5", "\"x\": 1e308"), SaveFileStatus.Damaged, SaveDamage.WrongShape },
+            { "a position that is not a number", SaveSamples.Rewritten(good, "\"y\": -2.25", "\"y\": \"NaN\""), SaveFileStatus.Damaged, SaveDamage.WrongShape },
+            { "a variable saved twice", SaveSamples.Rewritten(good, "\"id\": 2,", "\"id\": 1,"), SaveFileStatus.Damaged, SaveDamage.WrongShape },
             { "newer version", SaveSamples.Rewritten(good, "\"formatVersion\": 2", "\"formatVersion\": 99"), SaveFileStatus.NewerVersion, SaveDamage.None },
             { "newer version, no checksum", "{\"header\":{\"formatVersion\":7}}"u8.ToArray(), SaveFileStatus.NewerVersion, SaveDamage.None },
         };
@@ -451,5 +454,72 @@ public sealed class SaveSlotStoreTests : IDisposable
         var read = SaveSerializer.Read(SaveSerializer.ToBytes(save));
         Assert.True(read.ok, read.message);
         Assert.Null(read.save!.header.thumbnailPng);
+    }
+
+    [Fact]
+    public void ASaveTheGameCannotHaveIsDamagedWithItsReasonAndItsGoodBackupIsOffered()
+    {
+        var store = NewStore();
+        store.contentCheck = static save => save.player.sceneName == "Study" ? null : $"there is no room '{save.player.sceneName}'";
+        Assert.True(store.Save(3, SaveSamples.Full("书房")).ok);
+        var gone = SaveSamples.Full("拆掉的房间");
+        gone.player.sceneName = "Demolished";
+        File.Copy(SlotFile(3), SlotFile(3) + ".bak");
+        File.WriteAllBytes(SlotFile(3), SaveSerializer.ToBytes(gone));
+
+        var info = Assert.Single(store.ListSaves());
+        var loaded = store.Load(3);
+
+        Assert.Equal((SaveFileStatus.Damaged, SaveDamage.Impossible), (info.status, info.damage));
+        Assert.Equal("there is no room 'Demolished'", info.message);
+        Assert.True(info.canRestoreBackup);
+        Assert.Equal((SaveDamage.Impossible, true), (loaded.damage, loaded.backupAvailable));
+        Assert.Equal(SaveWriteStatus.SourceUnusable, store.Import(SlotFile(3)).status);
+        Assert.True(store.RestoreFromBackup(3).ok);
+        Assert.Equal("书房", store.Load(3).save!.header.label);
+    }
+
+    [Theory]
+    [InlineData(28, SaveDiskProblem.DiskFull)]
+    [InlineData(122, SaveDiskProblem.DiskFull)]
+    [InlineData(30, SaveDiskProblem.NotWritable)]
+    [InlineData(unchecked((int)0x80070070), SaveDiskProblem.DiskFull)]
+    [InlineData(unchecked((int)0x80070013), SaveDiskProblem.NotWritable)]
+    [InlineData(5, SaveDiskProblem.Other)]
+    public void ADiskFailureIsToldInTermsThePlayerCanActOn(int code, SaveDiskProblem expected)
+    {
+        Assert.Equal(expected, SaveWriteResult.DiskProblemOf(new IOException("refused", code)));
+        Assert.Equal(SaveDiskProblem.NotWritable, SaveWriteResult.DiskProblemOf(new UnauthorizedAccessException()));
+    }
+
+    [Fact]
+    public void AFolderWhereTheLastSlotNoteShouldBeCostsTheSaveNothingAndLeavesNoTempFile()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "last_slot.json"));
+        var store = NewStore();
+
+        Assert.True(store.Save(1, SaveSamples.Full()).ok);
+        Assert.True(store.Save(1, SaveSamples.Full("再存")).ok);
+
+        Assert.Equal("再存", store.Load(1).save!.header.label);
+        Assert.Equal(1, store.GetLastSavedSlotId());
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void AWriteTheDiskRefusesSaysWhy()
+    {
+        // The save folder's own place is taken by a file.
+        File.WriteAllText(_dir, "not a folder");
+        try
+        {
+            var result = NewStore().Save(1, SaveSamples.Full());
+
+            Assert.Equal((SaveWriteStatus.Failed, SaveDiskProblem.Other), (result.status, result.diskProblem));
+        }
+        finally
+        {
+            File.Delete(_dir);
+        }
     }
 }

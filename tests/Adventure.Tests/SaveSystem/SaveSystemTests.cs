@@ -240,13 +240,17 @@ public sealed class SaveSystemTests : AdventureTest
         Assert.Equal(new[] { $"load failed 1 {result.status}" }, _events);
         Assert.Equal(50, Global(Progress).IntegerValue);
         Saves.GatherSaveFiles();
-        Assert.Equal(kind != "unknown scene", Saves.foundSaveFiles[1].status != SaveFileStatus.Ok);
-
-        if (kind != "unknown scene")
+        Assert.NotEqual(SaveFileStatus.Ok, Saves.foundSaveFiles[1].status);
+        if (kind == "unknown scene")
         {
-            Assert.False(Saves.SaveGame(1).ok);
-            Assert.Equal(bad, File.ReadAllBytes(path));
+            // A room this game does not have is damage like any other, listed with its reason and logged on load.
+            Assert.Equal(SaveDamage.Impossible, Saves.foundSaveFiles[1].damage);
+            Assert.Contains("'Demolished' is not part of this game", Saves.foundSaveFiles[1].message, StringComparison.Ordinal);
+            Assert.Contains(Host.Logs, l => l.Message.Contains("Save slot 1:", StringComparison.Ordinal) && l.Message.Contains("Demolished", StringComparison.Ordinal));
         }
+
+        Assert.False(Saves.SaveGame(1).ok);
+        Assert.Equal(bad, File.ReadAllBytes(path));
 
         Assert.True(Saves.LoadGame(0).ok);
         Host.Step();

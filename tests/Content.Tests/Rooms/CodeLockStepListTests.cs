@@ -6,9 +6,8 @@ using Lanternfall.Content.Rooms.DressingRoom;
 using Lanternfall.Content.Rooms.Gangway;
 using Lanternfall.Content.Rooms.Playroom;
 using Lanternfall.Content.Rooms.ProjectionRoom;
-using Lanternfall.Content.TestRoom;
-using Lanternfall.Engine.Testing;
 using Lanternfall.Game.Progress;
+using Lanternfall.Story.Testing;
 using static Lanternfall.Content.Story.StoryIds;
 
 namespace Lanternfall.Content.Tests.Rooms;
@@ -16,26 +15,7 @@ namespace Lanternfall.Content.Tests.Rooms;
 /// <summary>The story steps of the lock views: each moves the story on, with its items and documents, only from its own step.</summary>
 public sealed class CodeLockStepListTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-
-    public CodeLockStepListTests()
-    {
-        TestRoomScene.Register();
-        _host.LoadScene(ViewGallery.SceneName);
-        _host.Step(2);
-
-        // The story's item and document tables are not built yet: the ids these steps give, in the fixture.
-        var definitions = AdventureServices.inventoryManager!;
-        foreach (var id in new[] { Items.Flashlight, Items.BrassKey, Items.Pencil, Items.Screwdriver })
-        {
-            definitions.items.Add(new InvItem { id = id, label = "item " + id });
-        }
-
-        foreach (var id in new[] { Documents.GuStaffCard, Documents.DistressCard })
-        {
-            definitions.documents.Add(new Document { ID = id, title = "document " + id });
-        }
-    }
+    private readonly StoryRig _rig = StoryRig.Enter(ViewGallery.SceneName);
 
     public static TheoryData<string, int, int, int[], int[]> Steps => new()
     {
@@ -47,7 +27,7 @@ public sealed class CodeLockStepListTests : IDisposable
         { "TakeSafeTools", Progress.SafeHint, Progress.PencilAndScrewdriver, [Items.Pencil, Items.Screwdriver], [] },
     };
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _rig.Dispose();
 
     [Theory]
     [MemberData(nameof(Steps))]
@@ -58,20 +38,20 @@ public sealed class CodeLockStepListTests : IDisposable
         // Solved again later (or early) it changes nothing.
         GameProgressManager.Instance.SetProgress(from - 1);
         Run(list);
-        Assert.Equal(from - 1, GameProgressManager.Instance.GetCurProgressID());
-        Assert.Empty(AdventureServices.runtimeInventory!.localItems);
+        Assert.Equal(from - 1, StoryRig.CurrentProgress);
+        Assert.Empty(StoryRig.CarriedItems);
 
         GameProgressManager.Instance.SetProgress(from);
         Run(list);
-        Assert.Equal(to, GameProgressManager.Instance.GetCurProgressID());
+        Assert.Equal(to, StoryRig.CurrentProgress);
         foreach (var item in items)
         {
-            Assert.True(AdventureServices.runtimeInventory.IsCarryingItem(item), "item " + item);
+            Assert.True(StoryRig.Inventory.IsCarryingItem(item), "item " + item);
         }
 
         foreach (var document in documents)
         {
-            Assert.True(AdventureServices.runtimeDocuments!.HasDocument(document), "document " + document);
+            Assert.True(StoryRig.HasDocument(document), "document " + document);
         }
     }
 
@@ -80,15 +60,15 @@ public sealed class CodeLockStepListTests : IDisposable
     {
         GameProgressManager.Instance.SetProgress(Progress.MeetingZovi);
         GuLockerView.TakeDistressCard.Run();
-        _host.Step(2);
+        _rig.Host.Step(2);
 
         // The card opens to be read; the list ends once it is put away.
         var documents = AdventureServices.runtimeDocuments!;
         Assert.True(documents.HasDocument(Documents.DistressCard));
         Assert.Equal(Documents.DistressCard, documents.ActiveDocument?.ID);
         documents.CloseDocument();
-        _host.RunUntil(() => !AdventureServices.actionListManager!.IsListRunning(GuLockerView.TakeDistressCard), 600, "the card's list");
-        Assert.Equal(Progress.MeetingZovi, GameProgressManager.Instance.GetCurProgressID());
+        _rig.Until(() => !AdventureServices.actionListManager!.IsListRunning(GuLockerView.TakeDistressCard), "the card's list");
+        Assert.Equal(Progress.MeetingZovi, StoryRig.CurrentProgress);
     }
 
     private static ActionListAsset List(string step) => step switch
@@ -104,7 +84,7 @@ public sealed class CodeLockStepListTests : IDisposable
     private void Run(ActionListAsset list)
     {
         list.Run();
-        _host.RunUntil(() => !AdventureServices.actionListManager!.IsListRunning(list), 600, list.name);
-        _host.Step(2);
+        _rig.Until(() => !AdventureServices.actionListManager!.IsListRunning(list), list.name);
+        _rig.Host.Step(2);
     }
 }

@@ -3,6 +3,7 @@ using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
 using Lanternfall.Engine.Video;
 using Lanternfall.Game.Puzzles.Props;
+using Lanternfall.Story.Testing;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
@@ -12,20 +13,20 @@ public sealed class FilmViewTests
     [Fact]
     public void ThePlayButtonThreadsTheFilmTurnsTheReelsAndPlaysFortySecondsToTheEnd()
     {
-        using var rig = new SmallPuzzleViewRig("DV_Proj_Film");
-        var player = rig.Part("Projector").GetComponent<VideoPlayer>()!;
-        var screen = (RenderTexture)rig.Part("Screen").GetComponent<RawImage>()!.texture!;
+        using var rig = StoryRig.OpenView(FilmView.View);
+        var player = StoryRig.Built(FilmView.View, "Projector").GetComponent<VideoPlayer>()!;
+        var screen = (RenderTexture)StoryRig.Built(FilmView.View, "Screen").GetComponent<RawImage>()!.texture!;
         var ends = 0;
         player.loopPointReached.AddListener(_ => ends++);
         Assert.Equal(FarewellFilm.Length, player.clip!.length);
         Assert.Equal(6, player.clip.keyframes.Count);
         Assert.Equal(FarewellFilm.Length, player.clip.soundTrack!.length, 2);
 
-        rig.Tap("PlayButton");
+        rig.Tap(FilmView.PlayButton);
         rig.Host.Step(2);
         Assert.True(player.isPlaying);
-        Assert.Equal("gate_film", rig.Part("FilmGate").GetComponent<Image>()!.sprite!.name);
-        var reel = rig.Part("ReelLeft").GetComponent<Rotate>()!;
+        Assert.Equal("gate_film", StoryRig.Part(FilmView.FilmGate).GetComponent<Image>()!.sprite!.name);
+        var reel = StoryRig.Part(FilmView.ReelLeft).GetComponent<Rotate>()!;
         Assert.Equal(-FilmView.ReelSpeed, reel.m_Speed);
 
         rig.Host.StepSeconds(20.0);
@@ -34,7 +35,7 @@ public sealed class FilmViewTests
         rig.Host.StepSeconds(20.5);
         Assert.False(player.isPlaying);
         Assert.Equal(1, ends);
-        rig.Wait(() => reel.m_Speed == 0f, "the reels to stop");
+        rig.Until(() => reel.m_Speed == 0f, "the reels to stop");
         rig.Host.AssertNoErrors();
     }
 }

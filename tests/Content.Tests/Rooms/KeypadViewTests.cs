@@ -1,11 +1,8 @@
-using Lanternfall.Adventure;
-using Lanternfall.Content.Gallery;
-using Lanternfall.Content.TestRoom;
 using Lanternfall.Engine;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Engine.UI;
-using Lanternfall.Game.Progress;
 using Lanternfall.Game.Scenes;
+using Lanternfall.Story.Testing;
 using Progress = Lanternfall.Content.Story.StoryIds.Progress;
 
 namespace Lanternfall.Content.Tests.Rooms;
@@ -17,29 +14,11 @@ namespace Lanternfall.Content.Tests.Rooms;
 /// </summary>
 public sealed class KeypadViewTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private StoryRig? _rig;
 
-    public KeypadViewTests()
-    {
-        TestRoomScene.Register();
+    private HeadlessHost Host => _rig!.Host;
 
-        // The story's order of the steps these views sit between, so that progress ranges read as in the game.
-        var setting = new GameProgressSetting();
-        int[] order =
-        [
-            Progress.NightPier, Progress.HeIsGone, Progress.WayUp, Progress.DrawingBoard, Progress.ToyChest, Progress.ShipHome, Progress.IntoProjectionRoom,
-            Progress.LightOnPier, Progress.TinOpened, Progress.ComputerRoomDoor, Progress.LoggedIn, Progress.LogOfThatNight, Progress.ReportersCards,
-            Progress.FiveStatements, Progress.ArticleCompleted, Progress.LastPage, Progress.JunctionBoxOpen, Progress.Everbright,
-        ];
-        foreach (var id in order)
-        {
-            setting.progresses.Add(new GameProgress { id = id, name = id.ToString(System.Globalization.CultureInfo.InvariantCulture) });
-        }
-
-        Resources.RegisterAsset(GameProgressSetting.ResourcePath, () => setting);
-    }
-
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _rig?.Dispose();
 
     /// <summary>Each view: the step it is solved at, the taps that solve it, a near miss, the step after it, and the part its success shows (or none).</summary>
     public static TheoryData<string, int, string, string, int, string> Views => new()
@@ -62,7 +41,7 @@ public sealed class KeypadViewTests : IDisposable
         AssertArtExists(panel);
         AssertKeysClearOfTheInventoryBar(panel);
         Enter(panel, nearMiss);
-        _host.Step(30);
+        Host.Step(30);
         Assert.Equal(step, CurrentProgress);
         if (opened.Length > 0)
         {
@@ -78,20 +57,20 @@ public sealed class KeypadViewTests : IDisposable
         {
             // Shown again, the view starts afresh where its lock forgets its input, and stays as left where it does not.
             UISceneDetailManager.Instance!.CloseCurrent(0f);
-            _host.Step(2);
+            Host.Step(2);
             panel = Open(view, step);
             Enter(panel, Undo(view, nearMiss));
         }
 
         Enter(panel, right);
-        _host.RunUntil(() => CurrentProgress == next, 900, $"{view} to move the story on");
-        _host.Step(2);
+        _rig!.Until(() => CurrentProgress == next, $"{view} to move the story on", frames: 900);
+        Host.Step(2);
         if (opened.Length > 0)
         {
             Assert.True(panel.transform.Find(opened)!.gameObject.activeSelf);
         }
 
-        Assert.Empty(_host.Errors);
+        Assert.Empty(Host.Errors);
     }
 
     [Fact]
@@ -99,18 +78,18 @@ public sealed class KeypadViewTests : IDisposable
     {
         var panel = Open("DV_Lib_Quiz", Progress.FiveStatements);
         Enter(panel, Quiz("Q4/Option0"));
-        _host.Step(5);
+        Host.Step(5);
         Enter(panel, "WrongUI/GiveUp");
-        _host.StepSeconds(0.6);
+        Host.StepSeconds(0.6);
         Assert.False(UISceneDetailManager.Instance!.ShowingSceneDetail);
 
         UISceneDetailManager.Instance.Open(panel.GetComponent<UISceneDetail>()!, 0f);
-        _host.Step(2);
+        Host.Step(2);
         Assert.True(panel.transform.Find("WrongUI")!.gameObject.activeSelf);
         Assert.Equal(Progress.FiveStatements, CurrentProgress);
     }
 
-    private static int CurrentProgress => GameProgressManager.Instance.GetCurProgressID();
+    private static int CurrentProgress => StoryRig.CurrentProgress;
 
     private static string Typed(string letters) => string.Join(' ', letters.Select(c => "Key" + c));
 
@@ -126,21 +105,19 @@ public sealed class KeypadViewTests : IDisposable
         _ => string.Empty,
     };
 
+    /// <summary>Opens the view at its step the first time; shown again, it opens at once over the same gallery.</summary>
     private GameObject Open(string view, int step)
     {
-        if (UISceneDetailManager.Instance?.transform.Find(view) is { } built)
+        if (_rig is not null)
         {
-            UISceneDetailManager.Instance.Open(built.GetComponent<UISceneDetail>()!, 0f);
-            _host.Step(2);
+            var built = StoryRig.View(view);
+            UISceneDetailManager.Instance!.Open(built, 0f);
+            Host.Step(2);
             return built.gameObject;
         }
 
-        Assert.True(ViewGallery.Choose(view));
-        _host.LoadScene(ViewGallery.SceneName);
-        GameProgressManager.Instance.SetProgress(step);
-        _host.RunUntil(() => UISceneDetailManager.Instance?.CurrentSceneDetailName == view, 60, view);
-        _host.Step(2);
-        return UISceneDetailManager.Instance!.curSceneDtail!.gameObject;
+        _rig = StoryRig.OpenView(view, step);
+        return StoryRig.TopView.gameObject;
     }
 
     private void Enter(GameObject panel, string taps)
@@ -153,7 +130,7 @@ public sealed class KeypadViewTests : IDisposable
             var part = panel.transform.Find(path)?.gameObject ?? throw new InvalidOperationException($"No part '{path}'.");
             for (var i = 0; i < count; i++)
             {
-                _host.Tap(part);
+                _rig!.Tap(part);
             }
         }
     }
@@ -164,7 +141,7 @@ public sealed class KeypadViewTests : IDisposable
         foreach (var key in panel.GetComponentsInChildren<Button>(includeInactive: false))
         {
             var rect = (RectTransform)key.transform;
-            var right = (_host.ScreenPointOf(key.gameObject).X / Screen.width * 1920f) + (rect.sizeDelta.X / 2f);
+            var right = _rig!.At(key.gameObject).X + (rect.sizeDelta.X / 2f);
             Assert.True(right < 1560f, $"{key.name} reaches x {right}");
         }
     }

@@ -1,31 +1,25 @@
 using System.Numerics;
-using Lanternfall.Content.Gallery;
-using Lanternfall.Content.TestRoom;
 using Lanternfall.Engine;
-using Lanternfall.Engine.MonoGame.Art;
 using Lanternfall.Engine.Testing;
+using Lanternfall.Story.Testing;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
-/// <summary>A story view opened through the view gallery, with the real art readable on the CPU.</summary>
+/// <summary>A story view opened on the story rig, with the real art readable on the CPU, for tests that derive from it.</summary>
 public abstract class PictureViewRig : IDisposable
 {
+    private readonly StoryRig _rig;
+
     protected PictureViewRig(string view)
     {
-        Host = new HeadlessHost();
-        ArtPixelReader.Install(Path.Combine(AppContext.BaseDirectory, "art"));
-        TestRoomScene.Register();
-        Assert.True(ViewGallery.Choose(view));
-        Host.LoadScene(ViewGallery.SceneName);
-        Host.Step(3);
+        _rig = StoryRig.OpenView(view);
     }
 
-    protected HeadlessHost Host { get; }
+    protected HeadlessHost Host => _rig.Host;
 
     public void Dispose()
     {
-        Texture2D.ArtPixelSource = null;
-        Host.Dispose();
+        _rig.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -34,24 +28,15 @@ public abstract class PictureViewRig : IDisposable
     protected static T Named<T>(string name)
         where T : Component => Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}.");
 
-    /// <summary>Presses at the first point and moves through the rest in small steps, a frame each, then lifts.</summary>
+    /// <summary>Presses at the first screen point and moves through the rest in small steps, a frame each, then lifts.</summary>
     protected void Stroke(IReadOnlyList<Vector2> points, float stepPixels = 6f)
     {
-        Host.PointerDown(points[0]);
-        Host.Step();
-        for (var i = 1; i < points.Count; i++)
+        var canvas = new (float X, float Y)[points.Count];
+        for (var i = 0; i < points.Count; i++)
         {
-            var from = points[i - 1];
-            var to = points[i];
-            var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / stepPixels));
-            for (var s = 1; s <= steps; s++)
-            {
-                Host.PointerMove(Vector2.Lerp(from, to, s / (float)steps));
-                Host.Step();
-            }
+            canvas[i] = StoryRig.ToCanvas(points[i]);
         }
 
-        Host.PointerUp(points[^1]);
-        Host.Step();
+        _rig.Stroke(stepPixels, canvas);
     }
 }

@@ -1,13 +1,14 @@
 using Lanternfall.Content.Rooms.Playroom;
 using Lanternfall.Engine;
 using Lanternfall.Game.Puzzles.Robot;
+using Lanternfall.Story.Testing;
 using static Lanternfall.Content.Story.StoryIds;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
 public sealed class PlayroomRobotTests : IDisposable
 {
-    private readonly StoryViewRig _rig = new("DV_Play_Robot", Progress.PuppetPlay, Items.WindingKey, Items.MemoryStripOne, Items.MemoryStripTwo, Items.MemoryStripThree);
+    private readonly StoryRig _rig = StoryRig.OpenView(RobotView.View, Progress.PuppetPlay, give: Items.WindingKey);
 
     public void Dispose() => _rig.Dispose();
 
@@ -28,12 +29,12 @@ public sealed class PlayroomRobotTests : IDisposable
         Assert.All(Robot.m_RobotPapers, p => Assert.False(p.activeSelf));
 
         _rig.Select(Items.WindingKey);
-        _rig.Tap(_rig.Part("Keyhole"));
-        _rig.WaitUntil(() => StoryViewRig.Progress == Progress.LittleAnchorWakes && StoryViewRig.IsIdle(), "the robot to wake");
+        _rig.Tap(RobotView.Keyhole);
+        _rig.Until(() => StoryRig.CurrentProgress == Progress.LittleAnchorWakes && StoryRig.IsIdle, "the robot to wake");
         Assert.Equal(1, Robot.Stage);
-        Assert.Equal(0, StoryViewRig.Inventory.GetCount(Items.WindingKey));
-        _rig.FollowProgress();
-        Assert.True(_rig.Part("Light0").activeSelf && _rig.Part("Light1").activeSelf);
+        Assert.Equal(0, StoryRig.Inventory.GetCount(Items.WindingKey));
+        _rig.Host.Step();
+        Assert.True(StoryRig.Part(RobotView.Lights[0]).activeSelf && StoryRig.Part(RobotView.Lights[1]).activeSelf);
 
         // 伸展: upper left to ten o'clock (240), upper right to five (30), middle left seven (330), middle right two (120).
         Arm(0, 3);
@@ -44,7 +45,7 @@ public sealed class PlayroomRobotTests : IDisposable
         _rig.Host.StepSeconds(1.1);
         Assert.True(Robot.m_HeadOns[2].gameObject.activeSelf);
         _rig.Tap(Robot.m_RobotPapers[0]);
-        Assert.Equal(1, StoryViewRig.Inventory.GetCount(Items.MemoryStripOne));
+        Assert.Equal(1, StoryRig.Inventory.GetCount(Items.MemoryStripOne));
 
         // 划船: lower pair to seven and five o'clock, the middle right arm one step short, then right.
         Arm(4, 1);
@@ -55,15 +56,15 @@ public sealed class PlayroomRobotTests : IDisposable
         Arm(3, 1);
         Assert.Equal(3, Robot.Stage);
         _rig.Tap(Robot.m_RobotPapers[2]);
-        Assert.Equal(1, StoryViewRig.Inventory.GetCount(Items.MemoryStripTwo));
+        Assert.Equal(1, StoryRig.Inventory.GetCount(Items.MemoryStripTwo));
 
         // 点灯: middle left to eleven o'clock (210), middle right to four (60).
         Arm(2, 3);
         Arm(3, 1);
         Assert.Equal(4, Robot.Stage);
         _rig.Tap(Robot.m_RobotPapers[1]);
-        _rig.WaitUntil(() => StoryViewRig.Progress == Progress.ThreeMemoryStrips, "the third strip");
-        Assert.Equal(1, StoryViewRig.Inventory.GetCount(Items.MemoryStripThree));
+        _rig.Until(() => StoryRig.CurrentProgress == Progress.ThreeMemoryStrips, "the third strip");
+        Assert.Equal(1, StoryRig.Inventory.GetCount(Items.MemoryStripThree));
         _rig.Host.AssertNoErrors();
     }
 }

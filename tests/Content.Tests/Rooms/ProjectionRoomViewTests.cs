@@ -1,14 +1,12 @@
 using System.Numerics;
 using Lanternfall.Adventure;
-using Lanternfall.Content.Gallery;
-using Lanternfall.Content.TestRoom;
 using Lanternfall.Engine;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Engine.UI;
-using Lanternfall.Game.Progress;
 using Lanternfall.Game.Puzzles.RoomViews;
 using Lanternfall.Game.Scenes;
 using Lanternfall.Game.Tips;
+using Lanternfall.Story.Testing;
 using Items = Lanternfall.Content.Story.StoryIds.Items;
 using Progress = Lanternfall.Content.Story.StoryIds.Progress;
 
@@ -17,29 +15,11 @@ namespace Lanternfall.Content.Tests.Rooms;
 /// <summary>The projection room's star bottle opened through the view gallery at its step and played by taps.</summary>
 public sealed class ProjectionRoomViewTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private StoryRig? _rig;
 
-    public ProjectionRoomViewTests()
-    {
-        TestRoomScene.Register();
-        var setting = new GameProgressSetting();
-        int[] order = [Progress.NightPier, Progress.IntoProjectionRoom, Progress.FiveStarBottles, Progress.BottleFullOfStars, Progress.FilmReel];
-        foreach (var id in order)
-        {
-            setting.progresses.Add(new GameProgress { id = id, name = id.ToString(System.Globalization.CultureInfo.InvariantCulture) });
-        }
+    private HeadlessHost Host => _rig!.Host;
 
-        Resources.RegisterAsset(GameProgressSetting.ResourcePath, () => setting);
-
-        // The hint steps these views reach, so that reaching one is recorded.
-        var hints = new TipsDatas { name = "TipsDt" };
-        hints.Tips.Add(new TipsData { ActionKey = CheckBottle.HintKey, Content = "look into the bottles", SpTips = Sprite.Create(new Texture2D(8, 8)) });
-        hints.Tips.Add(new TipsData { ActionKey = "FillStarBottle", Content = "fill the bottle", SpTips = Sprite.Create(new Texture2D(8, 8)) });
-        Resources.RegisterAsset(TipsDatas.ResourcePath, () => hints);
-        TipsDataManager.Instance.LoadData();
-    }
-
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _rig?.Dispose();
 
     [Fact]
     public void StarsInTheLightsColoursFillTheBottleAndMoveTheStoryOn()
@@ -49,7 +29,7 @@ public sealed class ProjectionRoomViewTests : IDisposable
 
         // Blue at the stern: every slot filled, one colour wrong, nothing happens.
         Enter(panel, "Stars/Red Slot0 Stars/Green Slot1 Stars/White Slot2 Stars/Blue Slot3");
-        _host.Step(10);
+        Host.Step(10);
         Assert.Equal(Progress.FiveStarBottles, CurrentProgress);
         Assert.False(Shown(panel, "Stars/Blue"));
         Assert.True(panel.transform.Find("Slot3/Star")!.GetComponent<Image>()!.enabled);
@@ -66,10 +46,10 @@ public sealed class ProjectionRoomViewTests : IDisposable
         Assert.Equal(Color.white, panel.transform.Find("Stars/Yellow")!.GetComponent<Image>()!.color);
 
         Enter(panel, "Stars/Yellow Slot3");
-        _host.RunUntil(() => CurrentProgress == Progress.BottleFullOfStars, 120, "the bottle to be filled");
-        _host.Step(2);
+        _rig!.Until(() => CurrentProgress == Progress.BottleFullOfStars, "the bottle to be filled", frames: 120);
+        Host.Step(2);
         Assert.True(panel.transform.Find("CabinetOpen")!.gameObject.activeSelf);
-        Assert.Empty(_host.Errors);
+        Assert.Empty(Host.Errors);
     }
 
     [Fact]
@@ -79,7 +59,7 @@ public sealed class ProjectionRoomViewTests : IDisposable
         Enter(panel, "Stars/Red Slot0 Stars/Green");
         Assert.Equal(new Color(1f, 233f / 255f, 168f / 255f, 1f), panel.transform.Find("Stars/Green")!.GetComponent<Image>()!.color);
         UISceneDetailManager.Instance!.CloseCurrent(0f);
-        _host.Step(2);
+        Host.Step(2);
         panel = Open("DV_Proj_StarBottle", Progress.FiveStarBottles);
         Assert.True(Shown(panel, "Stars/Red"));
         Assert.False(panel.transform.Find("Slot0/Star")!.GetComponent<Image>()!.enabled);
@@ -87,7 +67,7 @@ public sealed class ProjectionRoomViewTests : IDisposable
         // Nothing is left picked up: the first slot tapped stays empty.
         Enter(panel, "Slot1");
         Assert.False(panel.transform.Find("Slot1/Star")!.GetComponent<Image>()!.enabled);
-        Assert.Empty(_host.Errors);
+        Assert.Empty(Host.Errors);
     }
 
     [Fact]
@@ -99,7 +79,7 @@ public sealed class ProjectionRoomViewTests : IDisposable
         {
             Enter(panel, bottles[i]);
             Assert.False(Shown(panel, bottles[i]));
-            _host.StepSeconds(6);
+            Host.StepSeconds(6);
             if (i < bottles.Length - 1)
             {
                 Assert.Equal(Progress.IntoProjectionRoom, CurrentProgress);
@@ -107,9 +87,9 @@ public sealed class ProjectionRoomViewTests : IDisposable
             }
         }
 
-        _host.RunUntil(() => CurrentProgress == Progress.FiveStarBottles, 600, "the stars to be out");
+        _rig!.Until(() => CurrentProgress == Progress.FiveStarBottles, "the stars to be out", frames: 600);
         Assert.Equal(CheckBottle.HintKey, TipsDataManager.Instance.GetCurrentAction());
-        Assert.Empty(_host.Errors);
+        Assert.Empty(Host.Errors);
     }
 
     [Fact]
@@ -117,7 +97,6 @@ public sealed class ProjectionRoomViewTests : IDisposable
     {
         var panel = Open("DV_Proj_Snail", Progress.BottleFullOfStars);
         var bottle = panel.transform.Find("Bottle")!.GetComponent<DragBottle>()!;
-        AdventureServices.inventoryManager!.items.Add(new InvItem { id = Items.FilmReel, label = "胶片" });
         var moves = 0;
         var counted = new ActionListAsset("CountMoves");
         counted.actions.Add(new ActionCallEvent { eventCalls = () => moves++ });
@@ -130,7 +109,7 @@ public sealed class ProjectionRoomViewTests : IDisposable
 
         // The cork stays on while the snail is anywhere but the neck.
         Enter(panel, "Bottle/Bottom");
-        _host.StepSeconds(4);
+        Host.StepSeconds(4);
         Assert.Equal(Progress.BottleFullOfStars, CurrentProgress);
         Assert.True(Shown(panel, "Bottle/Bottom"));
 
@@ -144,41 +123,40 @@ public sealed class ProjectionRoomViewTests : IDisposable
         Assert.Equal(11, moves);
 
         // Not while an item is held: the tap is for using the item.
-        AdventureServices.inventoryManager!.items.Add(new InvItem { id = Items.Chalk, label = "粉笔" });
-        AdventureServices.runtimeInventory!.Add(Items.Chalk);
-        AdventureServices.runtimeInventory.SelectItemByID(Items.Chalk);
+        _rig!.Give(Items.Chalk);
+        _rig.Select(Items.Chalk);
         Enter(panel, "Bottle/Bottom");
-        _host.StepSeconds(2);
+        Host.StepSeconds(2);
         Assert.Equal(Progress.BottleFullOfStars, CurrentProgress);
-        AdventureServices.runtimeInventory.Deselect();
+        StoryRig.Inventory.Deselect();
         Enter(panel, "Bottle/Bottom");
-        _host.RunUntil(() => CurrentProgress == Progress.FilmReel, 300, "the film reel to drop out");
+        _rig!.Until(() => CurrentProgress == Progress.FilmReel, "the film reel to drop out", frames: 300);
         Assert.True(AdventureServices.runtimeInventory!.IsCarryingItem(Items.FilmReel));
         Assert.True(Shown(panel, "Bottle/Bottom"));
         Assert.False(Shown(panel, "Bottle/BottomOff"));
         Assert.False(Shown(panel, "FilmReel"));
-        Assert.Empty(_host.Errors);
+        Assert.Empty(Host.Errors);
     }
 
     // Turns a finger round the bottle's centre, anticlockwise for a positive lean, until it leans by target degrees.
     private void Turn(DragBottle bottle, float target)
     {
-        var centre = _host.ScreenPointOf(bottle.gameObject);
+        var centre = Host.ScreenPointOf(bottle.gameObject);
         var radius = 120f * Screen.width / 1920f;
         var sign = target > bottle.rotation ? 1f : -1f;
-        var start = MathF.Atan2(_host.PointerPosition.Y - centre.Y, _host.PointerPosition.X - centre.X);
-        var a = float.IsFinite(start) && _host.PointerPosition != Vector2.Zero ? start : 0f;
-        _host.PointerDown(centre + (radius * new Vector2(MathF.Cos(a), MathF.Sin(a))));
-        _host.Step();
+        var start = MathF.Atan2(Host.PointerPosition.Y - centre.Y, Host.PointerPosition.X - centre.X);
+        var a = float.IsFinite(start) && Host.PointerPosition != Vector2.Zero ? start : 0f;
+        Host.PointerDown(centre + (radius * new Vector2(MathF.Cos(a), MathF.Sin(a))));
+        Host.Step();
         for (var i = 0; i < 2000 && bottle.rotation != target; i++)
         {
             a += sign * 0.03f;
-            _host.PointerMove(centre + (radius * new Vector2(MathF.Cos(a), MathF.Sin(a))));
-            _host.Step();
+            Host.PointerMove(centre + (radius * new Vector2(MathF.Cos(a), MathF.Sin(a))));
+            Host.Step();
         }
 
-        _host.PointerUp(_host.PointerPosition);
-        _host.Step();
+        Host.PointerUp(Host.PointerPosition);
+        Host.Step();
         Assert.Equal(target, bottle.rotation);
         Assert.False(bottle.IsDragBottle);
     }
@@ -198,25 +176,23 @@ public sealed class ProjectionRoomViewTests : IDisposable
         return shown;
     }
 
-    private static int CurrentProgress => GameProgressManager.Instance.GetCurProgressID();
+    private static int CurrentProgress => StoryRig.CurrentProgress;
 
     private static bool Shown(GameObject panel, string path) => panel.transform.Find(path)!.gameObject.activeSelf;
 
+    /// <summary>Opens the view at its step the first time; shown again, it opens at once over the same gallery.</summary>
     private GameObject Open(string view, int step)
     {
-        if (UISceneDetailManager.Instance?.transform.Find(view) is { } built)
+        if (_rig is not null)
         {
-            UISceneDetailManager.Instance.Open(built.GetComponent<UISceneDetail>()!, 0f);
-            _host.Step(2);
+            var built = StoryRig.View(view);
+            UISceneDetailManager.Instance!.Open(built, 0f);
+            Host.Step(2);
             return built.gameObject;
         }
 
-        Assert.True(ViewGallery.Choose(view));
-        _host.LoadScene(ViewGallery.SceneName);
-        GameProgressManager.Instance.SetProgress(step);
-        _host.RunUntil(() => UISceneDetailManager.Instance?.CurrentSceneDetailName == view, 60, view);
-        _host.Step(2);
-        return UISceneDetailManager.Instance!.curSceneDtail!.gameObject;
+        _rig = StoryRig.OpenView(view, step);
+        return StoryRig.TopView.gameObject;
     }
 
     private void Enter(GameObject panel, string taps)
@@ -224,8 +200,8 @@ public sealed class ProjectionRoomViewTests : IDisposable
         foreach (var path in taps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var part = panel.transform.Find(path)?.gameObject ?? throw new InvalidOperationException($"No part '{path}'.");
-            _host.Tap(part);
-            _host.Step(1);
+            _rig!.Tap(part);
+            Host.Step(1);
         }
     }
 }

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Lanternfall.Content.Authoring;
 using Lanternfall.Content.Rooms.Darkroom;
 using Lanternfall.Content.Rooms.DressingRoom;
 using Lanternfall.Content.Rooms.Gangway;
@@ -9,6 +9,7 @@ using Lanternfall.Engine.UI;
 using Lanternfall.Game.Puzzles.SmallPuzzles;
 using Lanternfall.Game.Scenes;
 using Lanternfall.Game.Tips;
+using Lanternfall.Story.Testing;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
@@ -20,20 +21,21 @@ public sealed class SmallPuzzleViewTests
     [Fact]
     public void TheNegativesSwappedIntoOrderLightThePanoramaAndGiveTheSeventhPaper()
     {
-        using var rig = new SmallPuzzleViewRig("DV_Dark_Negatives");
-        var puzzle = rig.Panel.GetComponent<PicturePuzzle>()!;
+        using var rig = StoryRig.OpenView(NegativesView.View);
+        var puzzle = StoryRig.View(NegativesView.View).GetComponent<PicturePuzzle>()!;
+        var first = NegativesView.Tiles[0];
 
         // Tapping one frame twice only selects and deselects it.
-        rig.Tap("neg_1");
-        Assert.True(rig.Part("neg_1/Marker").activeSelf);
-        rig.Tap("neg_1");
-        Assert.False(rig.Part("neg_1/Marker").activeSelf);
-        Assert.Equal("neg_4", Sprite(rig, "neg_1"));
+        rig.Tap(first);
+        Assert.True(StoryRig.Part(first, "Marker").activeSelf);
+        rig.Tap(first);
+        Assert.False(StoryRig.Part(first, "Marker").activeSelf);
+        Assert.Equal("neg_4", Sprite(first));
 
         for (var i = 0; i < NegativesSolution.Length; i += 2)
         {
-            rig.Tap(NegativesView.TileName(NegativesSolution[i]));
-            rig.Tap(NegativesView.TileName(NegativesSolution[i + 1]));
+            rig.Tap(NegativesView.Tiles[NegativesSolution[i] - 1]);
+            rig.Tap(NegativesView.Tiles[NegativesSolution[i + 1] - 1]);
             if (i + 2 < NegativesSolution.Length)
             {
                 Assert.False(puzzle.finished);
@@ -42,66 +44,66 @@ public sealed class SmallPuzzleViewTests
 
         Assert.True(puzzle.finished, string.Join(",", puzzle.m_ImageList.ConvertAll(t => t.name + "=" + t.sprite?.name)) + " " + string.Join(",", NegativesSolution));
         Assert.Contains("FinishSound", rig.TakeSounds());
-        rig.Wait(() => SmallPuzzleViewRig.Progress == StoryIds.Progress.SeventhFrame, "the drawer");
-        Assert.True(SmallPuzzleViewRig.Inventory.IsCarryingItem(StoryIds.Items.UndevelopedPaper));
-        Assert.True(rig.Part("Drawer").activeSelf);
+        rig.WaitForProgress(StoryIds.Progress.SeventhFrame);
+        Assert.True(StoryRig.Inventory.IsCarryingItem(StoryIds.Items.UndevelopedPaper));
+        Assert.True(StoryRig.Built(NegativesView.View, "Drawer").activeSelf);
 
         // Once finished, taps change nothing.
-        rig.Tap("neg_1");
-        Assert.False(rig.Part("neg_1/Marker").activeSelf);
+        rig.Tap(first);
+        Assert.False(StoryRig.Part(first, "Marker").activeSelf);
         rig.Host.AssertNoErrors();
     }
 
     [Fact]
     public void TheSkipOfferFinishesTheNegativesAndShowsTheFinishedPicture()
     {
-        using var rig = new SmallPuzzleViewRig("DV_Dark_Negatives");
-        rig.Tap("SkipButton");
-        rig.Host.RunUntil(() => SkipMiniGamePanel.Panel is { activeSelf: true }, 60, "the skip offer");
+        using var rig = StoryRig.OpenView(NegativesView.View);
+        rig.Tap(NegativesView.SkipButton);
+        rig.Until(() => SkipMiniGamePanel.Panel is { activeSelf: true }, "the skip offer", frames: 60);
         SkipMiniGamePanel.Current!.SkipGame();
-        rig.Wait(() => SmallPuzzleViewRig.Progress == StoryIds.Progress.SeventhFrame, "the skip");
-        Assert.True(rig.Panel.GetComponent<PicturePuzzle>()!.finished);
-        Assert.True(rig.Part("Panorama").activeSelf);
-        Assert.False(rig.Part("SkipButton").activeSelf);
+        rig.WaitForProgress(StoryIds.Progress.SeventhFrame);
+        Assert.True(StoryRig.View(NegativesView.View).GetComponent<PicturePuzzle>()!.finished);
+        Assert.True(StoryRig.Built(NegativesView.View, "Panorama").activeSelf);
+        Assert.False(StoryRig.Part(NegativesView.SkipButton).activeSelf);
     }
 
     [Fact]
     public void FiguresDraggedOntoTheirOwnMarksStageThePlayAndAWrongMarkDoesNotCount()
     {
-        using var rig = new SmallPuzzleViewRig("DV_Play_Theatre");
-        var check = rig.Panel.GetComponent<PaperManCheck>()!;
+        using var rig = StoryRig.OpenView(TheatreView.View);
+        var check = StoryRig.View(TheatreView.View).GetComponent<PaperManCheck>()!;
         Assert.Equal(5, check.paperMen.Count);
 
         // Gu onto the captain's mark: he snaps there but it does not count.
-        var gu = rig.Part("Stage/Figures/Fig_Gu");
-        rig.Drag(gu, rig.Host.ScreenPointOf(rig.Part("Stage/Marks/Fig_Captain")));
-        Assert.Equal(rig.Part("Stage/Marks/Fig_Captain").transform.position, gu.transform.position);
+        var gu = Figure("Fig_Gu");
+        rig.Drag(gu, rig.At(Mark("Fig_Captain")), 12);
+        Assert.Equal(Mark("Fig_Captain").transform.position, gu.transform.position);
         Assert.False(gu.GetComponent<PaperMan>()!.isSucess);
 
         // Dragged past the stage's right edge a figure stays at its last point on the stage.
-        var boat = rig.Part("Stage/Figures/Fig_Boat");
-        var edge = rig.Host.ScreenPointOf(rig.Part("Stage/Marks/Fig_Boat")) + new Vector2(150f, 0f);
-        rig.Drag(boat, edge + new Vector2(200f, 0f));
+        var boat = Figure("Fig_Boat");
+        var mark = rig.At(Mark("Fig_Boat"));
+        rig.Drag(boat, (mark.X + 350f, mark.Y), 12);
         Assert.InRange(boat.transform.localPosition.X, 1000f, PaperMan.StageWidth);
 
         foreach (var (name, _, _, _, _) in TheatreView.Figures)
         {
-            rig.Drag(rig.Part("Stage/Figures/" + name), rig.Host.ScreenPointOf(rig.Part("Stage/Marks/" + name)));
+            rig.Drag(Figure(name), rig.At(Mark(name)), 12);
         }
 
         Assert.True(check.isFinish);
         Assert.All(check.paperMen, man => Assert.False(man.enabled));
-        rig.Wait(() => SmallPuzzleViewRig.Progress == StoryIds.Progress.PuppetPlay, "the curtain");
-        Assert.True(SmallPuzzleViewRig.Inventory.IsCarryingItem(StoryIds.Items.WindingKey));
+        rig.WaitForProgress(StoryIds.Progress.PuppetPlay);
+        Assert.True(StoryRig.Inventory.IsCarryingItem(StoryIds.Items.WindingKey));
         rig.Host.AssertNoErrors();
     }
 
     [Fact]
     public void FiguresLowerOnTheStageAreDrawnInFront()
     {
-        using var rig = new SmallPuzzleViewRig("DV_Play_Theatre");
-        var captain = rig.Part("Stage/Figures/Fig_Captain");
-        rig.Drag(captain, rig.Host.ScreenPointOf(rig.Part("Stage/Marks/Fig_Captain")));
+        using var rig = StoryRig.OpenView(TheatreView.View);
+        var captain = Figure("Fig_Captain");
+        rig.Drag(captain, rig.At(Mark("Fig_Captain")), 12);
 
         // Raised above the others, the captain goes to the back.
         Assert.Equal(0, captain.transform.GetSiblingIndex());
@@ -110,52 +112,52 @@ public sealed class SmallPuzzleViewTests
     [Fact]
     public void ThreeTapsFoldTheShipTapsDuringAFoldAreIgnoredAndTheShipCanBeTaken()
     {
-        using var rig = new SmallPuzzleViewRig("DV_Play_PaperShip");
-        var ship = rig.Panel.GetComponent<PaperShip>()!;
-        rig.Tap("Paper");
+        using var rig = StoryRig.OpenView(PaperShipView.View);
+        var ship = StoryRig.View(PaperShipView.View).GetComponent<PaperShip>()!;
+        rig.Tap(PaperShipView.Paper);
         Assert.Equal(1, ship.times_);
-        rig.Tap("Paper"); // the first fold is still playing
+        rig.Tap(PaperShipView.Paper); // the first fold is still playing
         Assert.Equal(1, ship.times_);
         for (var fold = 2; fold <= PaperShip.Folds; fold++)
         {
             rig.Host.StepSeconds(PaperShipView.FoldSeconds + 0.1);
-            rig.Tap("Paper");
+            rig.Tap(PaperShipView.Paper);
             Assert.Equal(fold, ship.times_);
         }
 
         Assert.False(ship.enabled);
         Assert.Equal(3, rig.TakeSounds().FindAll(s => s == "FlipPage").Count);
-        rig.Wait(() => rig.Part("Ship").activeSelf, "the finished ship");
-        rig.Tap("Ship");
-        rig.Wait(() => SmallPuzzleViewRig.Progress == StoryIds.Progress.ShipFolded, "the ship taken");
-        Assert.True(SmallPuzzleViewRig.Inventory.IsCarryingItem(StoryIds.Items.PaperShip));
+        rig.Until(() => StoryRig.Part(PaperShipView.Ship).activeSelf, "the finished ship");
+        rig.Tap(PaperShipView.Ship);
+        rig.WaitForProgress(StoryIds.Progress.ShipFolded);
+        Assert.True(StoryRig.Inventory.IsCarryingItem(StoryIds.Items.PaperShip));
         rig.Host.AssertNoErrors();
     }
 
     [Fact]
     public void TheLeversInTheWrongOrderGoDarkAfterASecondAndInTheReverseOrderLightTheLanterns()
     {
-        using var rig = new SmallPuzzleViewRig("DV_Gangway_LanternPanel");
-        var light = rig.Panel.GetComponent<Light>()!;
+        using var rig = StoryRig.OpenView(LanternPanelView.View);
+        var light = StoryRig.View(LanternPanelView.View).GetComponent<Light>()!;
         foreach (var k in new[] { 1, 4, 3, 2 })
         {
-            rig.Tap(LanternPanelView.Name("Lever", k));
+            rig.Tap(LanternPanelView.Levers[k - 1]);
         }
 
-        Assert.True(rig.Part("Lit4").activeSelf);
+        Assert.True(Lit(4).activeSelf);
         rig.Host.StepSeconds(0.5);
-        Assert.True(rig.Part("Lit1").activeSelf);
+        Assert.True(Lit(1).activeSelf);
         rig.Host.StepSeconds(0.7);
-        Assert.All(new[] { 1, 2, 3, 4 }, k => Assert.False(rig.Part(LanternPanelView.Name("Lit", k)).activeSelf));
+        Assert.All(new[] { 1, 2, 3, 4 }, k => Assert.False(Lit(k).activeSelf));
         Assert.Equal(string.Empty, light.inputOrder);
         Assert.Contains("WrongSound", rig.TakeSounds());
 
         foreach (var k in new[] { 2, 3, 4, 1 })
         {
-            rig.Tap(LanternPanelView.Name("Lever", k));
+            rig.Tap(LanternPanelView.Levers[k - 1]);
         }
 
-        rig.Wait(() => SmallPuzzleViewRig.Progress == StoryIds.Progress.LanternsRelit, "the lanterns");
+        rig.WaitForProgress(StoryIds.Progress.LanternsRelit);
         Assert.False(UISceneDetailManager.Instance!.ShowingSceneDetail);
         rig.Host.AssertNoErrors();
     }
@@ -163,39 +165,49 @@ public sealed class SmallPuzzleViewTests
     [Fact]
     public void CoatsMoveOnlyToEmptyHooksAndAllHungRightGiveThePaper()
     {
-        using var rig = new SmallPuzzleViewRig("DV_Dressing_Hooks", storyProgress: StoryIds.Progress.CrewPhoto);
-        var clothes = rig.Panel.GetComponent<ChangeClothes>()!;
+        using var rig = StoryRig.OpenView(HooksView.View, StoryIds.Progress.CrewPhoto);
+        var clothes = StoryRig.View(HooksView.View).GetComponent<ChangeClothes>()!;
+        var tips = StoryRig.Built(HooksView.View, "Tips");
 
         // An empty hook cannot be picked; a full one onto another full one only shows the hint.
-        rig.Tap("Hook_Captain");
+        rig.Tap(Hook("Hook_Captain"));
         Assert.Null(clothes.selectImage);
-        rig.Tap("Hook_Gu");
-        Assert.Equal(ChangeClothes.SelectedTint, rig.Part("Hook_Gu").GetComponent<Image>()!.color);
-        rig.Tap("Hook_Tang");
-        Assert.True(rig.Part("Tips").activeSelf);
-        Assert.Equal("Hook_Zhou", Sprite(rig, "Hook_Tang"));
+        rig.Tap(Hook("Hook_Gu"));
+        Assert.Equal(ChangeClothes.SelectedTint, StoryRig.Part(Hook("Hook_Gu")).GetComponent<Image>()!.color);
+        rig.Tap(Hook("Hook_Tang"));
+        Assert.True(tips.activeSelf);
+        Assert.Equal("Hook_Zhou", Sprite(Hook("Hook_Tang")));
 
         // The same hook again puts it down.
-        rig.Tap("Hook_Gu");
+        rig.Tap(Hook("Hook_Gu"));
         Assert.Null(clothes.selectImage);
-        Assert.Equal(Color.white, rig.Part("Hook_Gu").GetComponent<Image>()!.color);
-        Assert.False(rig.Part("Tips").activeSelf);
+        Assert.Equal(Color.white, StoryRig.Part(Hook("Hook_Gu")).GetComponent<Image>()!.color);
+        Assert.False(tips.activeSelf);
 
         // Captain's coat home, then each coat into the hook just emptied.
-        foreach (var (from, to) in new[] { ("Hook_Gu", "Hook_Captain"), ("Hook_Ge", "Hook_Gu"), ("Hook_Zhou", "Hook_Ge"), ("Hook_Tang", "Hook_Zhou"), ("b_bg_12", "Hook_Tang") })
+        foreach (var (from, to) in new[] { ("Hook_Gu", "Hook_Captain"), ("Hook_Ge", "Hook_Gu"), ("Hook_Zhou", "Hook_Ge"), ("Hook_Tang", "Hook_Zhou"), (ChangeClothes.EmptyHook, "Hook_Tang") })
         {
-            Assert.NotEqual(StoryIds.Progress.CoatsBack, SmallPuzzleViewRig.Progress);
-            rig.Tap(from);
-            rig.Tap(to);
-            Assert.Equal(to, Sprite(rig, to));
+            Assert.NotEqual(StoryIds.Progress.CoatsBack, StoryRig.CurrentProgress);
+            rig.Tap(Hook(from));
+            rig.Tap(Hook(to));
+            Assert.Equal(to, Sprite(Hook(to)));
         }
 
-        rig.Wait(() => SmallPuzzleViewRig.Progress == StoryIds.Progress.CoatsBack, "the folded paper");
-        Assert.True(rig.Part("FoldedPaper").activeSelf);
+        rig.WaitForProgress(StoryIds.Progress.CoatsBack);
+        Assert.True(StoryRig.Built(HooksView.View, "FoldedPaper").activeSelf);
         Assert.Contains("SelectSound", rig.TakeSounds());
     }
 
-    private static string? Sprite(SmallPuzzleViewRig rig, string part) => rig.Part(part).GetComponent<Image>()!.sprite?.name;
+    private static string? Sprite(ViewPart part) => StoryRig.Part(part).GetComponent<Image>()!.sprite?.name;
+
+    /// <summary>The hook of that name (the coat's owner), or the empty one.</summary>
+    private static ViewPart Hook(string name) => HooksView.HookParts[Array.FindIndex(HooksView.Hooks, hook => hook.Hook == name)];
+
+    private static GameObject Figure(string name) => StoryRig.Built(TheatreView.View, "Stage/Figures/" + name);
+
+    private static GameObject Mark(string name) => StoryRig.Built(TheatreView.View, "Stage/Marks/" + name);
+
+    private static GameObject Lit(int k) => StoryRig.Built(LanternPanelView.View, LanternPanelView.Name("Lit", k));
 
     /// <summary>Swaps (frame, frame) that sort the start order, each putting one frame right.</summary>
     private static int[] SolveNegatives()

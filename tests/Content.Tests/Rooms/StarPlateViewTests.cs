@@ -1,48 +1,49 @@
-using Lanternfall.Adventure;
 using Lanternfall.Content.Rooms.GardenDeck;
 using Lanternfall.Content.Story;
-using Lanternfall.Engine;
 using Lanternfall.Game.Puzzles.LineDrawing;
-using Lanternfall.Game.Scenes;
 using Lanternfall.Game.Tips;
+using Lanternfall.Story.Testing;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
 public sealed class StarPlateViewTests : IDisposable
 {
-    private readonly ViewRig _rig = new("DV_Garden_StarPlate", StoryIds.Progress.LanternsFell);
+    private readonly StoryRig _rig = StoryRig.OpenView(StarPlateView.View, StoryIds.Progress.LanternsFell, give: StoryIds.Items.Chalk);
 
     public void Dispose() => _rig.Dispose();
 
+    private static GestureUnlock Lock => StoryRig.View(StarPlateView.View).GetComponent<GestureUnlock>()!;
+
+    /// <summary>One stroke through the studs, numbered 1–9.</summary>
     private void Draw(string path)
     {
-        var points = new List<System.Numerics.Vector2>();
+        var points = new List<(float X, float Y)>();
         foreach (var stud in path.Split('-'))
         {
-            points.Add(_rig.At("Studs/" + stud));
+            points.Add(_rig.At(StarPlateView.Studs[int.Parse(stud, System.Globalization.CultureInfo.InvariantCulture) - 1]));
         }
 
-        _rig.Stroke([.. points]);
+        _rig.Stroke(10f, [.. points]);
     }
 
     [Fact]
     public void TheLanternDrawnWithTheChalkOpensTheTelescopeOntoTheHarbour()
     {
-        var skip = _rig.Part("Skip");
+        var skip = StoryRig.Built(StarPlateView.View, "Skip");
         Assert.False(skip.activeSelf); // offered only once the chalk has been selected here
         _rig.Select(StoryIds.Items.Chalk);
         Assert.True(skip.activeSelf);
 
         Draw("2-5-4-7-8-9-6");
-        Assert.False(_rig.View.GetComponent<GestureUnlock>()!.completed);
-        Assert.Equal(StoryIds.Progress.LanternsFell, ViewRig.Progress);
+        Assert.False(Lock.completed);
+        Assert.Equal(StoryIds.Progress.LanternsFell, StoryRig.CurrentProgress);
 
         Draw("2-5-4-7-8-9-6-5");
-        _rig.WaitUntil(() => ViewRig.Progress == StoryIds.Progress.LightOnPier, "the cap to open");
-        Assert.True(ViewRig.FindView("DV_Garden_Telescope").gameObject.activeInHierarchy);
+        _rig.WaitForProgress(StoryIds.Progress.LightOnPier);
+        Assert.True(StoryRig.View(TelescopeView.View).gameObject.activeInHierarchy);
         Assert.Contains(StarPlateView.TelescopeLine, _rig.Lines);
-        Assert.True(AdventureServices.runtimeWordClues!.IsCollected(StoryIds.WordClues.LightOnPier));
-        Assert.False(AdventureServices.runtimeInventory!.IsCarryingItem(StoryIds.Items.Chalk));
+        Assert.Contains(StoryIds.WordClues.LightOnPier, StoryRig.CollectedClues);
+        Assert.False(StoryRig.Inventory.IsCarryingItem(StoryIds.Items.Chalk));
         _rig.Host.AssertNoErrors();
     }
 
@@ -50,12 +51,11 @@ public sealed class StarPlateViewTests : IDisposable
     public void TheSkipOfferPointsAtTheLocksOwnSkip()
     {
         _rig.Select(StoryIds.Items.Chalk);
-        _rig.Host.Tap(_rig.Part("Skip"));
+        _rig.Tap(StoryRig.Built(StarPlateView.View, "Skip"));
         _rig.Host.Step();
-        var offer = SkipMiniGamePanel.Current!;
-        offer.SkipGame();
-        _rig.WaitUntil(() => ViewRig.Progress == StoryIds.Progress.LightOnPier, "the skipped lock to open");
-        Assert.True(_rig.View.GetComponent<GestureUnlock>()!.completed);
-        Assert.Empty(_rig.View.GetComponent<GestureUnlock>()!.lrList);
+        SkipMiniGamePanel.Current!.SkipGame();
+        _rig.WaitForProgress(StoryIds.Progress.LightOnPier);
+        Assert.True(Lock.completed);
+        Assert.Empty(Lock.lrList);
     }
 }

@@ -1,21 +1,22 @@
 using Lanternfall.Engine;
+using Lanternfall.Content.Rooms.GardenDeck;
 using Lanternfall.Game.Puzzles.TreeHole;
+using Lanternfall.Story.Testing;
 using static Lanternfall.Content.Story.StoryIds;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
 public sealed class TreeHoleTests : IDisposable
 {
-    private readonly StoryViewRig _rig = new("DV_Garden_TreeHole", Progress.TinOpened, Items.LogPageTwo);
+    private readonly StoryRig _rig = StoryRig.OpenView(TreeHoleView.View, Progress.TinOpened);
 
     public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void FiveTapsEmptyTheTinAndTheLastScrapPiecesTheLogPageTogether()
     {
-        StoryViewRig.DefineDocuments(Documents.TreeHoleNote);
         var box = EngineObject.FindObjectOfType<UISceneDetail_TreeHoleBox>()!;
-        var pile = _rig.Part("PaperScrap");
+        var pile = StoryRig.Part(TreeHoleView.PaperScrap);
         for (var tap = 1; tap <= 5; tap++)
         {
             _rig.Tap(pile);
@@ -24,12 +25,12 @@ public sealed class TreeHoleTests : IDisposable
             Assert.Equal(tap < 5, pile.activeSelf);
         }
 
-        Assert.Equal(Progress.TinOpened, StoryViewRig.Progress);
+        Assert.Equal(Progress.TinOpened, StoryRig.CurrentProgress);
         _rig.Host.StepSeconds(0.5);
-        _rig.Tap(_rig.Part("Scrap5"));
-        _rig.WaitUntil(() => StoryViewRig.Progress == Progress.TreeHoleScraps && StoryViewRig.IsIdle(), "the scraps to be pieced together");
-        Assert.Equal(1, StoryViewRig.Inventory.GetCount(Items.LogPageTwo));
-        Assert.True(StoryViewRig.HasDocument(Documents.TreeHoleNote));
+        _rig.Tap(TreeHoleView.Scraps[4]);
+        _rig.Until(() => StoryRig.CurrentProgress == Progress.TreeHoleScraps && StoryRig.IsIdle, "the scraps to be pieced together");
+        Assert.Equal(1, StoryRig.Inventory.GetCount(Items.LogPageTwo));
+        Assert.True(StoryRig.HasDocument(Documents.TreeHoleNote));
         _rig.Host.AssertNoErrors();
     }
 }

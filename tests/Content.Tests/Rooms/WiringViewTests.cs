@@ -2,26 +2,27 @@ using Lanternfall.Content.Rooms.Gangway;
 using Lanternfall.Content.Story;
 using Lanternfall.Game.Puzzles.LineDrawing;
 using Lanternfall.Game.Tips;
+using Lanternfall.Story.Testing;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
 public sealed class WiringViewTests : IDisposable
 {
-    private readonly ViewRig _rig = new("DV_Gangway_Wiring", StoryIds.Progress.JunctionBoxOpen);
+    private readonly StoryRig _rig = StoryRig.OpenView(WiringView.View, StoryIds.Progress.JunctionBoxOpen);
 
     public void Dispose() => _rig.Dispose();
 
-    private UISceneDetail_Intercom Board => _rig.View.GetComponent<UISceneDetail_Intercom>()!;
+    private static UISceneDetail_Intercom Board => StoryRig.View(WiringView.View).GetComponent<UISceneDetail_Intercom>()!;
 
     private void Drag(params string[] terminals)
     {
-        var points = new List<System.Numerics.Vector2>();
+        var points = new List<(float X, float Y)>();
         foreach (var name in terminals)
         {
-            points.Add(_rig.At("PointRoot/" + name));
+            points.Add(_rig.At(WiringView.Terminal(name)));
         }
 
-        _rig.Stroke([.. points]);
+        _rig.Stroke(10f, [.. points]);
     }
 
     [Fact]
@@ -30,10 +31,10 @@ public sealed class WiringViewTests : IDisposable
         Drag("80", "81", "71", "72", "73", "83"); // stuck at 83: the way on lies along a wire
         Assert.Single(Board.passPointList);
         Assert.Empty(Board.lrList);
-        Assert.Equal(StoryIds.Progress.JunctionBoxOpen, ViewRig.Progress);
+        Assert.Equal(StoryIds.Progress.JunctionBoxOpen, StoryRig.CurrentProgress);
 
         Drag(WiringView.Solution);
-        _rig.WaitUntil(() => ViewRig.Progress == StoryIds.Progress.CircuitRestored, "the circuit to close");
+        _rig.WaitForProgress(StoryIds.Progress.CircuitRestored);
         Assert.Equal(11, Board.lrList.Count);
         _rig.Host.AssertNoErrors();
     }
@@ -41,9 +42,9 @@ public sealed class WiringViewTests : IDisposable
     [Fact]
     public void TheCornerSkipRunsTheBoardsOwnSkip()
     {
-        _rig.Host.Tap(_rig.Part("Skip"));
+        _rig.Tap(StoryRig.Built(WiringView.View, "Skip"));
         _rig.Host.Step();
         SkipMiniGamePanel.Current!.SkipGame();
-        _rig.WaitUntil(() => ViewRig.Progress == StoryIds.Progress.CircuitRestored, "the skipped wiring to close the circuit");
+        _rig.WaitForProgress(StoryIds.Progress.CircuitRestored);
     }
 }

@@ -8,6 +8,7 @@ using Lanternfall.Game.Startup;
 using Lanternfall.PhoneSim;
 using Lanternfall.PhoneSim.Dialogs;
 using Lanternfall.PhoneSim.Settings;
+using Lanternfall.Story.Testing;
 
 namespace Lanternfall.Content.Tests.Start;
 
@@ -19,9 +20,9 @@ namespace Lanternfall.Content.Tests.Start;
 /// </summary>
 public sealed class StartRig : IDisposable
 {
-    private readonly string _streaming = Path.Combine(Path.GetTempPath(), "lanternfall-start-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _streaming = new("lanternfall-start");
 
-    public const string OneClosedGateway = """[ { "Address": "127.0.0.1", "Port": 1, "Priority": 0 } ]""";
+    public const string OneClosedGateway = PackageFiles.OneClosedGateway;
 
     public StartRig(bool phone, params string[] phoneFlags)
         : this(OneClosedGateway, phone, phoneFlags)
@@ -36,18 +37,11 @@ public sealed class StartRig : IDisposable
     /// <param name="dataDirectory">The persistent-data folder (kept), or a fresh temporary one.</param>
     public StartRig(string gateways, bool phone, bool editor, string? dataDirectory, params string[] phoneFlags)
     {
-        Directory.CreateDirectory(_streaming);
-        File.WriteAllText(Path.Combine(_streaming, PackageInfoConfig.FileName), $$"""
-            {
-              "projectId": "lanternfall", "packageId": "lanternfall.test", "versionCode": 3,
-              "remoteConfig": { "AccessKey": "test-key", "Gateways": {{gateways}} }
-            }
-            """);
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", AnalyticsConfig.FileName), Path.Combine(_streaming, AnalyticsConfig.FileName));
+        PackageFiles.Write(_streaming.Path, gateways);
         Host = new HeadlessHost(new HeadlessHostOptions
         {
             Platform = phone ? RuntimePlatformKind.Mobile : RuntimePlatformKind.Desktop,
-            StreamingAssetsPath = _streaming,
+            StreamingAssetsPath = _streaming.Path,
             IsEditor = editor,
             DataDirectory = dataDirectory,
         });
@@ -100,14 +94,7 @@ public sealed class StartRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(_streaming, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        _streaming.Dispose();
     }
 
     private sealed class PhoneAnalyticsClient(PhoneSim.Analytics.PhoneAnalytics phone) : IAnalyticsClient

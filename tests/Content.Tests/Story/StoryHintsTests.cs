@@ -1,10 +1,10 @@
 using Lanternfall.Content.Authoring;
-using Lanternfall.Content.Gallery;
+using Lanternfall.Content.Rooms.Corridor;
 using Lanternfall.Content.Story;
-using Lanternfall.Content.TestRoom;
 using Lanternfall.Engine;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Game.Tips;
+using Lanternfall.Story.Testing;
 
 namespace Lanternfall.Content.Tests.Story;
 
@@ -96,27 +96,28 @@ public sealed class StoryHintsTests
 
         Assert.Equal("AddItem_Message", tips[0].ActionKey);
         Assert.Equal(s_Keys, tips.ConvertAll(tip => tip.ActionKey));
-        Assert.Equal(13, tips.Count(tip => StoryHints.IsPictured(tip.ActionKey)));
         Assert.All(tips, tip =>
         {
             // The text is the Chinese hint alone.
             Assert.False(string.IsNullOrWhiteSpace(tip.Content));
             Assert.DoesNotContain(" (", tip.Content, StringComparison.Ordinal);
-            if (StoryHints.IsPictured(tip.ActionKey))
+            Assert.Equal(tip.nextScene.Length > 0, tip.Content1.Length > 0);
+
+            // A step played in a built room has its picture drawn from it; the others show their text.
+            Assert.Equal(tip.SpTips is null || (tip.nextScene.Length > 0 && tip.Sptips1 is null), tip.PictureLater);
+            if (tip.SpTips is { } picture)
             {
-                AssertArt(tip.SpTips, StoryHints.PicturePath(tip.ActionKey));
-            }
-            else
-            {
-                Assert.True(tip.SpTips is null && tip.PictureLater); // the panel shows the text, quietly
+                Assert.EndsWith(StoryHints.PictureName(tip.ActionKey) + ".svg", ((Texture2D)picture.texture!).ArtPath, StringComparison.Ordinal);
             }
 
-            Assert.Equal(tip.nextScene.Length > 0, tip.Content1.Length > 0);
-            if (tip.nextScene.Length > 0)
+            if (tip.Sptips1 is { } way)
             {
-                AssertArt(tip.Sptips1, StoryHints.MapArrowPath);
+                Assert.EndsWith(StoryHints.PictureName(tip.ActionKey, way: true) + ".svg", ((Texture2D)way.texture!).ArtPath, StringComparison.Ordinal);
             }
         });
+
+        // Chapter 1 is built: each of its ways on within it has a picture.
+        Assert.All(tips.Take(12).Where(tip => tip.nextScene.Length > 0), tip => Assert.NotNull(tip.Sptips1));
         Assert.Equal(["Corridor", "DressingRoom", "Corridor", "Playroom"], tips.Take(13).Where(tip => tip.nextScene.Length > 0).Select(tip => tip.nextScene));
         host.AssertNoErrors();
     }
@@ -137,16 +138,10 @@ public sealed class StoryHintsTests
     [Fact]
     public void AGalleryRunAtAStoryStepUsesTheStorysHints()
     {
-        using var host = new HeadlessHost();
-        TestRoomScene.Register();
-        Assert.True(ViewGallery.Choose("DV_Corridor_Cabin307"));
-        Assert.True(ViewGallery.PlayAtStoryProgress(StoryIds.Progress.PhotoInFrame));
-
-        host.LoadScene(ViewGallery.SceneName);
-        host.Step(5);
+        using var rig = StoryRig.OpenView(Cabin307View.View, StoryIds.Progress.PhotoInFrame);
 
         Assert.Equal(s_Keys, Resources.Load<TipsDatas>(TipsDatas.ResourcePath)!.Tips.ConvertAll(tip => tip.ActionKey));
-        host.AssertNoErrors();
+        rig.Host.AssertNoErrors();
     }
 
     private static void AssertArt(Sprite? sprite, string path)

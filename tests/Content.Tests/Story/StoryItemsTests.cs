@@ -1,12 +1,11 @@
 using System.Reflection;
 using Lanternfall.Adventure;
-using Lanternfall.Content.Gallery;
-using Lanternfall.Content.Hud;
+using Lanternfall.Content.Rooms.Corridor;
 using Lanternfall.Content.Story;
-using Lanternfall.Content.TestRoom;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Scenes;
+using Lanternfall.Story.Testing;
 
 namespace Lanternfall.Content.Tests.Story;
 
@@ -108,14 +107,7 @@ public sealed class StoryItemsTests
     [Fact]
     public void AGalleryRunAtAStoryStepShowsTheStorysItemsInTheBar()
     {
-        using var host = new HeadlessHost();
-        TestRoomScene.Register();
-        StartingItems.Add([StoryIds.Items.Screwdriver]); // as --give 119 does
-        Assert.True(ViewGallery.Choose("DV_Corridor_Cabin307"));
-        Assert.True(ViewGallery.PlayAtStoryProgress(StoryIds.Progress.PhotoInFrame));
-
-        host.LoadScene(ViewGallery.SceneName);
-        host.Step(5);
+        using var rig = StoryRig.OpenView(Cabin307View.View, StoryIds.Progress.PhotoInFrame, give: StoryIds.Items.Screwdriver);
 
         var bar = UICustomACInventory.Instance;
         Assert.True(bar.inited);

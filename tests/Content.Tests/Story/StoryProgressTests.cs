@@ -1,7 +1,7 @@
 using Lanternfall.Content.Gallery;
+using Lanternfall.Content.Rooms.Corridor;
 using Lanternfall.Content.Story;
-using Lanternfall.Content.TestRoom;
-using Lanternfall.Engine.Testing;
+using Lanternfall.Story.Testing;
 using Lanternfall.Game.Progress;
 
 namespace Lanternfall.Content.Tests.Story;
@@ -29,15 +29,9 @@ public sealed class StoryProgressTests
     [Fact]
     public void TheGalleryPlaysAViewAtAStoryEntryAndRefusesAnIdTheTableLacks()
     {
-        using var host = new HeadlessHost();
-        TestRoomScene.Register();
+        using var rig = StoryRig.OpenView(Cabin307View.View, StoryIds.Progress.Into307);
+
         Assert.False(ViewGallery.PlayAtStoryProgress(91));
-        Assert.True(ViewGallery.Choose("DV_Corridor_Cabin307"));
-        Assert.True(ViewGallery.PlayAtStoryProgress(StoryIds.Progress.Into307));
-
-        host.LoadScene(ViewGallery.SceneName);
-        host.Step(3);
-
         Assert.Equal(StoryIds.Progress.Into307, GameProgressManager.Instance.GetCurProgressID());
         Assert.Equal("走进 307", GameProgressManager.Instance.CurProgress!.name);
     }

@@ -25,14 +25,12 @@ public sealed class ArtRasterCacheTests : IDisposable
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, first[..4]);
         var entry = Assert.Single(Directory.GetFiles(Entries));
 
-        // Prove the next read comes from the entry: mark its first pixel green.
-        var bytes = File.ReadAllBytes(entry);
-        var pixels = bytes.Length - (8 * 8 * 4);
-        bytes[pixels] = 0;
-        bytes[pixels + 1] = 255;
-        File.WriteAllBytes(entry, bytes);
+        // The next read comes from the entry: it is not written again.
+        var written = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(entry, written);
         Assert.True(new ArtRasterCache(Entries).TryGet(art, 8, 8, out var cached, out _));
-        Assert.Equal(new byte[] { 0, 255, 0, 255 }, cached[..4]);
+        Assert.Equal(first, cached);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(entry));
 
         // Another size and changed content are entries of their own, drawn from the file.
         Assert.True(cache.TryGet(art, 4, 4, out var small, out _));
@@ -62,5 +60,39 @@ public sealed class ArtRasterCacheTests : IDisposable
         File.WriteAllText(blocked, "not a folder");
         Assert.True(new ArtRasterCache(blocked).TryGet(art, 8, 8, out var uncached, out _));
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, uncached[..4]);
+    }
+
+    [Fact]
+    public void AnEntryWhosePixelsChangedOnDiskIsDrawnAgainAndReplaced()
+    {
+        var art = Path.Combine(_dir, "box.svg");
+        File.WriteAllText(art, Red);
+        Assert.True(new ArtRasterCache(Entries).TryGet(art, 8, 8, out var first, out _));
+        var entry = Assert.Single(Directory.GetFiles(Entries));
+        var good = File.ReadAllBytes(entry);
+
+        // Every byte after the header overwritten with magenta; the header itself untouched.
+        var damaged = (byte[])good.Clone();
+        var pixels = damaged.Length - (8 * 8 * 4);
+        for (var i = pixels; i < damaged.Length; i += 4)
+        {
+            damaged[i] = 255;
+            damaged[i + 1] = 0;
+            damaged[i + 2] = 255;
+            damaged[i + 3] = 255;
+        }
+
+        File.WriteAllBytes(entry, damaged);
+
+        Assert.True(new ArtRasterCache(Entries).TryGet(art, 8, 8, out var redrawn, out _));
+        Assert.Equal(first, redrawn);
+        Assert.Equal(good, File.ReadAllBytes(entry));
+
+        // One changed byte anywhere in the pixels is enough.
+        damaged = (byte[])good.Clone();
+        damaged[^1] ^= 0x01;
+        File.WriteAllBytes(entry, damaged);
+        Assert.True(new ArtRasterCache(Entries).TryGet(art, 8, 8, out redrawn, out _));
+        Assert.Equal(first, redrawn);
     }
 }

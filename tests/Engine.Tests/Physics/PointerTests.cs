@@ -52,9 +52,9 @@ public sealed class PointerTests : IDisposable
     public void UiOverTheObjectTakesTheTapInstead()
     {
         var door = Hotspot("door", new Vector3(2f, 1f, 0f));
-        var canvas = UI.UiBuilder.Canvas("hud");
+        var canvas = TestUi.Canvas("hud");
         // Screen (700, 600) on a 1000 × 1000 view is (1344, 732) of the letterboxed 1920 × 1080 canvas.
-        var panel = UI.UiBuilder.Image("panel", canvas.transform, new Vector2(1344f, 732f), new Vector2(300f, 300f));
+        var panel = TestUi.Image("panel", canvas.transform, new Vector2(1344f, 732f), new Vector2(300f, 300f));
         var uiTaps = 0;
         panel.gameObject.AddComponent<Lanternfall.Engine.UI.Button>().onClick.AddListener(() => uiTaps++);
         _host.Step();

@@ -305,7 +305,7 @@ public sealed class TweenTests : IDisposable
     public void TweenAnimationPlaysByItselfPausesWhileOffAndRestarts()
     {
         var canvas = new GameObject("ui", null, rectTransform: true);
-        var light = UI.UiBuilder.Image("light", canvas.transform, Vector2.Zero, new Vector2(10, 10));
+        var light = TestUi.Image("light", canvas.transform, Vector2.Zero, new Vector2(10, 10));
         var anim = light.gameObject.AddComponent<TweenAnimation>();
         anim.kind = TweenAnimationKind.Fade;
         anim.endFloat = 0f;

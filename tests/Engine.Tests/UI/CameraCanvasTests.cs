@@ -46,7 +46,7 @@ public sealed class CameraCanvasTests : IDisposable
 
     private static Canvas CameraCanvas(string name, Camera camera, string layer, int order)
     {
-        var canvas = UiBuilder.Canvas(name, order);
+        var canvas = TestUi.Canvas(name, order);
         canvas.renderMode = RenderMode.ScreenSpaceCamera;
         canvas.worldCamera = camera;
         canvas.sortingLayerName = layer;
@@ -70,11 +70,11 @@ public sealed class CameraCanvasTests : IDisposable
         Sprite("midHigh", SortingLayer.DefaultName, order: 6);
         Sprite("wire", "Front");
         var canvas = CameraCanvas("panelCanvas", _camera, SortingLayer.DefaultName, 5);
-        var panel = UiBuilder.Image("panel", canvas.transform, Centre, new Vector2(200, 200), Panel);
+        var panel = TestUi.Image("panel", canvas.transform, Centre, new Vector2(200, 200), Panel);
         panel.gameObject.AddComponent<RectMask>();
-        UiBuilder.Image("clipped", panel.transform, new Vector2(100, 100), new Vector2(400, 400), Clipped);
-        var overlay = UiBuilder.Canvas("overlayCanvas", sortingOrder: -10);
-        UiBuilder.Image("overlay", overlay.transform, Centre, new Vector2(50, 50), Overlay);
+        TestUi.Image("clipped", panel.transform, new Vector2(100, 100), new Vector2(400, 400), Clipped);
+        var overlay = TestUi.Canvas("overlayCanvas", sortingOrder: -10);
+        TestUi.Image("overlay", overlay.transform, Centre, new Vector2(50, 50), Overlay);
 
         // Right from the first frame: the world learns before it draws that the canvas takes over.
         Assert.Equal(["back", "mid", "panel", "clipped", "midHigh", "wire", "overlay"], Frame());
@@ -112,9 +112,9 @@ public sealed class CameraCanvasTests : IDisposable
         Sprite("nearBack", "Background", objectLayer: 9);
         Sprite("nearWire", "Front", objectLayer: 9);
         var onNear = CameraCanvas("near", front, SortingLayer.DefaultName, 0);
-        UiBuilder.Image("panel", onNear.transform, Centre, new Vector2(50, 50), Panel);
+        TestUi.Image("panel", onNear.transform, Centre, new Vector2(50, 50), Panel);
         var onFar = CameraCanvas("far", _camera, "Background", 0);
-        UiBuilder.Image("clipped", onFar.transform, Centre, new Vector2(50, 50), Clipped);
+        TestUi.Image("clipped", onFar.transform, Centre, new Vector2(50, 50), Clipped);
 
         Assert.Equal(["clipped", "farWire", "nearBack", "panel", "nearWire"], Frame());
     }
@@ -122,12 +122,12 @@ public sealed class CameraCanvasTests : IDisposable
     [Fact]
     public void UiHitsFollowTheDrawingOrder()
     {
-        var overlay = UiBuilder.Canvas("overlayCanvas", sortingOrder: -10);
-        var overlayPanel = UiBuilder.Image("overlayPanel", overlay.transform, Centre, new Vector2(50, 50), Overlay);
+        var overlay = TestUi.Canvas("overlayCanvas", sortingOrder: -10);
+        var overlayPanel = TestUi.Image("overlayPanel", overlay.transform, Centre, new Vector2(50, 50), Overlay);
         var front = CameraCanvas("frontCanvas", _camera, "Front", 0);
-        var frontPanel = UiBuilder.Image("frontPanel", front.transform, Centre, new Vector2(100, 100), Panel);
+        var frontPanel = TestUi.Image("frontPanel", front.transform, Centre, new Vector2(100, 100), Panel);
         var back = CameraCanvas("backCanvas", _camera, SortingLayer.DefaultName, 100);
-        var backPanel = UiBuilder.Image("backPanel", back.transform, Centre, new Vector2(200, 200), Panel);
+        var backPanel = TestUi.Image("backPanel", back.transform, Centre, new Vector2(200, 200), Panel);
         _host.Step();
 
         GameObject? HitAt(float dx) => EventSystem.current.RaycastFirst(Centre + new Vector2(dx, 0)).gameObject;

@@ -9,16 +9,16 @@ public sealed class ControlTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly Canvas _canvas;
 
-    public ControlTests() => _canvas = UiBuilder.Canvas("ui");
+    public ControlTests() => _canvas = TestUi.Canvas("ui");
 
     public void Dispose() => _host.Dispose();
 
     [Fact]
     public void ButtonClicksOnlyWhileInteractableAndTintsItsTarget()
     {
-        var panel = UiBuilder.Rect("panel", _canvas.transform, new Vector2(500, 500), new Vector2(400, 400));
+        var panel = TestUi.Rect("panel", _canvas.transform, new Vector2(500, 500), new Vector2(400, 400));
         var group = panel.gameObject.AddComponent<CanvasGroup>();
-        var button = UiBuilder.Button("button", panel, new Vector2(200, 200), new Vector2(100, 50));
+        var button = TestUi.Button("button", panel, new Vector2(200, 200), new Vector2(100, 50));
         var image = (Image)button.targetGraphic!;
         var clicks = 0;
         button.onClick.AddListener(() => clicks++);
@@ -54,7 +54,7 @@ public sealed class ControlTests : IDisposable
         for (var i = 0; i < 3; i++)
         {
             var index = i;
-            toggles[i] = UiBuilder.Image("t" + i, _canvas.transform, new Vector2(100 + (200 * i), 100), new Vector2(100, 100)).gameObject.AddComponent<Toggle>();
+            toggles[i] = TestUi.Image("t" + i, _canvas.transform, new Vector2(100 + (200 * i), 100), new Vector2(100, 100)).gameObject.AddComponent<Toggle>();
             toggles[i].group = group;
             toggles[i].onValueChanged.AddListener(on => changes.Add($"{index}:{on}"));
         }
@@ -74,8 +74,8 @@ public sealed class ControlTests : IDisposable
     [Fact]
     public void SliderFollowsPressAndDrag()
     {
-        var slider = UiBuilder.Image("slider", _canvas.transform, new Vector2(500, 500), new Vector2(400, 40)).gameObject.AddComponent<Slider>();
-        var fill = UiBuilder.Rect("fill", slider.transform, Vector2.Zero, Vector2.Zero);
+        var slider = TestUi.Image("slider", _canvas.transform, new Vector2(500, 500), new Vector2(400, 40)).gameObject.AddComponent<Slider>();
+        var fill = TestUi.Rect("fill", slider.transform, Vector2.Zero, Vector2.Zero);
         slider.fillRect = fill;
         slider.maxValue = 10f;
         slider.wholeNumbers = true;
@@ -92,9 +92,9 @@ public sealed class ControlTests : IDisposable
     [Fact]
     public void IntegerInputFieldTakesDigitsAndReportsTheEndOfEditing()
     {
-        var field = UiBuilder.Image("field", _canvas.transform, new Vector2(500, 500), new Vector2(300, 60)).gameObject.AddComponent<InputField>();
-        var label = UiBuilder.Label("text", field.transform, new Vector2(150, 30), new Vector2(300, 60), string.Empty);
-        var placeholder = UiBuilder.Label("hint", field.transform, new Vector2(150, 30), new Vector2(300, 60), "输入数字");
+        var field = TestUi.Image("field", _canvas.transform, new Vector2(500, 500), new Vector2(300, 60)).gameObject.AddComponent<InputField>();
+        var label = TestUi.Label("text", field.transform, new Vector2(150, 30), new Vector2(300, 60), string.Empty);
+        var placeholder = TestUi.Label("hint", field.transform, new Vector2(150, 30), new Vector2(300, 60), "输入数字");
         field.textComponent = label;
         field.placeholder = placeholder;
         field.contentType = InputContentType.IntegerNumber;
@@ -125,7 +125,7 @@ public sealed class ControlTests : IDisposable
 
     private (ScrollRect Scroll, RectTransform Content) ScrollList(ScrollMovementType movement)
     {
-        var view = UiBuilder.Image("view", _canvas.transform, new Vector2(500, 500), new Vector2(200, 300));
+        var view = TestUi.Image("view", _canvas.transform, new Vector2(500, 500), new Vector2(200, 300));
         view.gameObject.AddComponent<RectMask>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         var content = (RectTransform)GameObject.CreateUI("content", view.transform).transform;

@@ -19,12 +19,12 @@ public sealed class EventSystemTests : IDisposable
     public void TapReachesTheFrontCanvasUnlessItsGroupLetsTouchesThrough()
     {
         // The canvas created first has the higher order, so it must win on order, not creation.
-        var front = UiBuilder.Canvas("front", sortingOrder: 10);
-        var back = UiBuilder.Canvas("back", sortingOrder: 0);
-        var panel = UiBuilder.Image("panel", front.transform, new Vector2(960, 540), new Vector2(400, 400));
+        var front = TestUi.Canvas("front", sortingOrder: 10);
+        var back = TestUi.Canvas("back", sortingOrder: 0);
+        var panel = TestUi.Image("panel", front.transform, new Vector2(960, 540), new Vector2(400, 400));
         var group = panel.gameObject.AddComponent<CanvasGroup>();
-        var cover = UiBuilder.Image("cover", panel.transform, new Vector2(200, 200), new Vector2(400, 400));
-        var under = UiBuilder.Image("under", back.transform, new Vector2(960, 540), new Vector2(400, 400));
+        var cover = TestUi.Image("cover", panel.transform, new Vector2(200, 200), new Vector2(400, 400));
+        var under = TestUi.Image("under", back.transform, new Vector2(960, 540), new Vector2(400, 400));
         Logged(cover);
         Logged(under);
 
@@ -53,8 +53,8 @@ public sealed class EventSystemTests : IDisposable
         var clicks = new List<string>();
         void Room(string name, string next)
         {
-            var canvas = UiBuilder.Canvas(name);
-            var door = UiBuilder.Button("door", canvas.transform, new Vector2(960, 540), new Vector2(300, 300));
+            var canvas = TestUi.Canvas(name);
+            var door = TestUi.Button("door", canvas.transform, new Vector2(960, 540), new Vector2(300, 300));
             door.onClick.AddListener(() =>
             {
                 clicks.Add(name);
@@ -105,12 +105,12 @@ public sealed class EventSystemTests : IDisposable
     [Fact]
     public void InOneCanvasLaterSiblingsAreInFrontAndEventsGoToTheFirstHandlerUpTheHierarchy()
     {
-        var canvas = UiBuilder.Canvas("ui");
-        var button = UiBuilder.Button("button", canvas.transform, new Vector2(500, 500), new Vector2(300, 100));
-        var label = UiBuilder.Label("label", button.transform, new Vector2(150, 50), new Vector2(300, 100), "OK");
+        var canvas = TestUi.Canvas("ui");
+        var button = TestUi.Button("button", canvas.transform, new Vector2(500, 500), new Vector2(300, 100));
+        var label = TestUi.Label("label", button.transform, new Vector2(150, 50), new Vector2(300, 100), "OK");
         var clicks = 0;
         button.onClick.AddListener(() => clicks++);
-        var hidden = UiBuilder.Image("hidden", canvas.transform, new Vector2(500, 500), new Vector2(10, 10));
+        var hidden = TestUi.Image("hidden", canvas.transform, new Vector2(500, 500), new Vector2(10, 10));
         hidden.transform.SetAsFirstSibling();
 
         _host.Tap(label.gameObject);
@@ -118,7 +118,7 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(label.gameObject, EventSystem.current.hoveredObject);
 
         // Later sibling on top takes it.
-        var blocker = UiBuilder.Image("blocker", canvas.transform, new Vector2(500, 500), new Vector2(50, 50));
+        var blocker = TestUi.Image("blocker", canvas.transform, new Vector2(500, 500), new Vector2(50, 50));
         _host.Tap(new Vector2(500, 500));
         Assert.Equal(1, clicks);
         Assert.Equal(blocker.gameObject, EventSystem.current.hoveredObject);
@@ -127,8 +127,8 @@ public sealed class EventSystemTests : IDisposable
     [Fact]
     public void DragSendsBeginDragsWithDeltasAndEndWithoutAClick()
     {
-        var canvas = UiBuilder.Canvas("ui");
-        var strip = UiBuilder.Image("strip", canvas.transform, new Vector2(500, 500), new Vector2(600, 200));
+        var canvas = TestUi.Canvas("ui");
+        var strip = TestUi.Image("strip", canvas.transform, new Vector2(500, 500), new Vector2(600, 200));
         Logged(strip).logDeltas = true;
 
         _host.PointerDown(new Vector2(400, 500));
@@ -156,10 +156,10 @@ public sealed class EventSystemTests : IDisposable
     [Fact]
     public void AShortPressClicksAndADragAwayFromAButtonCancelsItsClick()
     {
-        var canvas = UiBuilder.Canvas("ui");
-        var scroll = UiBuilder.Image("list", canvas.transform, new Vector2(500, 500), new Vector2(600, 600));
+        var canvas = TestUi.Canvas("ui");
+        var scroll = TestUi.Image("list", canvas.transform, new Vector2(500, 500), new Vector2(600, 600));
         Logged(scroll);
-        var item = UiBuilder.Button("item", scroll.transform, new Vector2(300, 300), new Vector2(200, 100));
+        var item = TestUi.Button("item", scroll.transform, new Vector2(300, 300), new Vector2(200, 100));
         var clicks = 0;
         item.onClick.AddListener(() => clicks++);
 
@@ -180,8 +180,8 @@ public sealed class EventSystemTests : IDisposable
     public void DragThresholdIsInReferencePixels()
     {
         _host.Runtime.SetScreenSize(960, 540); // half the reference size: 10 reference pixels are 5 pixels
-        var canvas = UiBuilder.Canvas("ui");
-        var strip = UiBuilder.Image("strip", canvas.transform, new Vector2(960, 540), new Vector2(600, 200));
+        var canvas = TestUi.Canvas("ui");
+        var strip = TestUi.Image("strip", canvas.transform, new Vector2(960, 540), new Vector2(600, 200));
         Logged(strip);
 
         _host.Drag(new Vector2(480, 270), new Vector2(486, 270), steps: 1);
@@ -193,9 +193,9 @@ public sealed class EventSystemTests : IDisposable
     [Fact]
     public void EnterAndExitFollowTheHierarchy()
     {
-        var canvas = UiBuilder.Canvas("ui");
-        var parent = UiBuilder.Image("parent", canvas.transform, new Vector2(500, 500), new Vector2(400, 400));
-        var child = UiBuilder.Image("child", parent.transform, new Vector2(100, 100), new Vector2(100, 100));
+        var canvas = TestUi.Canvas("ui");
+        var parent = TestUi.Image("parent", canvas.transform, new Vector2(500, 500), new Vector2(400, 400));
+        var child = TestUi.Image("child", parent.transform, new Vector2(100, 100), new Vector2(100, 100));
         Logged(parent);
         Logged(child);
 
@@ -210,7 +210,7 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(new[] { "parent:Exit" }, PointerLog.Take());
 
         // Something appearing under a still pointer is entered without a move.
-        var late = UiBuilder.Image("late", canvas.transform, new Vector2(100, 100), new Vector2(50, 50));
+        var late = TestUi.Image("late", canvas.transform, new Vector2(100, 100), new Vector2(50, 50));
         Logged(late);
         _host.Step();
         Assert.Equal(new[] { "late:Enter" }, PointerLog.Take());
@@ -220,8 +220,8 @@ public sealed class EventSystemTests : IDisposable
     public void TapByObjectHitsItsCentreOnALetterboxedScreen()
     {
         _host.Runtime.SetScreenSize(1000, 1000);
-        var canvas = UiBuilder.Canvas("ui");
-        var corner = UiBuilder.Button("corner", canvas.transform, new Vector2(1820, 980), new Vector2(200, 200));
+        var canvas = TestUi.Canvas("ui");
+        var corner = TestUi.Button("corner", canvas.transform, new Vector2(1820, 980), new Vector2(200, 200));
         var clicks = 0;
         corner.onClick.AddListener(() => clicks++);
 
@@ -256,8 +256,8 @@ public sealed class EventSystemTests : IDisposable
         world.AddComponent<PointerLog>();
         var raycaster = new FakeWorldRaycaster { Target = world };
         EventSystem.current.AddRaycaster(raycaster);
-        var canvas = UiBuilder.Canvas("ui");
-        var button = UiBuilder.Image("button", canvas.transform, new Vector2(200, 200), new Vector2(100, 100));
+        var canvas = TestUi.Canvas("ui");
+        var button = TestUi.Image("button", canvas.transform, new Vector2(200, 200), new Vector2(100, 100));
         Logged(button);
 
         _host.Tap(new Vector2(500, 500));

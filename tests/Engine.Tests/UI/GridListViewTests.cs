@@ -18,8 +18,8 @@ public sealed class GridListViewTests : IDisposable
     /// <summary>A 400 × 300 viewport of 100 × 100 cells, three per row (10 spacing).</summary>
     private void Build(int itemCount)
     {
-        var canvas = UiBuilder.Canvas("ui");
-        var view = UiBuilder.Image("list", canvas.transform, new Vector2(500, 500), new Vector2(400, 300));
+        var canvas = TestUi.Canvas("ui");
+        var view = TestUi.Image("list", canvas.transform, new Vector2(500, 500), new Vector2(400, 300));
         view.gameObject.AddComponent<RectMask>();
         _scroll = view.gameObject.AddComponent<ScrollRect>();
         _scroll.horizontal = false;
@@ -27,8 +27,8 @@ public sealed class GridListViewTests : IDisposable
         _scroll.inertia = false;
         _content = (RectTransform)GameObject.CreateUI("content", view.transform).transform;
         _scroll.content = _content;
-        var template = UiBuilder.Image(Template, _content, Vector2.Zero, new Vector2(100, 100));
-        UiBuilder.Label("text", template.transform, new Vector2(50, 50), new Vector2(100, 100), string.Empty);
+        var template = TestUi.Image(Template, _content, Vector2.Zero, new Vector2(100, 100));
+        TestUi.Label("text", template.transform, new Vector2(50, 50), new Vector2(100, 100), string.Empty);
         _grid = view.gameObject.AddComponent<GridListView>();
         _grid.cellTemplates.Add(new GridCellTemplate(template.gameObject));
         _grid.fixedCount = 3;

@@ -9,7 +9,7 @@ public sealed class LayoutTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly Canvas _canvas;
 
-    public LayoutTests() => _canvas = UiBuilder.Canvas("ui");
+    public LayoutTests() => _canvas = TestUi.Canvas("ui");
 
     public void Dispose() => _host.Dispose();
 
@@ -18,17 +18,17 @@ public sealed class LayoutTests : IDisposable
     [Fact]
     public void VerticalGroupStacksChildrenFromTheTop()
     {
-        var panel = UiBuilder.Rect("panel", _canvas.transform, new Vector2(500, 500), new Vector2(200, 400));
+        var panel = TestUi.Rect("panel", _canvas.transform, new Vector2(500, 500), new Vector2(200, 400));
         var group = panel.gameObject.AddComponent<VerticalLayoutGroup>();
         group.padding = new RectOffset(10, 10, 20, 0);
         group.spacing = 5;
         group.childControlWidth = true;
         group.childForceExpandWidth = true;
-        var a = UiBuilder.Image("a", panel, Vector2.Zero, new Vector2(50, 30));
-        var b = UiBuilder.Image("b", panel, Vector2.Zero, new Vector2(80, 40));
-        var skipped = UiBuilder.Image("skipped", panel, new Vector2(1, 1), new Vector2(10, 10));
+        var a = TestUi.Image("a", panel, Vector2.Zero, new Vector2(50, 30));
+        var b = TestUi.Image("b", panel, Vector2.Zero, new Vector2(80, 40));
+        var skipped = TestUi.Image("skipped", panel, new Vector2(1, 1), new Vector2(10, 10));
         skipped.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
-        UiBuilder.Image("off", panel, Vector2.Zero, new Vector2(10, 10)).gameObject.SetActive(false);
+        TestUi.Image("off", panel, Vector2.Zero, new Vector2(10, 10)).gameObject.SetActive(false);
 
         _host.Step();
         Assert.Equal(Rect.MinMaxRect(410, 650, 590, 680), ScreenRect(a)); // top 700 - 20 padding
@@ -40,16 +40,16 @@ public sealed class LayoutTests : IDisposable
     [Fact]
     public void HorizontalGroupSharesSpareRoomWithFlexibleChildren()
     {
-        var panel = UiBuilder.Rect("panel", _canvas.transform, new Vector2(500, 500), new Vector2(300, 100));
+        var panel = TestUi.Rect("panel", _canvas.transform, new Vector2(500, 500), new Vector2(300, 100));
         var group = panel.gameObject.AddComponent<HorizontalLayoutGroup>();
         group.childControlWidth = true;
         group.childControlHeight = true;
         group.childAlignment = TextAnchor.MiddleCenter;
-        var fixedSize = UiBuilder.Image("fixed", panel, Vector2.Zero, Vector2.Zero);
+        var fixedSize = TestUi.Image("fixed", panel, Vector2.Zero, Vector2.Zero);
         var element = fixedSize.gameObject.AddComponent<LayoutElement>();
         element.preferredWidth = 100;
         element.preferredHeight = 40;
-        var stretchy = UiBuilder.Image("stretchy", panel, Vector2.Zero, Vector2.Zero);
+        var stretchy = TestUi.Image("stretchy", panel, Vector2.Zero, Vector2.Zero);
         var stretch = stretchy.gameObject.AddComponent<LayoutElement>();
         stretch.flexibleWidth = 1;
         stretch.flexibleHeight = 1;
@@ -62,7 +62,7 @@ public sealed class LayoutTests : IDisposable
     [Fact]
     public void GridGroupFillsRowsAndAFitterSizesTheContent()
     {
-        var content = UiBuilder.Rect("content", _canvas.transform, new Vector2(500, 500), new Vector2(330, 10));
+        var content = TestUi.Rect("content", _canvas.transform, new Vector2(500, 500), new Vector2(330, 10));
         content.pivot = new Vector2(0.5f, 1f);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(100, 50);
@@ -70,7 +70,7 @@ public sealed class LayoutTests : IDisposable
         grid.constraint = GridConstraint.FixedColumnCount;
         grid.constraintCount = 3;
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        var cells = Enumerable.Range(0, 5).Select(i => UiBuilder.Image("c" + i, content, Vector2.Zero, Vector2.One)).ToArray();
+        var cells = Enumerable.Range(0, 5).Select(i => TestUi.Image("c" + i, content, Vector2.Zero, Vector2.One)).ToArray();
 
         _host.Step();
         Assert.Equal(110f, content.rect.height);
@@ -82,7 +82,7 @@ public sealed class LayoutTests : IDisposable
     [Fact]
     public void LabelReportsItsTextSizeForLayout()
     {
-        var label = UiBuilder.Label("label", _canvas.transform, new Vector2(500, 500), new Vector2(100, 10), "一二三四五六七", 20);
+        var label = TestUi.Label("label", _canvas.transform, new Vector2(500, 500), new Vector2(100, 10), "一二三四五六七", 20);
         label.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         Assert.Equal(140f, label.preferredWidth);
         _host.Step();
@@ -93,7 +93,7 @@ public sealed class LayoutTests : IDisposable
     public void ScreenPointToLocalPointInRectangle()
     {
         _host.Runtime.SetScreenSize(960, 540);
-        var panel = UiBuilder.Rect("panel", _canvas.transform, new Vector2(400, 300), new Vector2(200, 100));
+        var panel = TestUi.Rect("panel", _canvas.transform, new Vector2(400, 300), new Vector2(200, 100));
         panel.localScale = new Vector3(2, 2, 1);
         _host.Step();
         Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(panel, new Vector2(250, 175), null, out var local));
@@ -106,7 +106,7 @@ public sealed class LayoutTests : IDisposable
     public void RectanglesHaveTheirRealSizeAsSoonAsTheCanvasIsMade()
     {
         _host.Runtime.SetScreenSize(960, 720);
-        var canvas = UiBuilder.Canvas("late");
+        var canvas = TestUi.Canvas("late");
         var panel = (RectTransform)GameObject.CreateUI("panel", canvas.transform).transform;
         panel.Stretch();
         Assert.Equal(new Vector2(1920, 1080), panel.rect.size); // before any frame ran
@@ -122,7 +122,7 @@ public sealed class LayoutTests : IDisposable
     [Fact]
     public void UiBehavioursHearWhenTheirRectangleChangesSize()
     {
-        var rect = UiBuilder.Rect("watched", _canvas.transform, new Vector2(100, 100), new Vector2(50, 50));
+        var rect = TestUi.Rect("watched", _canvas.transform, new Vector2(100, 100), new Vector2(50, 50));
         var watcher = rect.gameObject.AddComponent<SizeWatcher>();
         _host.Step(2);
         Assert.Empty(watcher.Sizes);

@@ -25,10 +25,10 @@ public sealed class UiDrawTests : IDisposable
     public void ReferenceCanvasIsLetterboxedIntoTheGameView()
     {
         _host.Runtime.SetScreenSize(960, 720);
-        var canvas = UiBuilder.Canvas("ui");
+        var canvas = TestUi.Canvas("ui");
         var full = GameObject.CreateUI("full", canvas.transform).AddComponent<Image>();
         full.rectTransform.Stretch();
-        var dot = UiBuilder.Image("dot", canvas.transform, new Vector2(100, 100), new Vector2(20, 40), Color.red);
+        var dot = TestUi.Image("dot", canvas.transform, new Vector2(100, 100), new Vector2(20, 40), Color.red);
 
         var commands = Frame();
         Assert.Equal(0.5f, canvas.scaleFactor);
@@ -43,13 +43,13 @@ public sealed class UiDrawTests : IDisposable
     [Fact]
     public void CanvasesDrawBySortingOrderAndOverrideSortingLiftsANestedCanvas()
     {
-        var top = UiBuilder.Canvas("top", sortingOrder: 5);
-        var bottom = UiBuilder.Canvas("bottom", sortingOrder: -1);
-        UiBuilder.Image("a", top.transform, new Vector2(10, 10), new Vector2(10, 10), new Color(1, 0, 0));
-        UiBuilder.Image("b", bottom.transform, new Vector2(10, 10), new Vector2(10, 10), new Color(0, 1, 0));
-        var nested = UiBuilder.Canvas("nested", sortingOrder: 9, parent: bottom.transform);
-        UiBuilder.Image("c", nested.transform, new Vector2(10, 10), new Vector2(10, 10), new Color(0, 0, 1));
-        UiBuilder.Image("d", bottom.transform, new Vector2(10, 10), new Vector2(10, 10), new Color(1, 1, 0));
+        var top = TestUi.Canvas("top", sortingOrder: 5);
+        var bottom = TestUi.Canvas("bottom", sortingOrder: -1);
+        TestUi.Image("a", top.transform, new Vector2(10, 10), new Vector2(10, 10), new Color(1, 0, 0));
+        TestUi.Image("b", bottom.transform, new Vector2(10, 10), new Vector2(10, 10), new Color(0, 1, 0));
+        var nested = TestUi.Canvas("nested", sortingOrder: 9, parent: bottom.transform);
+        TestUi.Image("c", nested.transform, new Vector2(10, 10), new Vector2(10, 10), new Color(0, 0, 1));
+        TestUi.Image("d", bottom.transform, new Vector2(10, 10), new Vector2(10, 10), new Color(1, 1, 0));
 
         string Order() => string.Concat(Frame().Select(c => c.Color.r > 0 && c.Color.g > 0 ? "d" : c.Color.r > 0 ? "a" : c.Color.g > 0 ? "b" : "c"));
         Assert.Equal("bcda", Order()); // the nested canvas is part of its parent
@@ -62,12 +62,12 @@ public sealed class UiDrawTests : IDisposable
     [Fact]
     public void CanvasGroupAlphaMultipliesAndMasksClipTheirChildren()
     {
-        var canvas = UiBuilder.Canvas("ui");
-        var panel = UiBuilder.Image("panel", canvas.transform, new Vector2(500, 500), new Vector2(200, 100), new Color(1, 1, 1, 0.8f));
+        var canvas = TestUi.Canvas("ui");
+        var panel = TestUi.Image("panel", canvas.transform, new Vector2(500, 500), new Vector2(200, 100), new Color(1, 1, 1, 0.8f));
         var group = panel.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0.5f;
         panel.gameObject.AddComponent<RectMask>();
-        var child = UiBuilder.Image("child", panel.transform, new Vector2(0, 0), new Vector2(100, 100), new Color(0, 0, 0, 1));
+        var child = TestUi.Image("child", panel.transform, new Vector2(0, 0), new Vector2(100, 100), new Color(0, 0, 0, 1));
 
         var commands = Frame();
         var p = Quad(commands, color: new Color(1, 1, 1, 0.4f));
@@ -87,10 +87,10 @@ public sealed class UiDrawTests : IDisposable
     [Fact]
     public void ImagesCarrySpriteFillAndAspect()
     {
-        var canvas = UiBuilder.Canvas("ui");
+        var canvas = TestUi.Canvas("ui");
         var texture = new Texture2D(200, 100);
         var sprite = new Sprite(texture, new Rect(0, 0, 100, 100), new Vector2(0.5f, 0.5f));
-        var image = UiBuilder.Image("icon", canvas.transform, new Vector2(500, 500), new Vector2(400, 200));
+        var image = TestUi.Image("icon", canvas.transform, new Vector2(500, 500), new Vector2(400, 200));
         image.sprite = sprite;
         image.preserveAspect = true;
         image.type = ImageType.Filled;
@@ -113,8 +113,8 @@ public sealed class UiDrawTests : IDisposable
     [Fact]
     public void LabelDrawsOneTextRunPerColourPerLineFromTheLineTopLeft()
     {
-        var canvas = UiBuilder.Canvas("ui");
-        var label = UiBuilder.Label("label", canvas.transform, new Vector2(500, 500), new Vector2(200, 100), "ab <color=#ff0000>cd</color>ef\nxy", 20);
+        var canvas = TestUi.Canvas("ui");
+        var label = TestUi.Label("label", canvas.transform, new Vector2(500, 500), new Vector2(200, 100), "ab <color=#ff0000>cd</color>ef\nxy", 20);
         label.color = new Color(1, 1, 1, 0.5f);
 
         var texts = Frame().Where(c => c.Kind == DrawCommandKind.Text).ToArray();
@@ -145,8 +145,8 @@ public sealed class UiDrawTests : IDisposable
     [MemberData(nameof(WrapCases))]
     public void LabelsWrapAtTheRectangleWidth(string text, int width, TextAnchor alignment, string[] lines)
     {
-        var canvas = UiBuilder.Canvas("ui");
-        var label = UiBuilder.Label("label", canvas.transform, new Vector2(500, 500), new Vector2(width, 500), text, 20);
+        var canvas = TestUi.Canvas("ui");
+        var label = TestUi.Label("label", canvas.transform, new Vector2(500, 500), new Vector2(width, 500), text, 20);
         label.alignment = alignment;
         var texts = Frame().Where(c => c.Kind == DrawCommandKind.Text).Select(TextOf).ToArray();
         Assert.Equal(lines, texts);
@@ -155,8 +155,8 @@ public sealed class UiDrawTests : IDisposable
     [Fact]
     public void LabelAlignmentAndTruncation()
     {
-        var canvas = UiBuilder.Canvas("ui");
-        var label = UiBuilder.Label("label", canvas.transform, new Vector2(500, 500), new Vector2(200, 60), "一二\n三\n四", 20);
+        var canvas = TestUi.Canvas("ui");
+        var label = TestUi.Label("label", canvas.transform, new Vector2(500, 500), new Vector2(200, 60), "一二\n三\n四", 20);
         label.alignment = TextAnchor.MiddleCenter;
 
         // 60 units hold two 25-unit lines; the third is dropped and the two are centred.
@@ -174,8 +174,8 @@ public sealed class UiDrawTests : IDisposable
     public void TextScalesWithTheCanvas()
     {
         _host.Runtime.SetScreenSize(960, 540);
-        var canvas = UiBuilder.Canvas("ui");
-        UiBuilder.Label("label", canvas.transform, new Vector2(500, 500), new Vector2(200, 100), "ab", 40);
+        var canvas = TestUi.Canvas("ui");
+        TestUi.Label("label", canvas.transform, new Vector2(500, 500), new Vector2(200, 100), "ab", 40);
         var text = Frame().Single(c => c.Kind == DrawCommandKind.Text);
         Assert.Equal(20f, text.FontSize);
         Assert.Equal(new Vector2(200, 275), text.P0);

@@ -20,8 +20,8 @@ public sealed class VideoPlayerTests : IDisposable
         clip.Add(_pictures[0], 0f, 2f, 0f, new Rect(0f, 0f, 0.5f, 0.5f), new Rect(0.5f, 0.5f, 0.5f, 0.5f));
         clip.Add(_pictures[1], 2f, 2f, crossFade: 1f);
         clip.Add(_pictures[2], 4f, 2f);
-        var canvas = UiBuilder.Canvas("Canvas");
-        _player = UiBuilder.Rect("Screen", canvas.transform, new Vector2(960, 540), new Vector2(1600, 900)).gameObject.AddComponent<VideoPlayer>();
+        var canvas = TestUi.Canvas("Canvas");
+        _player = TestUi.Rect("Screen", canvas.transform, new Vector2(960, 540), new Vector2(1600, 900)).gameObject.AddComponent<VideoPlayer>();
         _player.clip = clip;
         _player.loopPointReached.AddListener(_ => _ends++);
         _host.Step();

@@ -69,6 +69,8 @@ public sealed class PackageConfigTests : IDisposable
     [InlineData("{ \"remoteConfig\": { \"Gateways\": [ { \"Address\": \"evil/path?x=\", \"Port\": 8443 } ] } }", "gateway (number 1)")]
     [InlineData("{ \"remoteConfig\": { \"Gateways\": [ { \"Address\": \"localhost\", \"Port\": 8443 }, { \"Address\": \"localhost\", \"Port\": 0 } ] } }", "gateway (number 2)")]
     [InlineData("{ \"remoteConfig\": { \"Gateways\": [ null ] } }", "gateway (number 1)")]
+    [InlineData("{ \"remoteConfig\": { \"AccessKey\": secret-gateway-key-123 } }", "is not valid (at $.remoteConfig.AccessKey, line 1")]
+    [InlineData("{ \"remoteConfig\": { \"AccessKey\": \"secret-gateway-key-123\" s } }", "is not valid")]
     public void AnUnusableFileGivesOneErrorLineAndTheStartUpGoesOn(string? content, string reason)
     {
         if (content is not null)
@@ -85,6 +87,9 @@ public sealed class PackageConfigTests : IDisposable
         Assert.Contains(reason, error.Message, StringComparison.Ordinal);
         Assert.Contains("without remote configuration", error.Message, StringComparison.Ordinal);
         Assert.DoesNotContain(Key, error.Message, StringComparison.Ordinal);
+
+        // Not even one character of it, as the reader's own words would quote it.
+        Assert.DoesNotContain("'s'", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

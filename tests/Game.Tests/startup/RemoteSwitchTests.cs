@@ -8,7 +8,6 @@ public sealed class RemoteSwitchTests : GameTest
 {
     [Theory]
     [InlineData(null, false)]
-    [InlineData("""{"code":0}""", false)]
     [InlineData("""{"data":{"module_infos":[]}}""", false)]
     [InlineData("""{"data":{"module_infos":[{"name":"IsSkipAd","enable":"true"}]}}""", true)]
     [InlineData("""{"data":{"module_infos":[{"name":"IsSkipAd","enable":"True"}]}}""", false)]
@@ -30,12 +29,15 @@ public sealed class RemoteSwitchTests : GameTest
     [InlineData("")]
     [InlineData("null")]
     [InlineData("""{"data":{"module_infos":[{"name":"IsSkipAd","enable":true}]}}""")]
+    [InlineData("""{}""")]
+    [InlineData("""{"code":0}""")]
+    [InlineData("""{"code":1,"info":"refused","data":{"module_infos":[{"name":"IsSkipAd","enable":"true"}]}}""")]
     public void AnAnswerThatIsNotAConfigurationLeavesEverySwitchOffAndIsLogged(string answer)
     {
-        RemoteDtMgr.DeserializeDt("""{"data":{"module_infos":[{"name":"IsSkipAd","enable":"true"}]}}""");
+        Assert.True(RemoteDtMgr.DeserializeDt("""{"data":{"module_infos":[{"name":"IsSkipAd","enable":"true"}]}}"""));
         Assert.True(RemoteDtMgr.IsModelEnabled(SDKModel.IsSkipAd));
 
-        RemoteDtMgr.DeserializeDt(answer);
+        Assert.False(RemoteDtMgr.DeserializeDt(answer));
 
         Assert.Null(RemoteDtMgr.GetRemoteDt());
         Assert.False(RemoteDtMgr.IsModelEnabled(SDKModel.IsSkipAd));

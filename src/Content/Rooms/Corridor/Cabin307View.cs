@@ -19,6 +19,8 @@ public static class Cabin307View
     public static readonly ViewPart DeskLamp = new("DeskLamp");
     public static readonly ViewPart PhotoFalling = new("PhotoFalling");
     public static readonly ViewPart PhotoFrame = new("PhotoFrame");
+    public static readonly ViewPart MemorialCard = new("MemorialCard");
+    public static readonly ViewPart Itinerary = new("Itinerary");
 
     public const string Name = "DV_Corridor_Cabin307";
 
@@ -52,9 +54,9 @@ public static class Cabin307View
 
     public static readonly ViewDefinition View = new ViewDefinition(Name, "views/corridor/cu_cabin307.svg")
         .Opaque()
-        .Spot("MemorialCard", at: (1000, 680), art: "views/corridor/memorial_card.svg", active: ProgressRange.At(Progress.PhotoInFrame))
+        .Spot(MemorialCard, at: (1000, 680), art: "views/corridor/memorial_card.svg", active: ProgressRange.At(Progress.PhotoInFrame))
             .Runs(TakeMemorialCard)
-        .Spot("Itinerary", at: (720, 660), art: "views/corridor/itinerary.svg", staysAfterUse: true)
+        .Spot(Itinerary, at: (720, 660), art: "views/corridor/itinerary.svg", staysAfterUse: true)
             .Runs(ReadItinerary)
         .Picture(DeskLamp, "views/corridor/desk_lamp.svg", at: LampStanding)
         .Picture("DeskLampAside", "views/corridor/desk_lamp.svg", at: LampAside, active: (Progress.PhotoInFrame, ProgressRange.End))

@@ -16,15 +16,20 @@ public static class CorridorScene
     public const string Name = "Corridor";
 
     // The things the story's lists and the tests reach.
+    public static readonly RoomThing Lit = new("BgLit");
     public static readonly RoomThing LitFading = new("BgLitFading");
     public static readonly RoomThing Cone = new("FlashlightCone");
     public static readonly RoomThing ToGangway = new("hs_ToGangway");
     public static readonly RoomThing GuLocker = new("hs_GuLocker");
     public static readonly RoomThing CrewPhoto = new("hs_CrewPhoto");
+    public static readonly RoomThing Door307 = new("Door307");
+    public static readonly RoomThing Door307Open = new("Door307Open");
     public static readonly RoomThing Cabin307 = new("hs_Cabin307");
     public static readonly RoomThing Cabin307Open = new("hs_Cabin307_Open");
     public static readonly RoomThing ToDressingRoom = new("hs_ToDressingRoom");
     public static readonly RoomThing Phone = new("hs_Phone");
+    public static readonly RoomThing StairGateClosed = new("StairGateClosed");
+    public static readonly RoomThing StairGateOpen = new("StairGateOpen");
     public static readonly RoomThing StairGate = new("hs_StairGate");
     public static readonly RoomThing StairGatePhone = new("hs_StairGate_Phone");
     public static readonly RoomThing ToPlayroom = new("hs_ToPlayroom");
@@ -67,7 +72,7 @@ public static class CorridorScene
         .Start(at: (1380, 960), from: "Playroom")
 
         // Lit once the flashlight has swept the dark end: the copy fades in during the sweep.
-        .Picture("BgLit", "rooms/corridor/bg_lit.svg", at: (960, 540), active: (Progress.CorridorLit, ProgressRange.End))
+        .Picture(Lit, "rooms/corridor/bg_lit.svg", at: (960, 540), active: (Progress.CorridorLit, ProgressRange.End))
         .Picture(LitFading, "rooms/corridor/bg_lit.svg", at: (960, 540), active: ProgressRange.At(Progress.Flashlight))
             .Hidden()
         .Exit(ToGangway, "上到甲板", at: (70, 900), toScene: "Gangway")
@@ -76,8 +81,8 @@ public static class CorridorScene
             .Opens(GuLockerView.View)
         .Hotspot(CrewPhoto, "船员合影", at: (520, 420), art: "rooms/corridor/crew_photo_frame.svg", active: ProgressRange.At(Progress.CorridorLit))
             .PickUp(document: Documents.CrewPhoto, showDocument: true, then: TakeCrewPhoto)
-        .Picture("Door307", "rooms/corridor/door_307.svg", at: (720, 580), active: (Progress.CorridorLit, Progress.MirrorKey))
-        .Picture("Door307Open", "rooms/corridor/door_307_open.svg", at: (720, 580), active: (Progress.Into307, ProgressRange.End))
+        .Picture(Door307, "rooms/corridor/door_307.svg", at: (720, 580), active: (Progress.CorridorLit, Progress.MirrorKey))
+        .Picture(Door307Open, "rooms/corridor/door_307_open.svg", at: (720, 580), active: (Progress.Into307, ProgressRange.End))
         .Hotspot(Cabin307, "307 号舱", at: (720, 580), active: ProgressRange.At(Progress.MirrorKey))
             .Uses(Items.BrassKey, OpenCabin307, withoutItem: "（307 号舱门锁着。）", thenOpens: Cabin307View.View)
             .Early((Progress.CorridorLit, Progress.CoatsBack))
@@ -88,8 +93,8 @@ public static class CorridorScene
         .Hotspot(Phone, "值更电话", at: (1180, 520), active: ProgressRange.At(Progress.HeIsGone))
             .Opens(PhoneView.View)
             .Early((Progress.CorridorLit, Progress.PhotoInFrame), "（听筒里只有沙沙声。先把这一层看完吧。）")
-        .Picture("StairGateClosed", "rooms/corridor/stair_gate_closed.svg", at: (1380, 560), active: (Progress.CorridorLit, Progress.HeIsGone))
-        .Picture("StairGateOpen", "rooms/corridor/stair_gate_open.svg", at: (1380, 560), active: (Progress.WayUp, ProgressRange.End))
+        .Picture(StairGateClosed, "rooms/corridor/stair_gate_closed.svg", at: (1380, 560), active: (Progress.CorridorLit, Progress.HeIsGone))
+        .Picture(StairGateOpen, "rooms/corridor/stair_gate_open.svg", at: (1380, 560), active: (Progress.WayUp, ProgressRange.End))
         .Hotspot(StairGate, "楼梯铁门", at: (1380, 640), size: (220, 420), active: (Progress.CorridorLit, Progress.PhotoInFrame))
             .Says("（楼上的铁门锁着。先在这一层转转——更衣洗衣间，还有 307 舱。）")
         .Hotspot(StairGatePhone, "楼梯铁门", at: (1380, 640), size: (220, 420), active: ProgressRange.At(Progress.HeIsGone))

@@ -11,6 +11,7 @@ namespace Lanternfall.Content.Rooms.Corridor;
 /// <summary>Gu's locker: three digit strips on the door (the berth number on the invitation), the flashlight and a card inside.</summary>
 public static class GuLockerView
 {
+    public static readonly ViewPart Card = new("Card");
     public static readonly ViewPart Flashlight = new("Flashlight");
     public static readonly ViewPart Handle = new("Handle");
     public static readonly ViewPart Hasp = new("Hasp");
@@ -35,7 +36,7 @@ public static class GuLockerView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Corridor_GuLocker", "views/corridor/cu_gu_locker_open.svg")
         .Opaque()
-        .Spot("Card", at: (300, 430), art: "views/corridor/pinned_card.svg").Runs(TakeDistressCard)
+        .Spot(Card, at: (300, 430), art: "views/corridor/pinned_card.svg").Runs(TakeDistressCard)
         .Spot(Flashlight, at: (760, 655), art: "views/corridor/flashlight.svg", active: (Progress.NightPier, Progress.MeetingZovi)).Runs(TakeFlashlight)
         .Picture(LockerClosed, "views/corridor/cu_gu_locker_closed.svg", at: (960, 540), active: (Progress.NightPier, Progress.MeetingZovi))
         .Picture(LockPlate, "views/locks/lock_plate.svg", at: (740, 560), size: (520, 500))

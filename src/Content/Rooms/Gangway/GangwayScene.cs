@@ -23,6 +23,7 @@ public static class GangwayScene
     // The things the story's lists and the tests reach.
     public static readonly RoomThing Envelope = new("hs_Envelope");
     public static readonly RoomThing GatePadlock = new("hs_GatePadlock");
+    public static readonly RoomThing GateOpen = new("GateOpen");
     public static readonly RoomThing Padlock = new("Padlock");
     public static readonly RoomThing NavPlaque = new("hs_NavPlaque");
     public static readonly RoomThing ZoviOnLantern = new("Zovi_Lantern");
@@ -109,7 +110,7 @@ public static class GangwayScene
             .WalkTo((600, 900)).Runs(MeetZovi).Early((Progress.NightPier, Progress.Invitation))
         .Picture("Hatch", "rooms/gangway/hatch.svg", at: (HatchX, 930))
         .Exit(ToCorridor, "下到船员舱", at: (HatchX, 880), toScene: "Corridor")
-        .Picture("GateOpen", "rooms/gangway/gate_open.svg", at: (1300, 700), active: (Progress.GateOpen, ProgressRange.End))
+        .Picture(GateOpen, "rooms/gangway/gate_open.svg", at: (1300, 700), active: (Progress.GateOpen, ProgressRange.End))
         .Picture("GateClosed", "rooms/gangway/gate_closed.svg", at: (1300, 700), active: (Progress.NightPier, Progress.Invitation))
         .Picture(Padlock, "rooms/gangway/padlock.svg", at: (1300, 720), active: (Progress.NightPier, Progress.Invitation))
             .With<DropInSewer>(static padlock => padlock.targetY = Canvas1080.ToWorld((0f, 720f + 620f)).Y)

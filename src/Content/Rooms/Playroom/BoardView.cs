@@ -24,6 +24,7 @@ public static class BoardView
     public static readonly ViewPart Drawer = new("Drawer");
     public static readonly ViewPart Lighthouse = new("Lighthouse");
     public static readonly ViewPart piece_ship = new("piece_ship");
+    public static readonly ViewPart StartSlot = new("StartSlot");
 
     public static readonly string[] Ports = ["长明港", "白沙湾", "鹭岛", "珊瑚礁", "青石港", "鲸背滩", "雾湾", "北灯岬", "孤岩", "外海"];
 
@@ -64,7 +65,8 @@ public static class BoardView
     /// <summary>The ten port squares, 0 the home harbour.</summary>
     public static readonly ViewPart[] Squares = ViewPart.Row(Enumerable.Range(0, 10).Select(Square));
 
-    private static readonly ViewPart[] LampOnParts = ViewPart.Row(Enumerable.Range(0, 4).Select(static i => "LampOn" + Digit(i)));
+    /// <summary>The four lamps lit by the right moves, in order.</summary>
+    public static readonly ViewPart[] LitLamps = ViewPart.Row(Enumerable.Range(0, 4).Select(static i => "LampOn" + Digit(i)));
 
     public static readonly ViewDefinition View = Parts(new ViewDefinition("DV_Play_Board", "views/playroom/cu_board.svg")
             .Opaque()
@@ -87,11 +89,11 @@ public static class BoardView
             view.Spot(Squares[i], at: SquareAt(i), art: "views/playroom/port_square.svg", active: i == 0 ? null : (StoryIds.Progress.PieceInPlace, ProgressRange.End), staysAfterUse: true);
         }
 
-        view.Spot("StartSlot", at: SquareAt(0), size: (120, 120), active: (StoryIds.Progress.NightPier, StoryIds.Progress.ShipFolded), needs: StoryIds.Items.PaperShip, takesItem: true).Runs(PlaceShipPiece);
+        view.Spot(StartSlot, at: SquareAt(0), size: (120, 120), active: (StoryIds.Progress.NightPier, StoryIds.Progress.ShipFolded), needs: StoryIds.Items.PaperShip, takesItem: true).Runs(PlaceShipPiece);
         for (var i = 0; i < 4; i++)
         {
             view.Picture("LampOff" + Digit(i), "views/playroom/board_lamp_off.svg", at: LampAt(i));
-            view.Picture(LampOnParts[i], "views/playroom/board_lamp_on.svg", at: LampAt(i));
+            view.Picture(LitLamps[i], "views/playroom/board_lamp_on.svg", at: LampAt(i));
         }
 
         view.Picture(Drawer, "views/playroom/drawer_open.svg", at: (1283, 790));
@@ -123,7 +125,7 @@ public static class BoardView
 
         for (var i = 0; i < LampOn.Length; i++)
         {
-            var lamp = part(LampOnParts[i]);
+            var lamp = part(LitLamps[i]);
             lamp.SetActive(false);
             LampOn[i].obToAffect = lamp;
         }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Lanternfall.Adventure;
+using Lanternfall.Adventure.Save;
 using Lanternfall.Engine;
 using Lanternfall.Game.Progress;
 using Action = System.Action;
@@ -8,7 +10,9 @@ namespace Lanternfall.Game.Startup;
 /// <summary>
 /// Keeps the autosave slot current: written a frame after every room starts (so its picture shows
 /// the room), at the end of the frame of every progress change (so the whole step is in it), and at
-/// once when the game quits. Only rooms are saved; the start scene and tool scenes are not.
+/// once when the game quits. Only rooms are saved; the start scene and tool scenes are not. When the
+/// disk refuses an autosave the player is told once, in the game, that the game is not being saved
+/// and why; after a later autosave works, a new failure is told again.
 /// </summary>
 public sealed class AutoSaver : Behaviour
 {
@@ -16,6 +20,15 @@ public sealed class AutoSaver : Behaviour
     public const int AutoSaveSlot = 0;
 
     public const int SceneStartDelayFrames = 20;
+
+    /// <summary>An autosave the disk refused; {0} says why (<see cref="SaveProblemText"/>).</summary>
+    public const string FailedNotice = "自动存档失败：{0}。之后的进度暂时不会被保存，已有的存档还在。";
+
+    [NonSerialized]
+    private bool _failureTold;
+
+    [NonSerialized]
+    private string? _notice;
 
     [NonSerialized]
     private int _dueFrame = -1;
@@ -62,7 +75,19 @@ public sealed class AutoSaver : Behaviour
         }
 
         var result = saves.SaveGame(AutoSaveSlot, GameShell.CurrentProgressName(), overwrite: true);
-        return result.ok;
+        if (result.ok)
+        {
+            _failureTold = false;
+            return true;
+        }
+
+        if (result.diskProblem != SaveDiskProblem.None && !_failureTold)
+        {
+            _failureTold = true;
+            _notice = string.Format(CultureInfo.InvariantCulture, FailedNotice, SaveProblemText.Of(result.diskProblem));
+        }
+
+        return false;
     }
 
     protected override void OnEnable()
@@ -81,6 +106,11 @@ public sealed class AutoSaver : Behaviour
 
     protected override void LateUpdate()
     {
+        if (_notice is not null)
+        {
+            TellNotice();
+        }
+
         if (_dueFrame < 0 || Time.frameCount < _dueFrame)
         {
             return;
@@ -94,6 +124,23 @@ public sealed class AutoSaver : Behaviour
         }
 
         SaveNow();
+    }
+
+    /// <summary>
+    /// Shows the notice once the player has the room again and the shell's dialog is free, so it never
+    /// cuts into a scene being played or takes the place of a question being asked.
+    /// </summary>
+    private void TellNotice()
+    {
+        if (GameShell.Instance is not { confirm: { IsShowing: false } } shell
+            || AdventureServices.stateHandler is not { gameState: GameState.Normal }
+            || !GameShell.InRoom)
+        {
+            return;
+        }
+
+        shell.Tell(_notice!);
+        _notice = null;
     }
 
     // A few frames on, so the picture is the room and not the frame before the change.

@@ -25,7 +25,11 @@ public sealed class GameShell : Behaviour
 
     public const string LoadInRoomQuestion = "读取这个存档？当前没有保存的进度会丢失。";
 
-    public const string LoadFailedNotice = "这个存档无法读取。";
+    /// <summary>A slot that cannot be loaded; {0} says why (<see cref="SaveProblemText"/>).</summary>
+    public const string LoadFailedNotice = "这个存档无法读取：{0}。";
+
+    /// <summary>继续游戏 on a save that cannot be loaded but whose backup can; {0} says why.</summary>
+    public const string ContinueFromBackupQuestion = "上次的存档无法读取：{0}。还有一份更早的备份，恢复它并继续吗？";
 
     private static GameShell? s_Instance;
 
@@ -237,10 +241,34 @@ public sealed class GameShell : Behaviour
 
         CloseAllScreens();
         Unpause();
-        if (!saves.ContinueGame().ok)
+        var result = saves.ContinueGame();
+        if (result.ok)
         {
-            Tell(LoadFailedNotice);
+            return;
         }
+
+        var why = SaveProblemText.Of(result);
+        if (!result.backupAvailable)
+        {
+            Tell(string.Format(CultureInfo.InvariantCulture, LoadFailedNotice, why));
+            return;
+        }
+
+        // As the save list offers it: the good backup replaces the damaged file, then the game goes on from it.
+        var slot = result.slotId;
+        Ask(string.Format(CultureInfo.InvariantCulture, ContinueFromBackupQuestion, why), () =>
+        {
+            if (!saves.RestoreFromBackup(slot).ok)
+            {
+                Tell(UISaveSlots.RestoreFailedNotice);
+                return;
+            }
+
+            if (saves.ContinueGame() is { ok: false } again)
+            {
+                Tell(string.Format(CultureInfo.InvariantCulture, LoadFailedNotice, SaveProblemText.Of(again)));
+            }
+        });
     }
 
     /// <summary>Loads a slot (in a room, after asking: the unsaved progress of the room would be lost).</summary>
@@ -266,7 +294,7 @@ public sealed class GameShell : Behaviour
         if (!result.ok)
         {
             saveSlots?.Refresh();
-            Tell(LoadFailedNotice);
+            Tell(string.Format(CultureInfo.InvariantCulture, LoadFailedNotice, SaveProblemText.Of(result)));
             return;
         }
 

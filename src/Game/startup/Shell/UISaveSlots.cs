@@ -21,6 +21,9 @@ public sealed class UISaveSlots : ShellScreen
     public const string OverwriteNewerQuestion = "这个存档来自更新版本的游戏，覆盖后就再也找不回来了。仍然要覆盖吗？";
     public const string DeleteQuestion = "删除这个存档？删除后无法恢复。";
     public const string SaveFailedNotice = "存档没有成功，请再试一次。";
+
+    /// <summary>A save the disk refused; {0} says why (<see cref="SaveProblemText"/>).</summary>
+    public const string SaveRefusedNotice = "存档没有成功：{0}。";
     public const string RestoreFailedNotice = "备份也无法使用，这个存档恢复不了。";
     public const string NoFreeSlotNotice = "存档位已满，请覆盖或删除一个旧存档。";
 
@@ -222,9 +225,12 @@ public sealed class UISaveSlots : ShellScreen
 
     private void Write(SaveSystem saves, int slot, bool overwrite)
     {
-        if (!saves.SaveGame(slot, GameShell.CurrentProgressName(), overwrite).ok)
+        var result = saves.SaveGame(slot, GameShell.CurrentProgressName(), overwrite);
+        if (!result.ok)
         {
-            GameShell.Instance?.Tell(SaveFailedNotice);
+            GameShell.Instance?.Tell(result.diskProblem == SaveDiskProblem.None
+                ? SaveFailedNotice
+                : string.Format(System.Globalization.CultureInfo.InvariantCulture, SaveRefusedNotice, SaveProblemText.Of(result.diskProblem)));
         }
 
         Refresh();

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Lanternfall.Engine.Events;
 using Lanternfall.Engine.UI;
 
-namespace Lanternfall.Engine.Tests.UI;
+namespace Lanternfall.Engine.Testing;
 
 /// <summary>Small helpers to build UIs in tests (reference units, 1920 × 1080 canvas).</summary>
-internal static class UiBuilder
+public static class TestUi
 {
     public static Canvas Canvas(string name, int sortingOrder = 0, Transform? parent = null)
     {
@@ -19,6 +18,14 @@ internal static class UiBuilder
 
         go.AddComponent<GraphicRaycaster>();
         return canvas;
+    }
+
+    /// <summary>A rectangle that fills its parent.</summary>
+    public static RectTransform Panel(string name, Transform parent)
+    {
+        var rt = (RectTransform)GameObject.CreateUI(name, parent).transform;
+        rt.Stretch();
+        return rt;
     }
 
     /// <summary>A rectangle whose centre is at <paramref name="centre"/> from the parent's bottom-left corner.</summary>
@@ -42,7 +49,9 @@ internal static class UiBuilder
     public static Button Button(string name, Transform parent, Vector2 centre, Vector2 size)
     {
         var image = Image(name, parent, centre, size);
-        return image.gameObject.AddComponent<Button>();
+        var button = image.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        return button;
     }
 
     public static Label Label(string name, Transform parent, Vector2 centre, Vector2 size, string text, int fontSize = 20)
@@ -51,40 +60,5 @@ internal static class UiBuilder
         label.text = text;
         label.fontSize = fontSize;
         return label;
-    }
-}
-
-/// <summary>Writes every pointer event it receives into a shared log as "name:Event".</summary>
-internal sealed class PointerLog : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
-    IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
-{
-    public static readonly List<string> Entries = new();
-
-    public bool logDeltas;
-
-    private void Note(string what, PointerEventData e) =>
-        Entries.Add(logDeltas ? $"{name}:{what}({e.delta.X:0},{e.delta.Y:0})" : $"{name}:{what}");
-
-    public void OnPointerEnter(PointerEventData eventData) => Note("Enter", eventData);
-
-    public void OnPointerExit(PointerEventData eventData) => Note("Exit", eventData);
-
-    public void OnPointerDown(PointerEventData eventData) => Note("Down", eventData);
-
-    public void OnPointerUp(PointerEventData eventData) => Note("Up", eventData);
-
-    public void OnPointerClick(PointerEventData eventData) => Note("Click", eventData);
-
-    public void OnBeginDrag(PointerEventData eventData) => Note("BeginDrag", eventData);
-
-    public void OnDrag(PointerEventData eventData) => Note("Drag", eventData);
-
-    public void OnEndDrag(PointerEventData eventData) => Note("EndDrag", eventData);
-
-    public static List<string> Take()
-    {
-        var copy = Entries.ToList();
-        Entries.Clear();
-        return copy;
     }
 }
