@@ -31,4 +31,7 @@ public sealed record PartModel
     public bool Stays { get; init; }
 
     public ActionListAsset? Steps { get; init; }
+
+    /// <summary>Switched off when the view is built; code shows it.</summary>
+    public bool Hidden { get; init; }
 }

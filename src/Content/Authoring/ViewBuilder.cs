@@ -91,6 +91,11 @@ public static class ViewBuilder
         }
 
         ProgressBinding.Bind(go, part.Active);
+        if (part.Hidden)
+        {
+            go.SetActive(false);
+        }
+
         if (!part.IsSpot)
         {
             return go;

@@ -56,6 +56,17 @@ public sealed class ViewDefinition
     public ViewDefinition Spot(string name, (float X, float Y) at, (int W, int H)? size = null, string? art = null, ProgressRange? active = null, int? needs = null, bool takesItem = false, bool staysAfterUse = false) =>
         Spot(new ViewPart(name), at, size, art, active, needs, takesItem, staysAfterUse);
 
+    /// <summary>The last part is switched off when the view is built (code shows it: an open door, a result).</summary>
+    public ViewDefinition Hidden() => Edit(() =>
+    {
+        if (_parts.Count == 0)
+        {
+            throw new InvalidOperationException($"View '{Name}': Hidden follows a part.");
+        }
+
+        _parts[^1].Hidden = true;
+    });
+
     /// <summary>The list the last spot runs when tapped.</summary>
     public ViewDefinition Runs(ActionListAsset list) => Edit(() =>
     {
@@ -71,15 +82,15 @@ public sealed class ViewDefinition
     /// The view's puzzle: its component, the answer as the player enters it and the lists it runs when
     /// solved (in the component's order), set up by <paramref name="configure"/>.
     /// </summary>
-    public ViewDefinition Puzzle<T>(string answer, ActionListAsset solved, Action<T, PartLookup> configure)
-        where T : Behaviour, new() => Puzzle(answer, [solved], configure);
+    public ViewDefinition Puzzle<T>(string answer, ActionListAsset solved, Action<T, PartLookup> configure, ViewPart? at = null)
+        where T : Behaviour, new() => Puzzle(answer, [solved], configure, at);
 
-    /// <inheritdoc cref="Puzzle{T}(string, ActionListAsset, Action{T, PartLookup})"/>
-    public ViewDefinition Puzzle<T>(string answer, ActionListAsset[] solved, Action<T, PartLookup> configure)
+    /// <inheritdoc cref="Puzzle{T}(string, ActionListAsset, Action{T, PartLookup}, ViewPart?)"/>
+    public ViewDefinition Puzzle<T>(string answer, ActionListAsset[] solved, Action<T, PartLookup> configure, ViewPart? at = null)
         where T : Behaviour, new() =>
         Edit(() =>
         {
-            _puzzles.Add(new PuzzleModel(typeof(T), answer, [.. solved]));
+            _puzzles.Add(new PuzzleModel(typeof(T), answer, [.. solved], at));
             _hooks.Add(new CodeHook<Action<GameObject, PartLookup>>(typeof(T), null, (panel, part) => configure(panel.AddComponent<T>(), part)));
         });
 
@@ -95,7 +106,7 @@ public sealed class ViewDefinition
         where T : Behaviour, new() =>
         Edit(() =>
         {
-            _puzzles.Add(new PuzzleModel(typeof(T), answer, [.. solved]));
+            _puzzles.Add(new PuzzleModel(typeof(T), answer, [.. solved], on));
             _hooks.Add(OnPart(on, configure));
         });
 
@@ -162,6 +173,7 @@ public sealed class ViewDefinition
                 TakesItem = entry.TakesItem,
                 Stays = entry.Stays,
                 Steps = entry.Steps,
+                Hidden = entry.Hidden,
             });
         }
 
@@ -199,5 +211,7 @@ public sealed class ViewDefinition
         public bool Stays { get; init; }
 
         public ActionListAsset? Steps { get; set; }
+
+        public bool Hidden { get; set; }
     }
 }

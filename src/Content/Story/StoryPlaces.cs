@@ -127,9 +127,10 @@ public sealed class StoryPlaces
 
         foreach (var puzzle in view.Puzzles)
         {
+            var worked = puzzle.On is { } on ? inView with { Part = view.Part(on) } : inView;
             foreach (var list in puzzle.Solved)
             {
-                AddList(list, inView);
+                AddList(list, worked);
             }
         }
 

@@ -88,7 +88,7 @@ public static class HintPicture
         svg.Art(view.Art, 0f, 0f, 1920f, 1080f);
         foreach (var part in view.Parts)
         {
-            if (part.Art is { } art && (part.Active is not { } range || range.Contains(progress, order)))
+            if (part.Art is { } art && !part.Hidden && (part.Active is not { } range || range.Contains(progress, order)))
             {
                 svg.Art(art, part.At.X - (part.Size.W / 2f), part.At.Y - (part.Size.H / 2f), part.Size.W, part.Size.H);
             }

@@ -116,7 +116,8 @@ public sealed class StoryHintsTests
             }
         });
 
-        // Chapter 1 is built: each of its ways on within it has a picture.
+        // Chapter 1 is built: every one of its steps has a picture, and each way on within it too.
+        Assert.All(tips.Take(13), tip => Assert.NotNull(tip.SpTips));
         Assert.All(tips.Take(12).Where(tip => tip.nextScene.Length > 0), tip => Assert.NotNull(tip.Sptips1));
         Assert.Equal(["Corridor", "DressingRoom", "Corridor", "Playroom"], tips.Take(13).Where(tip => tip.nextScene.Length > 0).Select(tip => tip.nextScene));
         host.AssertNoErrors();

@@ -51,7 +51,7 @@ public static class GuLockerView
             lockPart.m_RotateGearSound = LockSounds.On(lockPart.transform, "GearSound", LockSounds.Gears);
             lockPart.m_Image = part(Hasp).GetComponent<Engine.UI.Image>();
             lockPart.unLockSprite = Art.ContentArt.Sprite("views/locks/hasp_open.svg", 70, 110);
-        })
+        }, at: LockPlate)
         .With<UILockerLeft>((locker, part) =>
         {
             locker.m_ClosedLocker = part(LockerClosed);

@@ -45,5 +45,5 @@ public static class PhoneView
             phone.m_SuccessSound = KeypadParts.Sound(phone, "SuccessSound", KeypadParts.SolvedClip);
             phone.m_WrongSound = KeypadParts.Sound(phone, "WrongSound", KeypadParts.RefusedClip);
             phone.m_Lock = body;
-        });
+        }, at: Phone);
 }

@@ -49,7 +49,7 @@ public static class HooksView
         var view = new ViewDefinition("DV_Dressing_Hooks", Art + "cu_hooks.svg").Opaque().Title("衣钩");
         for (var i = 0; i < Hooks.Length; i++)
         {
-            view.Picture(HookParts[i], Art + "hook_empty.svg", HookAt(i));
+            view.Picture(HookParts[i], CoatArt(StartCoats[i]), HookAt(i));
         }
 
         var answer = "外套挂回各自名牌下：" + string.Join(" ", Hooks.Where(static hook => hook.Plate.Length > 0).Select(static hook => hook.Plate));
@@ -69,10 +69,11 @@ public static class HooksView
     }
 
     /// <summary>The picture of the coat that belongs on <paramref name="hook"/>, named after that hook.</summary>
-    public static Sprite Coat(string hook) =>
-        hook == ChangeClothes.EmptyHook
-            ? ViewKit.Named(Art + "hook_empty.svg", 200, 360, ChangeClothes.EmptyHook)
-            : ViewKit.Named(Art + "coat_" + hook[5..].ToLowerInvariant() + ".svg", 200, 360, hook);
+    public static Sprite Coat(string hook) => ViewKit.Named(CoatArt(hook), 200, 360, hook);
+
+    /// <summary>The art of the coat that belongs on <paramref name="hook"/> (the spare hook's is the bare hook).</summary>
+    public static string CoatArt(string hook) =>
+        hook == ChangeClothes.EmptyHook ? Art + "hook_empty.svg" : Art + "coat_" + hook[5..].ToLowerInvariant() + ".svg";
 
     private static void SetUp(ChangeClothes clothes, PartLookup part)
     {

@@ -26,14 +26,14 @@ public static class MirrorView
     public static readonly ViewDefinition View = new ViewDefinition("DV_Dressing_Mirror", "views/dressing/cu_mirror_closed.svg")
         .Opaque()
         .Picture(LockPlate, "views/locks/lock_plate.svg", at: (760, 560), size: (420, 720))
-        .Picture(CabinetOpen, "views/dressing/cu_mirror_open.svg", at: (960, 540))
+        .Picture(CabinetOpen, "views/dressing/cu_mirror_open.svg", at: (960, 540)).Hidden()
         .Spot(BrassKey, at: (760, 640), art: "views/dressing/brass_key.svg", active: (Progress.NightPier, Progress.CoatsBack)).Runs(TakeBrassKey)
         .Puzzle<DragNum6>(Code.ToString(System.Globalization.CultureInfo.InvariantCulture), [], (lockPart, part) =>
         {
             lockPart.PassWord = Code;
             lockPart.blockList = CodeLockParts.Strips(part(LockPlate), StripLayout.Six);
             lockPart.m_GearRotateSound = LockSounds.On(lockPart.transform, "GearSound", LockSounds.Gears);
-        })
+        }, at: LockPlate)
         .With<UIDressRoomMirrorLocker>((locker, part) =>
         {
             // The key lies in the open cabinet, so it is there only once the cabinet opens.
