@@ -32,6 +32,9 @@ public sealed record PartModel
 
     public ActionListAsset? Steps { get; init; }
 
-    /// <summary>Switched off when the view is built; code shows it.</summary>
+    /// <summary>Switched off when the view is built; code shows it once the view's puzzle is solved.</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>There only until the view's puzzle is solved (code takes it away).</summary>
+    public bool UntilSolved { get; init; }
 }

@@ -56,7 +56,7 @@ public sealed class ViewDefinition
     public ViewDefinition Spot(string name, (float X, float Y) at, (int W, int H)? size = null, string? art = null, ProgressRange? active = null, int? needs = null, bool takesItem = false, bool staysAfterUse = false) =>
         Spot(new ViewPart(name), at, size, art, active, needs, takesItem, staysAfterUse);
 
-    /// <summary>The last part is switched off when the view is built (code shows it: an open door, a result).</summary>
+    /// <summary>The last part is switched off when the view is built; code shows it once the puzzle is solved (an open door, a result).</summary>
     public ViewDefinition Hidden() => Edit(() =>
     {
         if (_parts.Count == 0)
@@ -65,6 +65,17 @@ public sealed class ViewDefinition
         }
 
         _parts[^1].Hidden = true;
+    });
+
+    /// <summary>The last part is there only until the view's puzzle is solved (a lock, a closed door that code takes away).</summary>
+    public ViewDefinition UntilSolved() => Edit(() =>
+    {
+        if (_parts.Count == 0)
+        {
+            throw new InvalidOperationException($"View '{Name}': UntilSolved follows a part.");
+        }
+
+        _parts[^1].UntilSolved = true;
     });
 
     /// <summary>The list the last spot runs when tapped.</summary>
@@ -174,6 +185,7 @@ public sealed class ViewDefinition
                 Stays = entry.Stays,
                 Steps = entry.Steps,
                 Hidden = entry.Hidden,
+                UntilSolved = entry.UntilSolved,
             });
         }
 
@@ -213,5 +225,7 @@ public sealed class ViewDefinition
         public ActionListAsset? Steps { get; set; }
 
         public bool Hidden { get; set; }
+
+        public bool UntilSolved { get; set; }
     }
 }

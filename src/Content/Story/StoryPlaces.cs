@@ -61,7 +61,8 @@ public sealed class StoryPlaces
         {
             if (_openers.TryGetValue(view, out var opener))
             {
-                _steps.TryAdd(step, opener with { View = view.Model });
+                var worked = view.Model.Puzzles.FirstOrDefault(static puzzle => puzzle.On is not null)?.On is { } on ? view.Model.Part(on) : null;
+                _steps.TryAdd(step, opener with { View = view.Model, Part = worked });
             }
         }
     }

@@ -25,7 +25,8 @@ public static class HintPicture
 
         (float X, float Y, float W, float H) crop = place.Part is { } target ? Around((target.At.X, target.At.Y, target.Size.W, target.Size.H), minWidth: 1280f) : (0f, 0f, 1920f, 1080f);
         var svg = new SvgComposer(Width, Height, crop);
-        DrawView(svg, view, progress, order);
+        // A spot's step comes after the view's puzzle; the puzzle's own step before it.
+        DrawView(svg, view, progress, order, solved: place.Part is { IsSpot: true });
         var scale = crop.W / Width;
         if (place.Part is { } part)
         {
@@ -83,12 +84,13 @@ public static class HintPicture
         }
     }
 
-    private static void DrawView(SvgComposer svg, ViewModel view, int progress, IReadOnlyList<int> order)
+    private static void DrawView(SvgComposer svg, ViewModel view, int progress, IReadOnlyList<int> order, bool solved)
     {
         svg.Art(view.Art, 0f, 0f, 1920f, 1080f);
         foreach (var part in view.Parts)
         {
-            if (part.Art is { } art && !part.Hidden && (part.Active is not { } range || range.Contains(progress, order)))
+            var shown = solved ? !part.UntilSolved : !part.Hidden;
+            if (part.Art is { } art && shown && (part.Active is not { } range || range.Contains(progress, order)))
             {
                 svg.Art(art, part.At.X - (part.Size.W / 2f), part.At.Y - (part.Size.H / 2f), part.Size.W, part.Size.H);
             }

@@ -28,9 +28,9 @@ public static class SafeView
     public static readonly ViewDefinition View = new ViewDefinition("DV_Lib_Safe", "views/library/cu_safe_open.svg")
         .Opaque()
         .Spot(SafeTools, at: (760, 640), art: "views/library/safe_tools.svg", active: (Progress.NightPier, Progress.SafeHint)).Runs(TakeSafeTools)
-        .Picture(SafeDoor, "views/library/cu_safe.svg", at: (960, 540), active: (Progress.NightPier, Progress.SafeHint))
-        .Picture(LockPlate, "views/locks/lock_plate.svg", at: (740, 520), size: (860, 400))
-        .Picture(Handle, "views/locks/handle.svg", at: (1240, 540))
+        .Picture(SafeDoor, "views/library/cu_safe.svg", at: (960, 540), active: (Progress.NightPier, Progress.SafeHint)).UntilSolved()
+        .Picture(LockPlate, "views/locks/lock_plate.svg", at: (740, 520), size: (860, 400)).UntilSolved()
+        .Picture(Handle, "views/locks/handle.svg", at: (1240, 540)).UntilSolved()
         .Puzzle<MultiScrollNum>(Code, [], (lockPart, part) =>
         {
             var door = CodeLockParts.Blocking(part(SafeDoor));

@@ -38,10 +38,10 @@ public static class GuLockerView
         .Opaque()
         .Spot(Card, at: (300, 430), art: "views/corridor/pinned_card.svg").Runs(TakeDistressCard)
         .Spot(Flashlight, at: (760, 655), art: "views/corridor/flashlight.svg", active: (Progress.NightPier, Progress.MeetingZovi)).Runs(TakeFlashlight)
-        .Picture(LockerClosed, "views/corridor/cu_gu_locker_closed.svg", at: (960, 540), active: (Progress.NightPier, Progress.MeetingZovi))
-        .Picture(LockPlate, "views/locks/lock_plate.svg", at: (740, 560), size: (520, 500))
-        .Picture(Handle, "views/locks/handle.svg", at: (1010, 560))
-        .Picture(Hasp, "views/locks/hasp_locked.svg", at: (1112, 560))
+        .Picture(LockerClosed, "views/corridor/cu_gu_locker_closed.svg", at: (960, 540), active: (Progress.NightPier, Progress.MeetingZovi)).UntilSolved()
+        .Picture(LockPlate, "views/locks/lock_plate.svg", at: (740, 560), size: (520, 500)).UntilSolved()
+        .Picture(Handle, "views/locks/handle.svg", at: (1010, 560)).UntilSolved()
+        .Picture(Hasp, "views/locks/hasp_locked.svg", at: (1112, 560)).UntilSolved()
         .Puzzle<DragNum>(Code.ToString(System.Globalization.CultureInfo.InvariantCulture), [], (lockPart, part) =>
         {
             var door = CodeLockParts.Blocking(part(LockerClosed));

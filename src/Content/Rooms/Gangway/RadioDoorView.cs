@@ -33,9 +33,9 @@ public static class RadioDoorView
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Gangway_RadioDoor", "views/gangway/cu_radio_door_open.svg")
         .Spot(PushDoor, at: (800, 560), art: "views/gangway/push_door.svg").Runs(OpenRadioRoomDoor)
-        .Picture(DoorClosed, "views/gangway/cu_radio_door_closed.svg", at: (960, 540))
-        .Picture(LockPlate, "views/locks/lock_plate.svg", at: (760, 470), size: (560, 400))
-        .Picture(Handle, "views/locks/handle.svg", at: (1080, 600))
+        .Picture(DoorClosed, "views/gangway/cu_radio_door_closed.svg", at: (960, 540)).UntilSolved()
+        .Picture(LockPlate, "views/locks/lock_plate.svg", at: (760, 470), size: (560, 400)).UntilSolved()
+        .Picture(Handle, "views/locks/handle.svg", at: (1080, 600)).UntilSolved()
         .Puzzle<ScrollNum>(Code, [], (lockPart, part) =>
         {
             var door = CodeLockParts.Blocking(part(DoorClosed));
