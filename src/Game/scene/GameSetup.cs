@@ -5,7 +5,8 @@ using Lanternfall.Game.Tips;
 namespace Lanternfall.Game.Scenes;
 
 /// <summary>
-/// Plugs the game's own parts into the framework: the word clue collection on the persistent engine, the hint store's hooks,
+/// Plugs the game's own parts into the framework: the word clue collection on the persistent engine and
+/// the line that announces what is got, the hint store's hooks,
 /// the overlay drawing of the framework's cursor and camera fade, and the marks on a detail view's
 /// tappable parts while the highlight key is held. Call once at start-up, before
 /// the first scene loads (or at any time: parts missing from a running engine are added).
@@ -18,6 +19,7 @@ public sealed class GameSetup : Behaviour, IPersistentEngineComponent
     public static void Install()
     {
         RuntimeWordClues.Install();
+        ObtainedAnnouncer.Install();
 
         // The framework's sounds play through the engine's audio.
         AdventureServices.soundOutputFactory ??= AudioSourceSoundChannel.For;

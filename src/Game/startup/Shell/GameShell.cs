@@ -348,34 +348,52 @@ public sealed class GameShell : Behaviour
 
     private static int SaveThumbnailHeight => AdventureServices.settings?.saves?.thumbnailHeight ?? 144;
 
+    /// <summary>Closes the topmost panel over the room: of the back-closed menus that are on and the shown back-closable panels, the one drawn highest.</summary>
     private bool CloseTopMenu()
     {
-        if (AdventureServices.playerMenus is not { } menus)
+        Menu? topMenu = null;
+        var topOrder = int.MinValue;
+        if (AdventureServices.playerMenus is { } menus)
+        {
+            foreach (var name in backClosesMenus)
+            {
+                if (menus.GetMenuWithName(name) is { } menu && menu.IsOn() && (menu.canvas?.sortingOrder ?? 0) is var order && order >= topOrder)
+                {
+                    (topMenu, topOrder) = (menu, order);
+                }
+            }
+        }
+
+        BackClosable? topPanel = null;
+        foreach (var panel in BackClosable.Shown)
+        {
+            if (panel is { IsDestroyed: false, isActiveAndEnabled: true } && panel.BackOrder >= topOrder)
+            {
+                (topPanel, topOrder) = (panel, panel.BackOrder);
+            }
+        }
+
+        if (topPanel is not null)
+        {
+            topPanel.CloseByBack();
+            return true;
+        }
+
+        if (topMenu is null)
         {
             return false;
         }
 
-        for (var i = backClosesMenus.Count - 1; i >= 0; i--)
+        if (topMenu.appearType == AppearType.OnViewDocument)
         {
-            var name = backClosesMenus[i];
-            if (menus.GetMenuWithName(name) is not { } menu || !menu.IsOn())
-            {
-                continue;
-            }
-
-            if (menu.appearType == AppearType.OnViewDocument)
-            {
-                AdventureServices.runtimeDocuments?.CloseDocument();
-            }
-            else
-            {
-                menus.TurnOffMenu(name);
-            }
-
-            return true;
+            AdventureServices.runtimeDocuments?.CloseDocument();
+        }
+        else
+        {
+            topMenu.TurnOff();
         }
 
-        return false;
+        return true;
     }
 
     private void CloseAllScreens()
