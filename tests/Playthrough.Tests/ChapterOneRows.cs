@@ -97,6 +97,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
         rig.Settle();
         rig.TapPart("Flashlight");
         rig.WaitForProgress(Progress.Flashlight);
+        rig.CloseDocument(); // Gu's staff card, got with the flashlight
         rig.Settle();
         rig.CloseView();
     }
@@ -139,6 +140,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
         }
 
         rig.WaitForProgress(Progress.CoatsBack);
+        rig.CloseDocument(); // the extension list from the coats
         rig.Settle();
         if (UISceneDetailManager.Instance!.ShowingSceneDetail)
         {
@@ -198,6 +200,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
         rig.Host.PointerUp(On(nail, 250f, 240f));
         rig.Host.StepSeconds(1.5);
         rig.WaitForProgress(Progress.PhotoInFrame);
+        rig.CloseDocument(); // the photo, got from the frame, opens to be read
         rig.Settle();
     }
 
@@ -232,6 +235,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
 
         rig.WaitForProgress(Progress.WayUp);
         rig.Until(() => rig.Lines.Contains("值班室。夜间巡更模式已启动，上层楼梯门已开启。"), "the duty office");
+        rig.TapChapterCard();
         rig.Settle();
         if (UISceneDetailManager.Instance!.ShowingSceneDetail)
         {

@@ -144,7 +144,16 @@ public sealed class PlaythroughRig : IDisposable
         Until(() => Scene == "Gangway" && GameShell.InRoom && AdventureServices.player is not null, "the gangway");
         Until(() => Game.Chapters.ChapterCard.Current is { IsShowing: true }, "the chapter 1 card");
         ChapterCardTitle = Game.Chapters.ChapterCard.Current!.title!.text;
-        Until(() => Game.Chapters.ChapterCard.Current is not { IsShowing: true } && Idle, "the card to end");
+        TapChapterCard();
+        Until(() => Idle, "the game after the card");
+    }
+
+    /// <summary>Taps the chapter card once it asks for the tap, and waits for it to go.</summary>
+    public void TapChapterCard()
+    {
+        Until(() => Game.Chapters.ChapterCard.Current is { IsPromptShown: true }, "the card's prompt");
+        Host.Tap(new Vector2(960, 540));
+        Until(() => Game.Chapters.ChapterCard.Current is not { IsShowing: true }, "the card to end");
     }
 
     /// <summary>Taps a room object's hotspot (the one of that name that is there now), then waits for her walk and what it starts.</summary>
@@ -329,6 +338,9 @@ public sealed class PlaythroughRig : IDisposable
         {
             var errors = string.Join(" | ", Host.Errors.Select(l => l.Message + (l.Type == LogType.Exception ? " " + l.StackTrace : string.Empty)));
             var lines = string.Join(" | ", Lines.TakeLast(4));
+            var running = new List<ActionList>();
+            AdventureServices.actionListManager?.GetRunningLists(running);
+            lines += "; lists: " + string.Join(",", running.Select(l => l.listName + "@" + l.currentAction));
             throw new InvalidOperationException($"{e.Message} Scene {Scene}, progress {CurrentProgress}, view '{OpenView}', state {AdventureServices.stateHandler?.gameState}, document {AdventureServices.playerMenus?.IsMenuOn(RoomHud.DocumentMenu)}, items {string.Join(",", CarriedItems)}; last lines: {lines}; errors: {errors}", e);
         }
     }

@@ -134,7 +134,7 @@ public sealed class ChapterCard : Behaviour, IPointerClickHandler
     }
 
     /// <summary>True once the prompt to tap is shown.</summary>
-    public bool IsPromptShown => prompt is { } p && p.gameObject.activeSelf && p.color.a > 0f;
+    public bool IsPromptShown => IsShowing && prompt is { } p && p.gameObject.activeSelf && p.color.a > 0f;
 
     /// <summary>Goes to the fade-out from wherever the card is; a card already fading out goes on.</summary>
     public void FadeOut()
@@ -153,6 +153,7 @@ public sealed class ChapterCard : Behaviour, IPointerClickHandler
     {
         _phase = Phase.Hidden;
         SetAlpha(0f);
+        SetPrompt(0f);
         (Card ?? gameObject).SetActive(false);
     }
 

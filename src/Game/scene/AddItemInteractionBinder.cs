@@ -111,10 +111,8 @@ public sealed class AddItemInteractionBinder : Behaviour
 
         if (document != -1)
         {
-            // This sequence shows the document and names it: the announcer leaves it to it.
-            var named = document;
-            actions.Add(new ActionCallEvent { eventCalls = () => ObtainedAnnouncer.NamedByPickUp(named) });
-            actions.Add(new ActionDocumentCollection { documentID = document, docCollectionMethod = DocumentCollectionMethod.Add });
+            // This sequence names the document in its own line: nothing announces it again.
+            actions.Add(new ActionDocumentCollection { documentID = document, docCollectionMethod = DocumentCollectionMethod.Add, namedByList = true });
         }
 
         var shown = -1;

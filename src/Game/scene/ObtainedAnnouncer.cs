@@ -8,7 +8,8 @@ namespace Lanternfall.Game.Scenes;
 
 /// <summary>
 /// Says what the player was given: every document and word clue that joins the collections in play
-/// gets one short line (获得线索：…), and a document opens to be read. They wait, in the order they were
+/// gets one short line (获得线索：…, in the background, so it holds nothing up), and a document opens
+/// to be read. They wait, in the order they were
 /// got, until the player has the game back (the list that gave them has ended, no line plays, nothing
 /// covers the room), so they follow what the story said on the way. A document opened as it is got
 /// only gets its line; what the pick-up sequence names itself, and what a jump or a save hands over,
@@ -20,11 +21,11 @@ public sealed class ObtainedAnnouncer : Behaviour, IPersistentEngineComponent
 
     private static ObtainedAnnouncer? s_Instance;
 
-    // Ids the pick-up sequence names in its own line: skipped once, when they are got.
-    private static readonly HashSet<int> s_NamedDocuments = new();
-
     [NonSerialized]
     private readonly List<Obtained> _waiting = new();
+
+    [NonSerialized]
+    private Speech? _line;
 
     [NonSerialized]
     private System.Action<Document>? _onDocumentAdd;
@@ -37,11 +38,7 @@ public sealed class ObtainedAnnouncer : Behaviour, IPersistentEngineComponent
 
     static ObtainedAnnouncer()
     {
-        StaticState.RegisterReset(static () =>
-        {
-            s_Instance = null;
-            s_NamedDocuments.Clear();
-        });
+        StaticState.RegisterReset(static () => s_Instance = null);
     }
 
     /// <summary>The running announcer, or none.</summary>
@@ -53,15 +50,16 @@ public sealed class ObtainedAnnouncer : Behaviour, IPersistentEngineComponent
     /// <summary>Adds the announcer to the persistent engine (now, or when it starts).</summary>
     public static void Install() => PersistentEngine.AddGameComponent<ObtainedAnnouncer>();
 
-    /// <summary>The pick-up sequence shows and names this document itself: it is not announced again when got.</summary>
-    public static void NamedByPickUp(int documentID) => s_NamedDocuments.Add(documentID);
-
     /// <summary>The line for a document or clue of this title.</summary>
     public static string LineFor(string title) => string.Format(CultureInfo.InvariantCulture, ClueLine, title);
 
     void IPersistentEngineComponent.OnPersistentEngineStart() => s_Instance = this;
 
-    void IPersistentEngineComponent.OnRestartGame() => _waiting.Clear();
+    void IPersistentEngineComponent.OnRestartGame()
+    {
+        _waiting.Clear();
+        _line = null;
+    }
 
     protected override void Awake() => s_Instance ??= this;
 
@@ -89,7 +87,8 @@ public sealed class ObtainedAnnouncer : Behaviour, IPersistentEngineComponent
 
     protected override void Update()
     {
-        if (_waiting.Count == 0 || SpeechPlays())
+        // One line at a time, and never over the story's own lines.
+        if (_waiting.Count == 0 || SpeechPlays() || _line is { isAlive: true })
         {
             return;
         }
@@ -128,8 +127,9 @@ public sealed class ObtainedAnnouncer : Behaviour, IPersistentEngineComponent
         }
     }
 
-    private static void Say(string title) =>
-        AdventureServices.speechManager?.StartNarration(LineFor(title), isBackground: false, showBackground: false);
+    // In the background: it holds nothing up and takes no tap, so the player plays on while it shows.
+    private void Say(string title) =>
+        _line = AdventureServices.speechManager?.StartNarration(LineFor(title), isBackground: true, showBackground: false);
 
     private static bool SpeechPlays() => AdventureServices.speechManager?.IsAnySpeechPlaying(includeBackground: false) ?? false;
 
@@ -142,7 +142,7 @@ public sealed class ObtainedAnnouncer : Behaviour, IPersistentEngineComponent
 
     private void OnDocumentAdd(Document document)
     {
-        if (s_NamedDocuments.Remove(document.ID) || GameProgressManager.IsHandingOver)
+        if (AdventureServices.runtimeDocuments is { isAddingNamedByGiver: true } || GameProgressManager.IsHandingOver)
         {
             return;
         }

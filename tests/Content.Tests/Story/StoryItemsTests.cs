@@ -117,10 +117,12 @@ public sealed class StoryItemsTests
         host.LoadScene(ViewGallery.SceneName);
         host.Step(5);
 
+        // The step's own items, as a jump hands them over, then what --give adds.
         var bar = UICustomACInventory.Instance;
         Assert.True(bar.inited);
-        Assert.Equal(StoryIds.Items.Screwdriver, AdventureServices.runtimeInventory!.localItems[0].id);
-        var cell = bar.mLoopListView!.GetShownCell(0)!.gameObject;
+        Assert.Equal([StoryIds.Items.OldPhoto, StoryIds.Items.Screwdriver], AdventureServices.runtimeInventory!.localItems.Select(static i => i.id));
+        Assert.Contains(StoryIds.Documents.OldPhoto, AdventureServices.runtimeDocuments!.collectedDocuments);
+        var cell = bar.mLoopListView!.GetShownCell(1)!.gameObject;
         Assert.Equal("螺丝刀", bar.itemDic[cell].Data!.label);
     }
 }
