@@ -25,10 +25,14 @@ public sealed class PlayerInteraction : Behaviour
     /// <summary>The mark drawn on highlighted hotspots; none for a ring.</summary>
     public Texture2D? highlightIcon;
 
-    public Color highlightColor = new(1f, 1f, 1f, 0.85f);
+    /// <summary>The ring's colour: a warm lamp light that stands out on the night rooms.</summary>
+    public Color highlightColor = new(1f, 0.86f, 0.5f, 1f);
 
     /// <summary>Size of the highlight mark in pixels of the 1080-pixel-high reference screen.</summary>
-    public float highlightSize = 64f;
+    public float highlightSize = 96f;
+
+    /// <summary>Width of the ring's line in reference pixels; a dark halo twice as wide lies under it so it shows on light art too.</summary>
+    public float highlightWidth = 6f;
 
     [NonSerialized]
     private readonly List<WorldPointerHit> _hits = new();

@@ -282,7 +282,8 @@ public static class RoomHud
         UiFactory.Stretch("Dim", root.transform).gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.6f);
         var book = UiFactory.Image("Book", root.transform, Centre, Vector2.Zero, new Vector2(1500, 900), new Color(0.86f, 0.8f, 0.67f, 1f));
         UiFactory.Image("Spine", book.transform, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(1500, 40), new Color(0.36f, 0.25f, 0.18f, 1f));
-        var close = UiFactory.Button("Return", book.transform, new Vector2(1f, 1f), new Vector2(-50, -50), new Vector2(84, 84), Color.white, string.Empty, 0, Ink, HudSprite("button_round.svg"));
+        // Inside the book, under its spine and clear of its edges.
+        var close = UiFactory.Button("Return", book.transform, new Vector2(1f, 1f), new Vector2(-80, -104), new Vector2(84, 84), Color.white, string.Empty, 0, Ink, HudSprite("button_round.svg"));
         close.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOffMenu(ClueMenu));
 
         var tabNormal = Flat(new Color(0.74f, 0.68f, 0.55f, 1f));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lanternfall.Adventure;
 using Lanternfall.Engine;
+using Lanternfall.Engine.Events;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Scenes;
 using Lanternfall.Game.Sdk;
@@ -101,11 +102,8 @@ public sealed class GameShell : Behaviour
             return;
         }
 
-        if (!InRoom)
-        {
-            return;
-        }
-
+        // Panels and close-ups close in any scene that has them (a room, a view played on its own);
+        // only a room has the pause menu.
         if (CloseTopMenu())
         {
             return;
@@ -113,16 +111,29 @@ public sealed class GameShell : Behaviour
 
         if (UISceneDetailManager.Instance is { curSceneDtail: { } view })
         {
-            // The view's own return button, so its return list runs; a view without one stays.
-            if (view.btnReturn is { } back && back.gameObject.activeInHierarchy && back.interactable)
+            // The view's own return button, so its return list runs; a view without one stays. What was
+            // being dragged or held in it lets go.
+            if (view.btnReturn is { } back && back.gameObject.activeInHierarchy)
             {
-                view.ButtonReturnHandle();
+                EventSystem.current.CancelPresses();
+                if (back.interactable)
+                {
+                    view.ButtonReturnHandle();
+                }
+                else
+                {
+                    // A list holds the view: it closes as soon as the player has the game back.
+                    AdventureServices.playerInteraction?.HoldTap(back.gameObject);
+                }
             }
 
             return;
         }
 
-        OpenPause();
+        if (InRoom)
+        {
+            OpenPause();
+        }
     }
 
     /// <summary>Pauses the room and shows the pause menu.</summary>
