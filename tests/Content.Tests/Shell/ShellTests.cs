@@ -34,7 +34,7 @@ public sealed class ShellTests : IDisposable
         _rig.Host.Step(2);
 
         // The note opens to be read as it is got; Escape puts it away.
-        Assert.True(AdventureServices.playerMenus!.IsMenuOn(Hud.RoomHud.DocumentMenu));
+        Assert.True(AdventureServices.playerMenus!.IsMenuOn(Content.Hud.RoomHud.DocumentMenu));
         _rig.Escape();
         _rig.Host.Step(2);
 
