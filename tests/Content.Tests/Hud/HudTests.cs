@@ -156,6 +156,69 @@ public sealed class HudTests : IDisposable
         Assert.False(close.Overlaps(spine));
     }
 
+    [Fact]
+    public void TapsOnTheBarOrACloseUpsReturnWhileAListFinishesAreDoneWhenTheGameIsBack()
+    {
+        AdventureServices.runtimeInventory!.Add(Pebble);
+        _host.Step(2);
+        OpenLocker();
+
+        // A line, then a moment more of the list: the bar and the close-up take no touches meanwhile.
+        var list = new ActionListAsset("Obtained");
+        list.actions.Add(new ActionSpeech { messageText = "获得道具：卵石" });
+        list.actions.Add(new ActionPause { waitTime = 0.3f });
+        list.Run();
+        _host.StepSeconds(0.3);
+        SelectCell(0); // ends the line; the cell waits
+        Assert.Null(AdventureServices.runtimeInventory.SelectedItem);
+        _host.StepSeconds(0.4);
+        Assert.Equal(Pebble, AdventureServices.runtimeInventory.SelectedItem?.id);
+
+        list.Run();
+        _host.StepSeconds(0.3);
+        var view = UISceneDetailManager.Instance!.curSceneDtail!;
+        _host.Tap(view.btnReturn!.gameObject); // ends the line
+        _host.Tap(view.btnReturn.gameObject);  // in the moment after it
+        _host.StepSeconds(0.5);
+        Assert.False(UISceneDetailManager.Instance.ShowingSceneDetail);
+    }
+
+    [Fact]
+    public void EscapeClosesACloseUpWhileAPartIsHeldAndTheHoldLetsGo()
+    {
+        OpenLocker();
+        var back = UISceneDetailManager.Instance!.curSceneDtail!.btnReturn!.gameObject;
+        var at = _host.ScreenPointOf(back);
+        _host.PointerDown(at);
+        _host.Step(3);
+        Assert.NotNull(Engine.Events.EventSystem.current.GetPointerData(Engine.Events.InputButton.Left).pointerPress);
+
+        _host.PressKey(KeyCode.Escape);
+        _host.StepSeconds(0.6);
+        Assert.False(UISceneDetailManager.Instance!.ShowingSceneDetail);
+        Assert.Null(Engine.Events.EventSystem.current.GetPointerData(Engine.Events.InputButton.Left).pointerPress);
+
+        // Letting go afterwards does nothing more.
+        _host.PointerUp(at);
+        _host.Step(2);
+        Assert.False(UISceneDetailManager.Instance.ShowingSceneDetail);
+        _host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void EscapeClosesAViewPlayedOnItsOwn()
+    {
+        Assert.True(Gallery.ViewGallery.Choose("DV_Attic_Locker"));
+        _host.LoadScene(Gallery.ViewGallery.SceneName);
+        _host.StepSeconds(0.6);
+        Assert.Equal("DV_Attic_Locker", UISceneDetailManager.Instance!.CurrentSceneDetailName);
+
+        _host.PressKey(KeyCode.Escape);
+        _host.StepSeconds(0.6);
+        Assert.False(UISceneDetailManager.Instance.ShowingSceneDetail);
+        Assert.False(Game.Startup.GameShell.Instance!.pauseMenu!.IsShowing); // no pause menu outside the rooms
+    }
+
     private void OpenLocker()
     {
         var locker = Find("DV_Attic_Locker").GetComponent<UISceneDetail>()!;
