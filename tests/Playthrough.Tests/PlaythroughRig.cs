@@ -338,9 +338,6 @@ public sealed class PlaythroughRig : IDisposable
         {
             var errors = string.Join(" | ", Host.Errors.Select(l => l.Message + (l.Type == LogType.Exception ? " " + l.StackTrace : string.Empty)));
             var lines = string.Join(" | ", Lines.TakeLast(4));
-            var running = new List<ActionList>();
-            AdventureServices.actionListManager?.GetRunningLists(running);
-            lines += "; lists: " + string.Join(",", running.Select(l => l.listName + "@" + l.currentAction));
             throw new InvalidOperationException($"{e.Message} Scene {Scene}, progress {CurrentProgress}, view '{OpenView}', state {AdventureServices.stateHandler?.gameState}, document {AdventureServices.playerMenus?.IsMenuOn(RoomHud.DocumentMenu)}, items {string.Join(",", CarriedItems)}; last lines: {lines}; errors: {errors}", e);
         }
     }
