@@ -101,18 +101,10 @@ public sealed class ChapterOneTests : IDisposable
         Assert.Equal(string.Empty, OpenViewName);
         _rig.Host.StepSeconds(6);
         Assert.True(Game.Chapters.ChapterCard.Current.IsShowing);
-        Assert.DoesNotContain(CorridorScene.StoryContinuesLine, _rig.Lines);
         _rig.TapChapterCard();
-        _rig.Until(() => _rig.Lines.Contains(CorridorScene.StoryContinuesLine), "the story-continues line");
         _rig.Until(() => IsIdle, "the game to settle");
         Assert.True(Shown(CorridorScene.StairGateOpen));
-
-        // The open stairs say the same when tapped.
-        var said = _rig.Lines.Count;
-        _rig.Tap(CorridorScene.ToPlayroom);
-        _rig.Until(() => _rig.Lines.Count > said, "the stairs' line");
-        Assert.Equal(CorridorScene.StoryContinuesLine, _rig.Lines[^1]);
-        _rig.Until(() => IsIdle, "the game to settle");
+        Assert.True(Shown(CorridorScene.ToPlayroom));
 
         // The grants agree with the table's entry for the way up.
         var table = StoryProgress.Setting();

@@ -3,7 +3,7 @@ using Lanternfall.Engine;
 namespace Lanternfall.Content.Audio;
 
 /// <summary>
-/// The chapter 1 rooms' sounds, synthesised once and kept: looping ambience (sea on the hull, rain, the
+/// The rooms' sounds, synthesised once and kept: looping ambience (sea on the hull, rain, the
 /// engine-room hum) and the one-shots of the room props. Every clip is the same on every run (noise is seeded).
 /// Loops are folded: the tail past the loop point is crossfaded into the head, so the seam cannot click.
 /// </summary>
@@ -36,6 +36,12 @@ public static class RoomSounds
         PhoneClick,
         StairGateOpen,
         ClothesRustle,
+        PlayroomTone,
+        HeavyRain,
+        ProjectorHum,
+        ChestLid,
+        TarpPull,
+        LidClick,
         Count,
     }
 
@@ -77,6 +83,24 @@ public static class RoomSounds
 
     /// <summary>Coats pushed along their hooks.</summary>
     public static AudioClip ClothesRustle => s_Clips[(int)ClipId.ClothesRustle] ??= MakeClothesRustle();
+
+    /// <summary>The quiet of a closed room at night: a soft air hiss, the hull's far hum, a clock's slow tick; loops.</summary>
+    public static AudioClip PlayroomTone => s_Clips[(int)ClipId.PlayroomTone] ??= MakePlayroomTone();
+
+    /// <summary>Rain out in the open: a dense hiss, drops on the deck and the planters, gusts; loops.</summary>
+    public static AudioClip HeavyRain => s_Clips[(int)ClipId.HeavyRain] ??= MakeHeavyRain();
+
+    /// <summary>The idle projector in its booth: the motor's hum and the shutter's flutter; loops.</summary>
+    public static AudioClip ProjectorHum => s_Clips[(int)ClipId.ProjectorHum] ??= MakeProjectorHum();
+
+    /// <summary>A wooden chest lid lifted on its hinges and laid back.</summary>
+    public static AudioClip ChestLid => s_Clips[(int)ClipId.ChestLid] ??= MakeChestLid();
+
+    /// <summary>A wet tarpaulin dragged off and flopping onto the deck.</summary>
+    public static AudioClip TarpPull => s_Clips[(int)ClipId.TarpPull] ??= MakeTarpPull();
+
+    /// <summary>A small metal latch or gate clicking shut (the projector's film gate).</summary>
+    public static AudioClip LidClick => s_Clips[(int)ClipId.LidClick] ??= MakeLidClick();
 
     private static AudioClip MakeSea()
     {
@@ -387,6 +411,158 @@ public static class RoomSounds
         }
 
         return OneShot("room_clothes_rustle", data);
+    }
+
+    private static AudioClip MakePlayroomTone()
+    {
+        // The tick repeats a whole number of times in the loop, so it keeps its beat across the seam.
+        const float seconds = 6f;
+        var data = LoopBuffer(seconds, out var loopFrames);
+        var noise = new Random(1414);
+        float air = 0f, air2 = 0f, rumble = 0f;
+        for (var i = 0; i < data.Length; i++)
+        {
+            var white = Noise(noise);
+            air = OnePole(air, white, 1400f);
+            air2 = OnePole(air2, white, 300f);
+            rumble = OnePole(rumble, white, 70f);
+            data[i] = ((air - air2) * 0.12f) + (rumble * 1.2f);
+        }
+
+        var folded = Fold(data, loopFrames);
+        for (var i = 0; i < folded.Length; i++)
+        {
+            var phase = i / (float)folded.Length;
+            folded[i] += MathF.Sin(2f * MathF.PI * 330f * phase) * 0.02f;
+        }
+
+        for (var tick = 0; tick < 6; tick++)
+        {
+            AddResonance(folded, Frames((tick * 1f) + 0.1f), [3100f, 5200f], [1f, 0.4f], tick % 2 == 0 ? 0.05f : 0.035f, 260f, 0.03f);
+        }
+
+        Normalize(folded, 0.3f);
+        return AudioClip.FromSamples("room_playroom_tone", folded, 1, Rate);
+    }
+
+    private static AudioClip MakeHeavyRain()
+    {
+        var data = LoopBuffer(8f, out var loopFrames);
+        var noise = new Random(1515);
+        float low = 0f, high = 0f, body = 0f;
+        for (var i = 0; i < data.Length; i++)
+        {
+            var white = Noise(noise);
+            low = OnePole(low, white, 700f);
+            high = OnePole(high, white, 6000f);
+            body = OnePole(body, white, 250f);
+            var t = i / (float)Rate;
+            var gust = 0.8f + (0.2f * MathF.Sin(2f * MathF.PI * t / 4f)) + (0.08f * MathF.Sin(2f * MathF.PI * t / 1.3f));
+            data[i] = (((high - low) * 0.6f) + (body * 0.9f)) * gust;
+        }
+
+        // Drops on planks and tin planters.
+        for (var drop = 0; drop < 260; drop++)
+        {
+            var start = noise.Next(data.Length - Frames(0.05f));
+            var tin = noise.NextDouble() < 0.2;
+            var pitch = tin ? 3400f + ((float)noise.NextDouble() * 2400f) : 900f + ((float)noise.NextDouble() * 1600f);
+            AddPing(data, start, pitch, 0.03f + ((float)noise.NextDouble() * 0.07f), tin ? 90f : 260f, tin ? 0.08f : 0.02f);
+        }
+
+        return Loop("room_heavy_rain", data, loopFrames, 0.5f);
+    }
+
+    private static AudioClip MakeProjectorHum()
+    {
+        // Motor partials and the shutter's 24 flutters a second all fit the loop in whole cycles.
+        const float seconds = 4f;
+        var data = LoopBuffer(seconds, out var loopFrames);
+        var noise = new Random(1616);
+        float hiss = 0f, floor = 0f;
+        for (var i = 0; i < data.Length; i++)
+        {
+            var white = Noise(noise);
+            hiss = OnePole(hiss, white, 3000f);
+            floor = OnePole(floor, white, 600f);
+            data[i] = (hiss - floor) * 0.25f;
+        }
+
+        var folded = Fold(data, loopFrames);
+        ReadOnlySpan<float> cycles = [240f, 480f, 720f, 1200f, 1920f];
+        ReadOnlySpan<float> gains = [0.3f, 0.2f, 0.12f, 0.06f, 0.03f];
+        for (var i = 0; i < folded.Length; i++)
+        {
+            var phase = i / (float)folded.Length;
+            var flutter = 0.75f + (0.25f * MathF.Pow(MathF.Sin(MathF.PI * 96f * phase), 2f));
+            var sum = 0f;
+            for (var p = 0; p < cycles.Length; p++)
+            {
+                sum += MathF.Sin(2f * MathF.PI * cycles[p] * phase) * gains[p];
+            }
+
+            folded[i] = (folded[i] * flutter) + (sum * (0.9f + (0.1f * flutter)));
+        }
+
+        Normalize(folded, 0.45f);
+        return AudioClip.FromSamples("room_projector_hum", folded, 1, Rate);
+    }
+
+    private static AudioClip MakeChestLid()
+    {
+        var data = new float[Frames(1f)];
+        var noise = new Random(1717);
+
+        // The hinges creak as the lid rises, then it knocks back against the wall.
+        var t = 0.02f;
+        while (t < 0.55f)
+        {
+            var k = t / 0.55f;
+            var level = MathF.Sin(MathF.PI * k) * (0.5f + ((float)noise.NextDouble() * 0.5f));
+            AddResonance(data, Frames(t), [260f, 690f, 1310f], [1f, 0.5f, 0.25f], level * 0.3f, 70f, 0.04f);
+            t += 1f / (45f + (30f * k));
+        }
+
+        AddThump(data, Frames(0.62f), 120f, 0.8f, 20f);
+        AddResonance(data, Frames(0.62f), [410f, 980f], [1f, 0.4f], 0.35f, 25f, 0.2f);
+        AddNoiseBurst(data, Frames(0.62f), 0.04f, 0.3f, noise, 1800f);
+        return OneShot("room_chest_lid", data);
+    }
+
+    private static AudioClip MakeTarpPull()
+    {
+        var data = new float[Frames(1.2f)];
+        var noise = new Random(1818);
+        float low = 0f, lower = 0f;
+        for (var i = 0; i < Frames(0.8f); i++)
+        {
+            var t = i / (float)Rate;
+            var white = Noise(noise);
+            low = OnePole(low, white, 2600f);
+            lower = OnePole(lower, white, 350f);
+            var drag = Bump(t, 0f, 0.8f) * (0.7f + (0.3f * MathF.Sin(2f * MathF.PI * 9f * t)));
+            data[i] = (low - lower) * drag;
+        }
+
+        // Water shaken off it, then the heavy cloth landing.
+        for (var drop = 0; drop < 30; drop++)
+        {
+            AddPing(data, Frames(0.2f + ((float)noise.NextDouble() * 0.6f)), 1800f + ((float)noise.NextDouble() * 2500f), 0.04f, 200f, 0.02f);
+        }
+
+        AddThump(data, Frames(0.85f), 70f, 0.6f, 12f);
+        AddNoiseBurst(data, Frames(0.85f), 0.12f, 0.35f, noise, 1200f);
+        return OneShot("room_tarp_pull", data);
+    }
+
+    private static AudioClip MakeLidClick()
+    {
+        var data = new float[Frames(0.3f)];
+        var noise = new Random(1919);
+        AddResonance(data, Frames(0.005f), [1700f, 3900f], [1f, 0.5f], 0.6f, 120f, 0.06f);
+        AddNoiseBurst(data, Frames(0.005f), 0.005f, 0.4f, noise, 8000f);
+        AddResonance(data, Frames(0.06f), [880f, 2300f], [1f, 0.4f], 0.4f, 60f, 0.12f);
+        return OneShot("room_lid_click", data);
     }
 
     private static float[] LoopBuffer(float seconds, out int loopFrames)

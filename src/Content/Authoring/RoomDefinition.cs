@@ -22,6 +22,7 @@ public sealed class RoomDefinition
     private readonly string _art;
     private readonly List<ActionListAsset> _onStart = new();
     private readonly List<(AudioClip Clip, float Volume)> _ambience = new();
+    private readonly List<GameVariable> _locals = new();
     private readonly List<(float X, float Y)> _floor = new();
     private readonly List<(ProgressRange Range, ImmutableArray<(float X, float Y)> Corners)> _narrowFloors = new();
     private readonly List<(string? From, (float X, float Y) At)> _starts = new();
@@ -143,6 +144,9 @@ public sealed class RoomDefinition
     /// <summary>A list run every time the room starts, after the HUD is up (it checks the progress itself).</summary>
     public RoomDefinition OnStart(ActionListAsset list) => Edit(() => _onStart.Add(list));
 
+    /// <summary>A local variable of the room (kept with the room's data, so a visit, a save and a load keep it), at its start value.</summary>
+    public RoomDefinition Local(GameVariable variable) => Edit(() => _locals.Add(variable));
+
     /// <summary>A looping sound the room plays while it is loaded.</summary>
     public RoomDefinition Ambience(AudioClip clip, float volume) => Edit(() => _ambience.Add((clip, volume)));
 
@@ -240,6 +244,7 @@ public sealed class RoomDefinition
             Companion = _companion,
             OnStart = [.. _onStart],
             Ambience = [.. _ambience],
+            Locals = [.. _locals],
             Views = [.. views],
         };
     }

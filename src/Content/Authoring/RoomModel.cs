@@ -31,6 +31,9 @@ public sealed record RoomModel
 
     public required ImmutableArray<(AudioClip Clip, float Volume)> Ambience { get; init; }
 
+    /// <summary>The room's local variables at their start values.</summary>
+    public ImmutableArray<GameVariable> Locals { get; init; } = [];
+
     /// <summary>Every view the room's things open, and the views those open, each once, in order of first mention.</summary>
     public ImmutableArray<ViewDefinition> Views { get; init; } = [];
 

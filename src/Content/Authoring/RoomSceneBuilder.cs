@@ -28,6 +28,15 @@ public static class RoomSceneBuilder
         var progress = new GameObject("GameProgressManager");
         progress.AddComponent<GameProgressManager>().linkedACGlobalVariable = room.ProgressVariable;
         progress.AddComponent<SaveSystemBasedSceneObjectsActivator>().constantID = 1001;
+        if (room.Locals.Length > 0)
+        {
+            var locals = new GameObject("LocalVariables").AddComponent<LocalVariables>();
+            foreach (var variable in room.Locals)
+            {
+                locals.localVars.Add(variable.Clone());
+            }
+        }
+
         RoomHud.BuildCamera();
         Sprite("Background", room.Art, (Canvas1080.Width / 2f, Canvas1080.Height / 2f), ((int)Canvas1080.Width, (int)Canvas1080.Height), 0);
 

@@ -23,6 +23,9 @@ public static class StoryCatalogue
         GangwayScene.Room,
         CorridorScene.Room,
         DressingRoomScene.Room,
+        PlayroomScene.Room,
+        GardenDeckScene.Room,
+        ProjectionRoomScene.Room,
     ];
 
     /// <summary>The views, room by room in story order.</summary>

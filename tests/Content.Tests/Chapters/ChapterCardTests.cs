@@ -95,7 +95,7 @@ public sealed class ChapterCardTests : IDisposable
     }
 
     [Fact]
-    public void TheDutyOfficeCallOpensChapterTwoWithItsCardAndThenSaysTheStoryGoesOn()
+    public void TheDutyOfficeCallOpensChapterTwoWithItsCardAndThePlayerGoesOnUpTheStairs()
     {
         _rig.SetProgress(Progress.HeIsGone);
         PhoneView.CallDutyOffice.Run();
@@ -103,14 +103,16 @@ public sealed class ChapterCardTests : IDisposable
 
         Assert.Equal(Progress.WayUp, CurrentProgress);
         Assert.Equal("第二章 · 旧影", ChapterCard.Current!.title!.text);
-        Assert.DoesNotContain(PhoneView.ToBeContinuedLine, _rig.Lines);
         _rig.Host.StepSeconds(5);
         Assert.True(ChapterCard.Current.IsShowing); // it waits for the player
-        Assert.DoesNotContain(PhoneView.ToBeContinuedLine, _rig.Lines);
+        var said = _rig.Lines.Count;
         TapCard();
         _rig.WaitUntil(() => !ChapterCard.Current.IsShowing, "the card to end");
-        _rig.WaitUntil(() => _rig.Lines.Contains(PhoneView.ToBeContinuedLine), "the line after the card");
-        Assert.Equal(PhoneView.ToBeContinuedLine, _rig.Lines[^1]);
+        _rig.WaitUntil(() => !PhoneView.CallDutyOffice.isRunning, "the call to end");
+
+        // Chapter 2 goes on up the stairs: nothing more is said after the card.
+        _rig.Host.StepSeconds(1);
+        Assert.Equal(said, _rig.Lines.Count);
     }
 
     private void TapCard() => _rig.Host.Tap(new Vector2(960, 540));

@@ -35,9 +35,6 @@ public static class CorridorScene
     public static readonly RoomThing ToPlayroom = new("hs_ToPlayroom");
     public static readonly RoomThing DarkEnd = new("hs_DarkEnd");
 
-    /// <summary>Said at the stairs until the upper decks are open to play.</summary>
-    public const string StoryContinuesLine = "（故事未完，待续……）";
-
     public static readonly ActionListAsset LightUpCorridor = Of(
         "LightUpCorridor",
         new ActionGameProgressCheck { progressID = Progress.Flashlight },
@@ -99,8 +96,7 @@ public static class CorridorScene
             .Says("（楼上的铁门锁着。先在这一层转转——更衣洗衣间，还有 307 舱。）")
         .Hotspot(StairGatePhone, "楼梯铁门", at: (1380, 640), size: (220, 420), active: ProgressRange.At(Progress.HeIsGone))
             .Says("（通往上层的铁门锁着，门边挂着一部值更电话。）")
-        .Hotspot(ToPlayroom, "上楼", at: (1380, 640), size: (220, 420), active: (Progress.WayUp, ProgressRange.End))
-            .Says(StoryContinuesLine)
+        .Exit(ToPlayroom, "上楼", at: (1380, 640), toScene: "Playroom", active: (Progress.WayUp, ProgressRange.End))
 
         // The dark end takes the flashlight; the cone is drawn over everything while it sweeps.
         .Hotspot(DarkEnd, "漆黑的尽头", at: (1060, 600), size: (840, 500), active: ProgressRange.At(Progress.Flashlight))
@@ -108,7 +104,7 @@ public static class CorridorScene
             .Early(ProgressRange.At(Progress.MeetingZovi), "（走廊深处黑漆漆的，得先找点亮光。）")
         .Picture(Cone, "rooms/corridor/flashlight_cone.svg", at: (800, 600), active: ProgressRange.At(Progress.Flashlight))
             .Hidden()
-        .Companion((Progress.MeetingZovi, ProgressRange.End))
+        .Companion((Progress.MeetingZovi, Progress.TreeHoleScraps))
         .Ambience(RoomSounds.ShipHum, 0.45f)
         .Ambience(RoomSounds.Rain, 0.12f);
 }

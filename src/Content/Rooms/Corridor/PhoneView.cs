@@ -24,11 +24,7 @@ public static class PhoneView
         SceneCalls.Play(Audio.RoomSounds.StairGateOpen),
         new ActionGameProgressChange { progressID = Progress.WayUp },
         new ActionSceneDetailCloseAll { willWait = true },
-        new ActionShowChapterCard { chapter = 2 },
-        Say(ToBeContinuedLine));
-
-    /// <summary>Said after chapter 2's card until chapter 2's rooms are built.</summary>
-    public const string ToBeContinuedLine = CorridorScene.StoryContinuesLine;
+        new ActionShowChapterCard { chapter = 2 });
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Corridor_Phone", "views/corridor/cu_phone.svg")
         .Picture(Phone, "views/corridor/phone_body.svg", at: (820, 550))

@@ -46,6 +46,7 @@ public static class AppleTreeView
 
     public static readonly ActionListAsset AppleOnZovi = StoryList.Of(
         "AppleOnZovi",
+        new ActionGameProgressCheck { progressID = StoryIds.Progress.TreeHoleScraps },
         new ActionCallEvent { eventCalls = static () => Stage()?.Splash() },
         new ActionInventorySet { invAction = InvAction.Remove, invID = StoryIds.Items.Slingshot },
         StoryList.Say("（啪！苹果砸在 Zovi 头上，果汁溅了它一身。它尖叫一声，朝楼下的洗衣间跑去。）"),

@@ -19,6 +19,7 @@ public static class BoothDoorView
     public static readonly ActionListAsset OpenProjectionDoor = Of(
         "OpenProjectionDoor",
         new ActionGameProgressCheck { progressID = Progress.ShipHome },
+        SceneCalls.Play(Audio.RoomSounds.DoorOpen),
         new ActionGameProgressChange { progressID = Progress.IntoProjectionRoom });
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Garden_BoothDoor", "views/garden/cu_booth_door.svg")

@@ -27,6 +27,7 @@ public static class StarPlateView
 
     public static readonly ActionListAsset OpenTelescope = Of(
         "OpenTelescope",
+        new ActionGameProgressCheck { progressID = StoryIds.Progress.LanternsFell },
         new ActionInventorySet { invAction = InvAction.Remove, invID = StoryIds.Items.Chalk },
         SceneCalls.Open(TelescopeView.View),
         new ActionWordClueCollection { wordClueID = StoryIds.WordClues.LightOnPier },

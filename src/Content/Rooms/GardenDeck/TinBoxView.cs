@@ -26,9 +26,14 @@ public static class TinBoxView
     public static readonly ActionListAsset OpenTinBox = Of(
         "OpenTinBox",
         new ActionGameProgressCheck { progressID = Progress.LightOnPier },
-        new ActionGameProgressChange { progressID = Progress.TinOpened });
+        new ActionGameProgressChange { progressID = Progress.TinOpened },
+
+        // The lid off, the scraps inside are there to take out.
+        SceneCalls.Wait(0.6f),
+        SceneCalls.Open(TreeHoleView.View));
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Garden_TinBox", "views/garden/cu_tin_box.svg")
+        .Leads(TreeHoleView.View)
         .Picture(Lock, "views/garden/tin_lock.svg", at: (780, 620))
         .Puzzle<BoxWord>(Word, OpenTinBox, static (dials, part) =>
         {

@@ -42,6 +42,7 @@ public static class BoardView
 
     public static readonly ActionListAsset PlaceShipPiece = Of(
         "PlaceShipPiece",
+        new ActionGameProgressCheck { progressID = StoryIds.Progress.ShipFolded },
         new ActionGameProgressChange { progressID = StoryIds.Progress.PieceInPlace });
 
     public static readonly ActionListAsset BoardMove1 = Of("BoardMove1", LampOn[0]);
@@ -51,6 +52,7 @@ public static class BoardView
 
     public static readonly ActionListAsset SailHome = Of(
         "SailHome",
+        new ActionGameProgressCheck { progressID = StoryIds.Progress.PieceInPlace },
         HideLighthouse,
         OpenDrawer,
         new ActionDocumentCollection { documentID = StoryIds.Documents.CinemaTicket },

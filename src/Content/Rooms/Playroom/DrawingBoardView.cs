@@ -40,6 +40,7 @@ public static class DrawingBoardView
 
     public static readonly ActionListAsset FinishDrawingBoard = Of(
         "FinishDrawingBoard",
+        new ActionGameProgressCheck { progressID = Progress.WayUp },
         new ActionDocumentCollection { documentID = Documents.StickyNote },
         new ActionDocumentCollection { documentID = Documents.ThreeMazes },
         new ActionGameProgressChange { progressID = Progress.DrawingBoard },

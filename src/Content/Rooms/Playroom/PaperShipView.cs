@@ -23,6 +23,10 @@ public static class PaperShipView
 
     public static readonly ActionListAsset FoldPaperShip = Of(
         "FoldPaperShip",
+        new ActionGameProgressCheck { progressID = StoryIds.Progress.ToyChest },
+
+        // The square is used up only now: a fold left halfway can be begun again.
+        new ActionInventorySet { invAction = InvAction.Remove, invID = StoryIds.Items.SquarePaper },
         new ActionInventorySet { invAction = InvAction.Add, invID = StoryIds.Items.PaperShip },
         new ActionGameProgressChange { progressID = StoryIds.Progress.ShipFolded });
 

@@ -13,6 +13,9 @@ namespace Lanternfall.Content.Rooms.Playroom;
 public static class ToyChestView
 {
     public static readonly ViewPart Lock = new("Lock");
+    public static readonly ViewPart Slingshot = new("Slingshot");
+    public static readonly ViewPart SquarePaper = new("SquarePaper");
+    public static readonly ViewPart Chalk = new("Chalk");
 
     /// <summary>Xiaoman's birthday, 28 June.</summary>
     public const string Code = "0628";
@@ -20,14 +23,23 @@ public static class ToyChestView
     public static readonly ActionListAsset OpenToyChest = Of(
         "OpenToyChest",
         new ActionGameProgressCheck { progressID = Progress.DrawingBoard },
+        SceneCalls.Play(Audio.RoomSounds.ChestLid),
         new ActionGameProgressChange { progressID = Progress.ToyChest });
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Play_ToyChest", "views/playroom/cu_toy_chest_closed.svg")
         .Opaque()
         .Picture("ChestOpen", "views/playroom/cu_toy_chest_open.svg", at: (960, 540), active: (Progress.ToyChest, ProgressRange.End))
-        .Spot("Slingshot", at: (560, 470), size: (160, 240), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeSlingshot", Items.Slingshot))
-        .Spot("SquarePaper", at: (785, 535), size: (200, 200), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeSquarePaper", Items.SquarePaper))
-        .Spot("Chalk", at: (1075, 537), size: (200, 110), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeChalk", Items.Chalk))
+
+        // Each toy lies in the chest until it is taken, and at the latest until the step that uses it up.
+        .Spot(Slingshot, at: (560, 470), size: (160, 240), active: (Progress.ToyChest, Progress.TreeHoleScraps)).Runs(Take("TakeSlingshot", Items.Slingshot))
+        .Spot(SquarePaper, at: (785, 535), size: (200, 200), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeSquarePaper", Items.SquarePaper))
+        .Spot(Chalk, at: (1075, 537), size: (200, 110), active: (Progress.ToyChest, Progress.LanternsFell)).Runs(Take("TakeChalk", Items.Chalk))
+        .With<TakenWhileCarried>(static (taken, part) =>
+        {
+            taken.pickUps.Add((part(Slingshot), Items.Slingshot));
+            taken.pickUps.Add((part(SquarePaper), Items.SquarePaper));
+            taken.pickUps.Add((part(Chalk), Items.Chalk));
+        })
         .Picture(Lock, "views/playroom/toy_lock.svg", at: (820, 610), active: (Progress.NightPier, Progress.DrawingBoard))
         .Puzzle<BoxUnLock>(Code, OpenToyChest, static (chest, part) =>
         {
@@ -46,5 +58,5 @@ public static class ToyChestView
         });
 
     private static ActionListAsset Take(string name, int item) =>
-        new(name) { actions = { new ActionInventorySet { invAction = InvAction.Add, invID = item } } };
+        new(name) { actions = { new ActionInventorySet { invAction = InvAction.Add, invID = item }, SceneCalls.Play(Hud.RoomHud.PickUpSound) } };
 }

@@ -50,6 +50,8 @@ public static class ProjectorView
 
     public static readonly ActionListAsset ThreadFilm = Of(
         "ThreadFilm",
+        new ActionGameProgressCheck { progressID = Progress.FilmReel },
+        new ActionInventorySet { invAction = InvAction.Remove, invID = Items.FilmReel },
         new ActionPlayClip { clip = KnobViewParts.Chime },
         new ActionGameProgressChange { progressID = Progress.FilmThreaded });
 

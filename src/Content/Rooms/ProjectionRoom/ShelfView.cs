@@ -80,6 +80,8 @@ public static class ShelfView
                 actions.Add(other);
             }
 
+            // Looked into again later, the bottles leave the story where it is.
+            actions.Add(new ActionGameProgressCheck { progressID = Progress.IntoProjectionRoom });
             actions.Add(new ActionGameProgressChange { progressID = Progress.FiveStarBottles });
             lists[i] = Of("LookBottle", [.. actions]);
         }

@@ -37,6 +37,7 @@ public static class StarBottleView
     public static readonly ActionListAsset FillStarBottle = Of(
         "FillStarBottle",
         new ActionGameProgressCheck { progressID = Progress.FiveStarBottles },
+        SceneCalls.Play(Audio.RoomSounds.LockerOpen, 0.7f),
         new ActionGameProgressChange { progressID = Progress.BottleFullOfStars });
 
     public static readonly ViewPart[] SlotParts = ViewPart.Row(Slots.Select(static slot => slot.Name));
