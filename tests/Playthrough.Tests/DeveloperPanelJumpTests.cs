@@ -73,7 +73,8 @@ public sealed class DeveloperPanelJumpTests
 
         rig.Until(() => GameShell.InRoom, "the room of the jump");
         rig.WaitForRoom(scene);
-        Assert.Equal(id >= Progress.MeetingZovi, PlaythroughRig.Shown("Zovi"));
+        // Zovi follows her from the gangway on, but not while it is stuck in the washer.
+        Assert.Equal(id >= Progress.MeetingZovi && id != Progress.ZoviSplashed, PlaythroughRig.Shown("Zovi"));
         rig.Host.AssertNoErrors();
         Assert.Equal(id, CurrentProgress);
         Assert.Equal(ProgressTable.Sorted(entry.inventory.items), CarriedItems);

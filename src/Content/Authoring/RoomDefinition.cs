@@ -27,7 +27,7 @@ public sealed class RoomDefinition
     private readonly List<(ProgressRange Range, ImmutableArray<(float X, float Y)> Corners)> _narrowFloors = new();
     private readonly List<(string? From, (float X, float Y) At)> _starts = new();
     private readonly List<Entry> _things = new();
-    private ProgressRange? _companion;
+    private readonly List<(ProgressRange Range, string Skin)> _companions = new();
     private int _progressVariable = -1;
     private RoomModel? _model;
 
@@ -138,8 +138,8 @@ public sealed class RoomDefinition
     /// </summary>
     public RoomDefinition Early(ProgressRange range, string? line = null) => EditLast(last => last.Early = (range, line ?? NotYetLine));
 
-    /// <summary>Zovi follows her about the room in <paramref name="range"/>.</summary>
-    public RoomDefinition Companion(ProgressRange range) => Edit(() => _companion = range);
+    /// <summary>Zovi follows her about the room in <paramref name="range"/>, in its <paramref name="skin"/> sweater.</summary>
+    public RoomDefinition Companion(ProgressRange range, string skin = Characters.Zovi.SkinNormal) => Edit(() => _companions.Add((range, skin)));
 
     /// <summary>A list run every time the room starts, after the HUD is up (it checks the progress itself).</summary>
     public RoomDefinition OnStart(ActionListAsset list) => Edit(() => _onStart.Add(list));
@@ -241,7 +241,7 @@ public sealed class RoomDefinition
             NarrowFloors = [.. _narrowFloors],
             Starts = [.. _starts],
             Things = things.ToImmutable(),
-            Companion = _companion,
+            Companions = [.. _companions],
             OnStart = [.. _onStart],
             Ambience = [.. _ambience],
             Locals = [.. _locals],

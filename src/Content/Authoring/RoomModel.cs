@@ -24,8 +24,8 @@ public sealed record RoomModel
 
     public required ImmutableArray<ThingModel> Things { get; init; }
 
-    /// <summary>The range in which Zovi follows her about the room.</summary>
-    public ProgressRange? Companion { get; init; }
+    /// <summary>The ranges in which Zovi follows her about the room, each with the sweater it wears then.</summary>
+    public ImmutableArray<(ProgressRange Range, string Skin)> Companions { get; init; } = [];
 
     public required ImmutableArray<ActionListAsset> OnStart { get; init; }
 

@@ -81,11 +81,11 @@ public static class RoomSceneBuilder
 
         var first = room.Starts.Length > 0 ? room.Starts[0].At : (Canvas1080.Width / 2f, Canvas1080.Height - 100f);
         var player = XuZhou.Build(Canvas1080.ToWorld(first), room.NarrowFloors.Length == 0 ? floor : null);
-        if (room.Companion is { } companion)
+        foreach (var (range, skin) in room.Companions)
         {
-            var zovi = Zovi.BuildInRoom(player.transform.position + new Vector3(-ZoviCompanion.Behind, 0f, 0f)).gameObject;
+            var zovi = Zovi.BuildInRoom(player.transform.position + new Vector3(-ZoviCompanion.Behind, 0f, 0f), skin).gameObject;
             zovi.AddComponent<ZoviCompanion>().player = player;
-            ProgressBinding.Bind(zovi, companion);
+            ProgressBinding.Bind(zovi, range);
         }
 
         if (room.Ambience.Length > 0)

@@ -35,6 +35,7 @@ public sealed class AppleTreeViewTests : IDisposable
     private void Open()
     {
         Assert.True(ViewGallery.Choose(AppleTreeView.Name));
+        Assert.True(ViewGallery.PlayAtStoryProgress(StoryIds.Progress.TreeHoleScraps));
         _host.LoadScene(ViewGallery.SceneName);
         _host.Step(40);
         Pellet = GameObject.Find("Pellet")!;

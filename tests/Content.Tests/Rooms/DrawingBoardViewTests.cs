@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanternfall.Content.Rooms.Playroom;
+using Lanternfall.Content.Story;
 using Lanternfall.Engine;
 using Lanternfall.Game.Puzzles;
 using Lanternfall.Game.Tips;
@@ -19,7 +20,7 @@ public sealed class DrawingBoardViewTests : PictureViewRig
     private static readonly Vector2[] Pillar = [new(300, 280), new(300, 204)];
 
     public DrawingBoardViewTests()
-        : base(DrawingBoardView.Name)
+        : base(DrawingBoardView.Name, StoryIds.Progress.WayUp)
     {
     }
 

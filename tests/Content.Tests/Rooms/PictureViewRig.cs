@@ -10,9 +10,9 @@ public abstract class PictureViewRig : IDisposable
 {
     private readonly StoryRig _rig;
 
-    protected PictureViewRig(string view)
+    protected PictureViewRig(string view, int progress = 0)
     {
-        _rig = StoryRig.OpenView(view);
+        _rig = StoryRig.OpenView(view, progress);
     }
 
     protected HeadlessHost Host => _rig.Host;

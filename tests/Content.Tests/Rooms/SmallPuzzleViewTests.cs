@@ -112,7 +112,7 @@ public sealed class SmallPuzzleViewTests
     [Fact]
     public void ThreeTapsFoldTheShipTapsDuringAFoldAreIgnoredAndTheShipCanBeTaken()
     {
-        using var rig = StoryRig.OpenView(PaperShipView.View);
+        using var rig = StoryRig.OpenView(PaperShipView.View, StoryIds.Progress.ToyChest, give: StoryIds.Items.SquarePaper);
         var ship = StoryRig.View(PaperShipView.View).GetComponent<PaperShip>()!;
         rig.Tap(PaperShipView.Paper);
         Assert.Equal(1, ship.times_);
@@ -131,6 +131,7 @@ public sealed class SmallPuzzleViewTests
         rig.Tap(PaperShipView.Ship);
         rig.WaitForProgress(StoryIds.Progress.ShipFolded);
         Assert.True(StoryRig.Inventory.IsCarryingItem(StoryIds.Items.PaperShip));
+        Assert.False(StoryRig.Inventory.IsCarryingItem(StoryIds.Items.SquarePaper)); // the square is used up by the fold
         rig.Host.AssertNoErrors();
     }
 

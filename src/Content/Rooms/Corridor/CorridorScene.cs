@@ -105,6 +105,7 @@ public static class CorridorScene
         .Picture(Cone, "rooms/corridor/flashlight_cone.svg", at: (800, 600), active: ProgressRange.At(Progress.Flashlight))
             .Hidden()
         .Companion((Progress.MeetingZovi, Progress.TreeHoleScraps))
+        .Companion((Progress.ZoviShortSleeves, ProgressRange.End), Characters.Zovi.SkinShortSleeves)
         .Ambience(RoomSounds.ShipHum, 0.45f)
         .Ambience(RoomSounds.Rain, 0.12f);
 }

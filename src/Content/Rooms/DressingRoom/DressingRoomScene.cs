@@ -68,5 +68,6 @@ public static class DressingRoomScene
         .Hotspot(WasherPlate, "铜牌", at: (1360, 700))
             .Says("（铜牌：紧急停机——左敲为点，右敲为划，叩出求救信号。）")
         .Companion((Progress.MeetingZovi, Progress.TreeHoleScraps))
+        .Companion((Progress.ZoviShortSleeves, ProgressRange.End), Characters.Zovi.SkinShortSleeves)
         .Ambience(RoomSounds.ShipHum, 0.35f);
 }

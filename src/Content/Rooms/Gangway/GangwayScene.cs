@@ -120,6 +120,7 @@ public static class GangwayScene
         .Hotspot(Envelope, "信封", at: (1230, 640), art: "rooms/gangway/envelope.svg", active: ProgressRange.At(Progress.NightPier))
             .PickUp(item: Items.GangwayKey, document: Documents.Invitation, showDocument: true, then: AddItemMessage)
         .Companion((Progress.MeetingZovi, Progress.TreeHoleScraps))
+        .Companion((Progress.ZoviShortSleeves, ProgressRange.End), Characters.Zovi.SkinShortSleeves)
         .OnStart(ChapterOneCard)
         .Ambience(RoomSounds.Sea, 0.5f)
         .Ambience(RoomSounds.Rain, 0.35f);

@@ -34,5 +34,5 @@ public static class BoothDoorView
             digits.m_ClickSound = KeypadParts.Sound(digits, "ClickSound", KeypadParts.TickClip);
             digits.m_SuccessSound = KeypadParts.Sound(digits, "SuccessSound", KeypadParts.SolvedClip);
             digits.m_Lock = plate;
-        });
+        }, at: Keypad);
 }

@@ -110,6 +110,7 @@ public static class GardenDeckScene
         .Picture(BoothDoorOpen, "rooms/garden/booth_door_open.svg", at: (1340, 580), active: (Progress.IntoProjectionRoom, ProgressRange.End))
         .Exit(ToProjectionRoom, "放映室", at: (1340, 600), toScene: "ProjectionRoom", active: (Progress.IntoProjectionRoom, ProgressRange.End))
         .Companion((Progress.MeetingZovi, Progress.TreeHoleScraps))
+        .Companion((Progress.ZoviShortSleeves, ProgressRange.End), Characters.Zovi.SkinShortSleeves)
         .OnStart(ZoviPullsTarp)
         .Ambience(RoomSounds.HeavyRain, 0.55f)
         .Ambience(RoomSounds.Sea, 0.2f);

@@ -45,5 +45,5 @@ public static class TinBoxView
             dials.clickSound = KeypadParts.TickClip;
             dials.m_SuccessSound = KeypadParts.Sound(dials, "SuccessSound", KeypadParts.SolvedClip);
             dials.m_Lock = plate;
-        });
+        }, at: Lock);
 }

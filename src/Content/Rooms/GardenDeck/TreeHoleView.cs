@@ -42,11 +42,11 @@ public static class TreeHoleView
         var view = new ViewDefinition("DV_Garden_TreeHole", "views/garden/cu_tree_hole.svg").Opaque().Title("树洞");
         for (var i = 0; i < 4; i++)
         {
-            view.Picture(Scraps[i], $"views/garden/scrap_{i + 1}.svg", ScrapPlaces[i]);
+            view.Picture(Scraps[i], $"views/garden/scrap_{i + 1}.svg", ScrapPlaces[i]).Hidden();
         }
 
         return view
-            .Spot(Scraps[4], at: ScrapPlaces[4], art: "views/garden/scrap_5.svg").Runs(EmptyTreeHole)
+            .Spot(Scraps[4], at: ScrapPlaces[4], art: "views/garden/scrap_5.svg").Hidden().Runs(EmptyTreeHole)
             .Picture(PaperScrap, "views/garden/scrap_pile.svg", (760, 735))
             .With<UISceneDetail_TreeHoleBox>(Configure);
     }

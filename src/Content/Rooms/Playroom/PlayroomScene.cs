@@ -113,6 +113,7 @@ public static class PlayroomScene
             .Opens(BoardView.View)
             .Early((Progress.WayUp, Progress.ToyChest))
         .Companion((Progress.MeetingZovi, Progress.TreeHoleScraps))
+        .Companion((Progress.ZoviShortSleeves, ProgressRange.End), Characters.Zovi.SkinShortSleeves)
         .Ambience(RoomSounds.PlayroomTone, 0.5f)
         .Ambience(RoomSounds.Rain, 0.08f);
 }

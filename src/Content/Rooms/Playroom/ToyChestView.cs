@@ -55,7 +55,7 @@ public static class ToyChestView
             chest.m_SuccessSound = KeypadParts.Sound(chest, "SuccessSound", KeypadParts.SolvedClip);
             chest.m_WrongSound = KeypadParts.Sound(chest, "WrongSound", KeypadParts.RefusedClip);
             chest.m_Lock = plate;
-        });
+        }, at: Lock);
 
     private static ActionListAsset Take(string name, int item) =>
         new(name) { actions = { new ActionInventorySet { invAction = InvAction.Add, invID = item }, SceneCalls.Play(Hud.RoomHud.PickUpSound) } };

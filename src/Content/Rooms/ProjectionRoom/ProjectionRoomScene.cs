@@ -88,6 +88,7 @@ public static class ProjectionRoomScene
         .Hotspot(ProjectorLoaded, "放映机", at: (1330, 570), active: (Progress.FilmThreaded, ProgressRange.End))
             .Opens(ProjectorView.View)
         .Companion((Progress.MeetingZovi, Progress.TreeHoleScraps))
+        .Companion((Progress.ZoviShortSleeves, ProgressRange.End), Characters.Zovi.SkinShortSleeves)
         .Ambience(RoomSounds.ProjectorHum, 0.4f)
         .Ambience(RoomSounds.Rain, 0.1f);
 }

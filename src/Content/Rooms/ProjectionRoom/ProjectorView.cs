@@ -68,7 +68,7 @@ public static class ProjectorView
         .Opaque()
         .Picture(ScreenBlur, "views/projection/screen_blur.svg", at: (1180, 210), active: (Progress.FilmThreaded, ProgressRange.End))
         .Picture(ScreenSharp, "views/projection/screen_sharp.svg", at: (1180, 210), active: (Progress.FilmThreaded, ProgressRange.End))
-        .Picture(Film, "views/projection/film_strip.svg", at: (960 + FilmStartX, FilmY))
+        .Picture(Film, "views/projection/film_strip.svg", at: (960 + FilmStartX, FilmY), active: (Progress.NightPier, Progress.FilmReel))
         .Picture(FilmGate, FilmView.Art + "gate_empty.svg", at: (968, FilmY))
         .Picture(WinderPart, "views/projection/winder.svg", at: Winder)
         .Picture(FocusRing, "views/projection/focus_ring.svg", at: Ring, size: (360, 360))
@@ -80,7 +80,6 @@ public static class ProjectorView
             gate.m_Sprite = KnobViewParts.Named(FilmView.Art + "gate_film.svg", 260, 200, "gate_film");
             winder.direction = KnobDirection.antiClockWise;
             var film = part(Film);
-            KnobViewParts.GoneFrom(film, Progress.FilmThreaded);
             winder.m_FilmRectTransform = (RectTransform)film.transform;
             winder.m_GearSound = KnobViewParts.Loop(winder.gameObject, KnobViewParts.Gears);
             winder.onFinish.AddPersistentListener(() =>

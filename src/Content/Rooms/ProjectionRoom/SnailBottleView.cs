@@ -58,7 +58,7 @@ public static class SnailBottleView
     public static readonly ViewDefinition View = new ViewDefinition("DV_Proj_Snail", "views/projection/cu_snail_bottle.svg")
         .Opaque()
         .Picture(Bottle, "views/projection/snail_bottle.svg", at: BottleAt)
-        .Picture(FilmReel, "views/projection/film_reel.svg", at: (1160, 900))
+        .Picture(FilmReel, "views/projection/film_reel.svg", at: (1160, 900)).Hidden()
         .Puzzle<PutBottleBottom>("倾斜瓶子，让小蜗牛爬到瓶颈，再拔瓶底", TakeFilmReel, static (put, part) =>
         {
             var bottleRect = KeypadParts.On(part, Bottle);
@@ -103,7 +103,7 @@ public static class SnailBottleView
             put.m_DisActiveList.Add(corkOff.gameObject);
             put.m_DisActiveList.Add(reel);
             KeypadParts.Text((RectTransform)put.transform, "Label", at: (1260, 300), size: (320, 80), "别让小蜗牛摔跤", 40, KeypadParts.Ink).raycastTarget = false;
-        });
+        }, at: Bottle);
 
     private static ActionActiveCheck NeckCheck()
     {
