@@ -324,13 +324,14 @@ public class StoryRig : IDisposable
         Require(Inventory.SelectedItem?.id == item, $"tapping the cell of item {item} did not select it");
     }
 
-    /// <summary>Closes the document on screen with its close button.</summary>
+    /// <summary>Closes the document on screen with its close button (another one got at the same time may open in its place).</summary>
     public void CloseDocument()
     {
         Until(static () => AdventureServices.playerMenus!.IsMenuOn(RoomHud.DocumentMenu) && !AdventureServices.speechManager!.IsAnySpeechPlaying(), "a document on screen");
         Host.StepSeconds(0.3);
+        var shown = AdventureServices.runtimeDocuments?.ActiveDocument?.ID;
         Host.Tap(AdventureServices.playerMenus!.GetMenuWithName(RoomHud.DocumentMenu)!.canvasObject.transform.Find("Info/Close")!.gameObject);
-        Until(static () => AdventureServices.runtimeDocuments?.ActiveDocument is null && !AdventureServices.playerMenus!.IsMenuOn(RoomHud.DocumentMenu), "the document to close");
+        Until(() => AdventureServices.runtimeDocuments?.ActiveDocument is { } next ? next.ID != shown : !AdventureServices.playerMenus!.IsMenuOn(RoomHud.DocumentMenu), "the document to close");
     }
 
     /// <summary>Closes the view on top with its return button, and waits until the game is idle.</summary>
