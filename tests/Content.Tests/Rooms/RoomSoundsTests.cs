@@ -7,7 +7,7 @@ using Lanternfall.Engine.Testing;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
-/// <summary>The chapter 1 rooms' sounds and ambience, and their art files.</summary>
+/// <summary>The rooms' sounds and ambience, and their art files.</summary>
 public sealed class RoomSoundsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -29,11 +29,17 @@ public sealed class RoomSoundsTests : IDisposable
         ["PhoneClick"] = () => RoomSounds.PhoneClick,
         ["StairGateOpen"] = () => RoomSounds.StairGateOpen,
         ["ClothesRustle"] = () => RoomSounds.ClothesRustle,
+        ["PlayroomTone"] = () => RoomSounds.PlayroomTone,
+        ["HeavyRain"] = () => RoomSounds.HeavyRain,
+        ["ProjectorHum"] = () => RoomSounds.ProjectorHum,
+        ["ChestLid"] = () => RoomSounds.ChestLid,
+        ["TarpPull"] = () => RoomSounds.TarpPull,
+        ["LidClick"] = () => RoomSounds.LidClick,
     };
 
     public static TheoryData<string> ClipNames() => new(Clips.Keys);
 
-    public static TheoryData<string> LoopNames() => new("Sea", "Rain", "ShipHum");
+    public static TheoryData<string> LoopNames() => new("Sea", "Rain", "ShipHum", "PlayroomTone", "HeavyRain", "ProjectorHum");
 
     [Theory]
     [MemberData(nameof(ClipNames))]
