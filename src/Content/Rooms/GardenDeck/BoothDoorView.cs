@@ -20,7 +20,11 @@ public static class BoothDoorView
         "OpenProjectionDoor",
         new ActionGameProgressCheck { progressID = Progress.ShipHome },
         SceneCalls.Play(Audio.RoomSounds.DoorOpen),
-        new ActionGameProgressChange { progressID = Progress.IntoProjectionRoom });
+        new ActionGameProgressChange { progressID = Progress.IntoProjectionRoom },
+
+        // The door swings open behind the keypad: back to the deck to walk in.
+        SceneCalls.Wait(0.8f),
+        new ActionSceneDetailCloseAll { willWait = true });
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Garden_BoothDoor", "views/garden/cu_booth_door.svg")
         .Picture(Keypad, "views/garden/booth_keypad.svg", at: (810, 420))

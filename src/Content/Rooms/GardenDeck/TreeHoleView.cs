@@ -25,9 +25,13 @@ public static class TreeHoleView
 
     private static readonly Color LabelInk = new(0.95f, 0.9f, 0.78f, 1f);
 
+    /// <summary>The scraps are put together into the page and the note: they leave the view (set when the view is built).</summary>
+    public static readonly ActionCallEvent ScrapsTaken = new();
+
     public static readonly ActionListAsset EmptyTreeHole = Of(
         "EmptyTreeHole",
         new ActionGameProgressCheck { progressID = Progress.TinOpened },
+        ScrapsTaken,
         new ActionInventorySet { invAction = InvAction.Add, invID = Items.LogPageTwo },
         new ActionDocumentCollection { documentID = Documents.TreeHoleNote },
         Say("（三条撕开的纸边正好对上——是一页守灯日志。剩下那张是小满的暗号本。）"),
@@ -66,6 +70,14 @@ public static class TreeHoleView
             box.pieceList[i].SetActive(false);
         }
 
+        var scraps = box.pieceList;
+        ScrapsTaken.eventCalls = () =>
+        {
+            foreach (var scrap in scraps)
+            {
+                scrap.SetActive(false);
+            }
+        };
         UiFactory.Label("PieceTogether", box.pieceList[^1].transform, new Vector2(0.5f, 0.5f), new Vector2(0, -112), new Vector2(280, 44), PieceTogether, 30, LabelInk);
     }
 }

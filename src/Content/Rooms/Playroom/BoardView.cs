@@ -112,7 +112,8 @@ public static class BoardView
             var square = part(Squares[i]);
             board.m_UIHotspotList.Add(square.GetComponent<UIHotspot>()!);
             var at = SquareAt(i);
-            UiFactory.Label("Name" + Digit(i), panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((at.X, at.Y + 82)), new Vector2(200, 44), Ports[i], 30, RoomHud.Ink).raycastTarget = false;
+            var nameY = i < 5 ? at.Y + 82 : at.Y - 82;
+            UiFactory.Label("Name" + Digit(i), panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((at.X, nameY)), new Vector2(200, 44), Ports[i], 30, RoomHud.Ink).raycastTarget = false;
         }
 
         UiFactory.Label("HomeName", panel, new Vector2(0.5f, 0.5f), Canvas1080.ToPanel((1283, 560)), new Vector2(200, 44), "归港", 30, RoomHud.Ink).raycastTarget = false;

@@ -36,7 +36,7 @@ public static class PlayroomScene
         actions =
         {
             new ActionWordClueCollection { wordClueID = WordClues.LanternConstellation },
-            Say("（墙上是小满的蜡笔画：七颗星星连成一盏提灯——顶上一颗是提手，中间横着三颗是灯肩，底下横着三颗是灯座。）"),
+            Say("（墙上是小满的蜡笔画：七颗星星连成一盏提灯。顶上一颗是提手，连到正中那颗；中间三颗是灯肩，两头各往下连一颗；底下三颗是灯座。）"),
         },
     };
 
@@ -69,6 +69,7 @@ public static class PlayroomScene
         // The wall: the drawing board, the crayon constellation, the height marks on the computer room's door frame.
         .Picture("DrawingBoard", "rooms/playroom/drawing_board.svg", at: (600, 430))
         .Hotspot(DrawingBoard, "小满的画板", at: (600, 430), active: ProgressRange.At(Progress.WayUp))
+            .WalkTo((400, 880))
             .Opens(DrawingBoardView.View)
         .Picture("WallDrawing", "rooms/playroom/wall_drawing.svg", at: (930, 290))
         .Hotspot(WallDrawing, "墙上的蜡笔画", at: (930, 290), active: (Progress.WayUp, ProgressRange.End))

@@ -31,9 +31,9 @@ public static class ToyChestView
         .Picture("ChestOpen", "views/playroom/cu_toy_chest_open.svg", at: (960, 540), active: (Progress.ToyChest, ProgressRange.End))
 
         // Each toy lies in the chest until it is taken, and at the latest until the step that uses it up.
-        .Spot(Slingshot, at: (560, 470), size: (160, 240), active: (Progress.ToyChest, Progress.TreeHoleScraps)).Runs(Take("TakeSlingshot", Items.Slingshot))
-        .Spot(SquarePaper, at: (785, 535), size: (200, 200), active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeSquarePaper", Items.SquarePaper))
-        .Spot(Chalk, at: (1075, 537), size: (200, 110), active: (Progress.ToyChest, Progress.LanternsFell)).Runs(Take("TakeChalk", Items.Chalk))
+        .Spot(Slingshot, at: (560, 490), art: "views/playroom/toy_slingshot.svg", active: (Progress.ToyChest, Progress.TreeHoleScraps)).Runs(Take("TakeSlingshot", Items.Slingshot))
+        .Spot(SquarePaper, at: (785, 535), art: "views/playroom/toy_paper.svg", active: ProgressRange.At(Progress.ToyChest)).Runs(Take("TakeSquarePaper", Items.SquarePaper))
+        .Spot(Chalk, at: (1075, 537), art: "views/playroom/toy_chalk.svg", active: (Progress.ToyChest, Progress.LanternsFell)).Runs(Take("TakeChalk", Items.Chalk))
         .With<TakenWhileCarried>(static (taken, part) =>
         {
             taken.pickUps.Add((part(Slingshot), Items.Slingshot));

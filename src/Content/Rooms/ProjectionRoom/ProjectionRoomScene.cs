@@ -61,8 +61,8 @@ public static class ProjectionRoomScene
             .Runs(SceneChanges.Go("Darkroom"))
 
         // Xiaoman's star bottles on the shelf, her script on the desk below.
-        .Picture("ShelfBottles", "rooms/projection/shelf_bottles.svg", at: (700, 300))
-        .Hotspot(BottleShelf, "架子上的星星瓶", at: (700, 300), active: ProgressRange.At(Progress.IntoProjectionRoom))
+        .Picture("ShelfBottles", "rooms/projection/shelf_bottles.svg", at: (700, 300), active: ProgressRange.At(Progress.IntoProjectionRoom))
+        .Hotspot(BottleShelf, "架子上的星星瓶", at: (700, 300), size: (400, 200), active: ProgressRange.At(Progress.IntoProjectionRoom))
             .Opens(ShelfView.View)
         .Picture("Script", "rooms/projection/script.svg", at: (640, 690))
         .Hotspot(Script, "纸偶剧本", at: (640, 690), active: (Progress.IntoProjectionRoom, ProgressRange.End))

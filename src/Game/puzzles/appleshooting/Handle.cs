@@ -18,8 +18,10 @@ public sealed class Handle : SlideKnob
 
     public Rigidbody2D? bullet;
     public Button? btnFire;
-    public float currentAngle = 90f;
-    public float lastAngle;
+
+    /// <summary>The aim as the slingshot is drawn (its rotation plus 180°) and as last dragged; both start straight up.</summary>
+    public float currentAngle = 180f;
+    public float lastAngle = 90f;
 
     public bool canDrag = true;
 
