@@ -98,6 +98,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
         rig.Settle();
         rig.Tap(GuLockerView.Flashlight);
         rig.WaitForProgress(Progress.Flashlight);
+        rig.CloseDocument(); // Gu's staff card, got with the flashlight
         rig.Settle();
         rig.CloseView();
     }
@@ -135,6 +136,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
         SortCoats();
 
         rig.WaitForProgress(Progress.CoatsBack);
+        rig.CloseDocument(); // the extension list from the coats
         rig.Settle();
         if (UISceneDetailManager.Instance!.ShowingSceneDetail)
         {
@@ -194,6 +196,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
         rig.Release(On(nail, 250f, 240f));
         rig.Host.StepSeconds(1.5);
         rig.WaitForProgress(Progress.PhotoInFrame);
+        rig.CloseDocument(); // the photo, got from the frame, opens to be read
         rig.Settle();
     }
 
@@ -222,6 +225,7 @@ public sealed class ChapterOneRows(PlaythroughRig rig)
 
         rig.WaitForProgress(Progress.WayUp);
         rig.Until(() => rig.Lines.Contains("值班室。夜间巡更模式已启动，上层楼梯门已开启。"), "the duty office");
+        rig.TapChapterCard();
         rig.Settle();
         if (UISceneDetailManager.Instance!.ShowingSceneDetail)
         {

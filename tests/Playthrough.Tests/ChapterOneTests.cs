@@ -96,9 +96,23 @@ public sealed class ChapterOneTests : IDisposable
         _rig.Until(() => _rig.Lines.Contains("值班室。夜间巡更模式已启动，上层楼梯门已开启。"), "the duty office");
         _rig.Until(() => Game.Chapters.ChapterCard.Current is { IsShowing: true }, "the chapter 2 card");
         Assert.Equal("第二章 · 旧影", Game.Chapters.ChapterCard.Current!.title!.text);
+
+        // The keypad was put away before the card; the card waits for the player's tap.
+        Assert.Equal(string.Empty, OpenViewName);
+        _rig.Host.StepSeconds(6);
+        Assert.True(Game.Chapters.ChapterCard.Current.IsShowing);
+        Assert.DoesNotContain(CorridorScene.StoryContinuesLine, _rig.Lines);
+        _rig.TapChapterCard();
         _rig.Until(() => _rig.Lines.Contains(CorridorScene.StoryContinuesLine), "the story-continues line");
-        _rig.Settle();
+        _rig.Until(() => IsIdle, "the game to settle");
         Assert.True(Shown(CorridorScene.StairGateOpen));
+
+        // The open stairs say the same when tapped.
+        var said = _rig.Lines.Count;
+        _rig.Tap(CorridorScene.ToPlayroom);
+        _rig.Until(() => _rig.Lines.Count > said, "the stairs' line");
+        Assert.Equal(CorridorScene.StoryContinuesLine, _rig.Lines[^1]);
+        _rig.Until(() => IsIdle, "the game to settle");
 
         // The grants agree with the table's entry for the way up.
         var table = StoryProgress.Setting();

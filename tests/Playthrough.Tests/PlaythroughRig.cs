@@ -102,7 +102,16 @@ public sealed class PlaythroughRig : StoryRig
         Until(() => Scene == "Gangway" && GameShell.InRoom && AdventureServices.player is not null, "the gangway");
         Until(() => Game.Chapters.ChapterCard.Current is { IsShowing: true }, "the chapter 1 card");
         ChapterCardTitle = Game.Chapters.ChapterCard.Current!.title!.text;
-        Until(() => Game.Chapters.ChapterCard.Current is not { IsShowing: true } && IsIdle, "the card to end");
+        TapChapterCard();
+        Until(() => IsIdle, "the game after the card");
+    }
+
+    /// <summary>Taps the chapter card once it asks for the tap, and waits for it to go.</summary>
+    public void TapChapterCard()
+    {
+        Until(() => Game.Chapters.ChapterCard.Current is { IsPromptShown: true }, "the card's prompt");
+        Tap(960, 540);
+        Until(() => Game.Chapters.ChapterCard.Current is not { IsShowing: true }, "the card to end");
     }
 
     /// <summary>The picture of the hint the hint button shows now (watching the advert when it is offered), closed again.</summary>

@@ -312,7 +312,14 @@ public class StoryRig : IDisposable
             index = items[i].id == item ? i : -1;
         }
 
-        var cell = bar.mLoopListView!.GetShownCell(index) ?? throw new InvalidOperationException($"item {item} has no cell shown in the bar");
+        // The player scrolls the bar to the item when it is further down than the bar shows.
+        if (bar.mLoopListView!.GetShownCell(index) is null)
+        {
+            bar.mLoopListView.ScrollToIndex(index);
+            Host.Step();
+        }
+
+        var cell = bar.mLoopListView.GetShownCell(index) ?? throw new InvalidOperationException($"item {item} has no cell shown in the bar");
         Host.Tap(cell.gameObject);
         Require(Inventory.SelectedItem?.id == item, $"tapping the cell of item {item} did not select it");
     }
@@ -340,11 +347,21 @@ public class StoryRig : IDisposable
     /// <summary>Waits until <paramref name="scene"/> is loaded, faded in, and the game idle.</summary>
     public void WaitForRoom(string scene)
     {
-        Until(() => Scene == scene && AdventureServices.player is not null && AdventureServices.cameraFade?.alpha is null or 0f && IsIdle, "the room " + scene);
+        Until(() => Scene == scene && AdventureServices.player is not null && AdventureServices.cameraFade?.alpha is null or 0f && (IsIdle || CardWaits), "the room " + scene);
+
+        // A chapter card that opens the room waits for the player's tap.
+        if (CardWaits)
+        {
+            Tap(960, 540);
+            Until(static () => IsIdle, "the room " + scene + " after its chapter card");
+        }
 
         // The room's first frames: its components start, and its things follow the entry.
         Host.Step(3);
     }
+
+    /// <summary>A chapter card is up and asks for a tap.</summary>
+    public static bool CardWaits => Game.Chapters.ChapterCard.Current is { IsPromptShown: true };
 
     /// <summary>Steps until the game is idle.</summary>
     public void Settle() => Until(static () => IsIdle, "the game to settle");

@@ -12,6 +12,9 @@ public class ActionDocumentCollection : Action
 
     public DocumentCollectionMethod docCollectionMethod = DocumentCollectionMethod.Add;
 
+    /// <summary>The list that adds it shows and names the document itself (a pick-up): it is not announced again.</summary>
+    public bool namedByList;
+
     [NonSerialized]
     private int _runtimeID;
 
@@ -35,7 +38,15 @@ public class ActionDocumentCollection : Action
         switch (docCollectionMethod)
         {
             case DocumentCollectionMethod.Add:
-                documents.AddToCollection(_runtimeID);
+                if (namedByList)
+                {
+                    documents.AddToCollectionNamedByGiver(_runtimeID);
+                }
+                else
+                {
+                    documents.AddToCollection(_runtimeID);
+                }
+
                 break;
             case DocumentCollectionMethod.Remove:
                 documents.RemoveFromCollection(_runtimeID);

@@ -20,6 +20,9 @@ public sealed class RuntimeDocuments : Behaviour, IPersistentEngineComponent
     [NonSerialized]
     private Document? _active;
 
+    [NonSerialized]
+    private bool _addingNamed;
+
     /// <summary>The ids of the collected documents in collection order.</summary>
     public IReadOnlyList<int> collectedDocuments => _collected;
 
@@ -54,6 +57,26 @@ public sealed class RuntimeDocuments : Behaviour, IPersistentEngineComponent
         EventManager.Call_OnDocumentAdd(document);
         return true;
     }
+
+    /// <summary>
+    /// Collects a document that its giver shows and names itself: the add notification says so
+    /// (<see cref="isAddingNamedByGiver"/>), so nothing announces it a second time.
+    /// </summary>
+    public bool AddToCollectionNamedByGiver(int id)
+    {
+        _addingNamed = true;
+        try
+        {
+            return AddToCollection(id);
+        }
+        finally
+        {
+            _addingNamed = false;
+        }
+    }
+
+    /// <summary>True during the add notification of a document whose giver names it itself.</summary>
+    public bool isAddingNamedByGiver => _addingNamed;
 
     public bool RemoveFromCollection(int id)
     {

@@ -104,6 +104,33 @@ public class Hotspot : Behaviour
         return null;
     }
 
+    /// <summary>True when some item can be used here: an item interaction of its own, or one for any item.</summary>
+    public bool TakesItems
+    {
+        get
+        {
+            if (provideUnhandledInvInteraction && unhandledInvButton.isUsable)
+            {
+                return true;
+            }
+
+            if (!provideInvInteraction)
+            {
+                return false;
+            }
+
+            foreach (var button in invButtons)
+            {
+                if (button is { isUsable: true })
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>
     /// The button a tap uses: without an item the use interaction; with one, its own interaction,
     /// else the unhandled one. None when the hotspot has nothing for the case.

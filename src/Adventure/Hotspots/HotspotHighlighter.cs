@@ -3,13 +3,14 @@ using Lanternfall.Engine;
 
 namespace Lanternfall.Adventure;
 
-/// <summary>Draws a mark on every highlighted hotspot: the highlight icon if one is set, else a ring (Draw phase, over the world, under the UI).</summary>
+/// <summary>Draws a mark on every highlighted hotspot: the highlight icon if one is set, else a bold ring on a dark halo (Draw phase, over the world, under the UI).</summary>
 internal sealed class HotspotHighlighter : IFrameSystem
 {
     public const int DrawOrder = 50;
 
-    private const int RingPoints = 24;
+    private const int RingPoints = 32;
     private const float ReferenceHeight = 1080f;
+    private static readonly Color Halo = new(0.05f, 0.04f, 0.03f, 0.6f);
 
     private readonly PlayerInteraction _owner;
 
@@ -48,14 +49,21 @@ internal sealed class HotspotHighlighter : IFrameSystem
                 continue;
             }
 
-            var points = list.AddLineStrip(RingPoints, 3f * scale, 3f * scale, _owner.highlightColor, _owner.highlightColor, out var command);
-            for (var p = 0; p < RingPoints; p++)
-            {
-                var angle = p * MathF.Tau / RingPoints;
-                points[p] = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (size * 0.5f));
-            }
-
-            list[command].Loop = true;
+            var width = _owner.highlightWidth * scale;
+            Ring(list, centre, size * 0.5f, width * 2.2f, Halo);
+            Ring(list, centre, size * 0.5f, width, _owner.highlightColor);
         }
+    }
+
+    private static void Ring(DrawList list, Vector2 centre, float radius, float width, Color color)
+    {
+        var points = list.AddLineStrip(RingPoints, width, width, color, color, out var command);
+        for (var p = 0; p < RingPoints; p++)
+        {
+            var angle = p * MathF.Tau / RingPoints;
+            points[p] = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+        }
+
+        list[command].Loop = true;
     }
 }

@@ -6,7 +6,8 @@ namespace Lanternfall.Adventure;
 
 /// <summary>
 /// What the player's taps in a room do. A tap on a hotspot chooses its interaction (the use one, or
-/// with an item selected the item's one or the unhandled one), walks the player there if the
+/// with an item selected the item's one or the unhandled one; a hotspot with nothing for the item
+/// puts the item away and takes the tap as a plain one), walks the player there if the
 /// interaction asks for it, and runs it on arrival; a tap on the room walks the player there (or,
 /// with an item selected, deselects it). Holding <see cref="highlightKey"/> highlights every hotspot
 /// that is on. Taps count only in normal play. Lives on the persistent engine
@@ -24,10 +25,14 @@ public sealed class PlayerInteraction : Behaviour
     /// <summary>The mark drawn on highlighted hotspots; none for a ring.</summary>
     public Texture2D? highlightIcon;
 
-    public Color highlightColor = new(1f, 1f, 1f, 0.85f);
+    /// <summary>The ring's colour: a warm lamp light that stands out on the night rooms.</summary>
+    public Color highlightColor = new(1f, 0.86f, 0.5f, 1f);
 
     /// <summary>Size of the highlight mark in pixels of the 1080-pixel-high reference screen.</summary>
-    public float highlightSize = 64f;
+    public float highlightSize = 96f;
+
+    /// <summary>Width of the ring's line in reference pixels; a dark halo twice as wide lies under it so it shows on light art too.</summary>
+    public float highlightWidth = 6f;
 
     [NonSerialized]
     private readonly List<WorldPointerHit> _hits = new();
@@ -53,8 +58,32 @@ public sealed class PlayerInteraction : Behaviour
     [NonSerialized]
     private bool _highlightingAll;
 
+    [NonSerialized]
+    private bool _holding;
+
+    [NonSerialized]
+    private Vector2 _heldPoint;
+
+    [NonSerialized]
+    private GameObject? _heldTarget;
+
+    [NonSerialized]
+    private float _heldSince;
+
+    [NonSerialized]
+    private System.Action<Speech>? _onStartSpeech;
+
+    /// <summary>Counts the story's lines as they start, so a press can tell that the talk moved on under it.</summary>
+    internal int foregroundLinesStarted;
+
+    /// <summary>How long a tap made while the player had not the game waits for it to come back.</summary>
+    public const float HeldTapSeconds = 1f;
+
     /// <summary>The hotspot the player is walking to, to use it on arrival; none when no interaction waits.</summary>
     public Hotspot? hotspotMovingTo => _movingTo is { IsDestroyed: false } h ? h : null;
+
+    /// <summary>True while a tap waits for the player to have the game back (see <see cref="HoldTap(Vector2)"/>).</summary>
+    public bool isHoldingTap => _holding;
 
     /// <summary>True while the highlight key highlights the room's hotspots.</summary>
     public bool isHighlightingAll => _highlightingAll;
@@ -76,9 +105,11 @@ public sealed class PlayerInteraction : Behaviour
         var inventory = AdventureServices.runtimeInventory;
         var item = inventory?.SelectedItem;
         var button = hotspot.GetButtonFor(item);
-        if (button is null)
+        if (button is null && item is not null)
         {
-            if (item is not null && AdventureServices.inventoryManager?.unhandledHotspot is { } fallback)
+            // A hotspot that takes items answers a wrong one with the game's unhandled list; one that takes
+            // none (an exit, a thing only looked at) takes the tap as a plain tap and the item is put away.
+            if (hotspot.TakesItems && AdventureServices.inventoryManager?.unhandledHotspot is { } fallback)
             {
                 StopMovingToHotspot();
                 DeselectAfterUse();
@@ -86,6 +117,13 @@ public sealed class PlayerInteraction : Behaviour
                 return true;
             }
 
+            inventory!.Deselect();
+            item = null;
+            button = hotspot.GetButtonFor(null);
+        }
+
+        if (button is null)
+        {
             return false;
         }
 
@@ -152,6 +190,105 @@ public sealed class PlayerInteraction : Behaviour
             return;
         }
 
+        if (TapHotspotAt(screenPoint))
+        {
+            return;
+        }
+
+        if (Camera.main is { } camera)
+        {
+            var world = camera.ScreenToWorldPoint(new Vector3(screenPoint, 0f));
+            ClickPoint(new Vector2(world.X, world.Y));
+        }
+    }
+
+    /// <summary>
+    /// A tap at <paramref name="screenPoint"/> that came while the player had not the game (a line
+    /// playing, a list running, the moment after a line or a document closed). It waits up to
+    /// <see cref="HeldTapSeconds"/> for the game to come back, then does what is under it then: a
+    /// control is pressed, a hotspot is used; the bare room does nothing (the tap only ended the line).
+    /// A new line of the story drops it: the tap was the one that moved the talk on.
+    /// </summary>
+    public void HoldTap(Vector2 screenPoint) => Hold(screenPoint, null);
+
+    /// <summary>A control that refused a tap because the player had not the game: it is tapped again when the game comes back (as above).</summary>
+    public void HoldTap(GameObject control) => Hold(EventSystem.current.GetPointerData(InputButton.Left).position, control);
+
+    /// <summary>Forgets a held tap.</summary>
+    public void DropHeldTap()
+    {
+        _holding = false;
+        _heldTarget = null;
+    }
+
+    /// <summary>True while the player has the game: normal play, and no line of the story playing.</summary>
+    public static bool PlayerHasTheGame() =>
+        IsInNormalPlay() && !(AdventureServices.speechManager?.IsAnySpeechPlaying(includeBackground: false) ?? false);
+
+    /// <summary>Does the held tap once the player has the game again; called every frame by the room input.</summary>
+    internal void ResolveHeldTap()
+    {
+        if (!_holding)
+        {
+            return;
+        }
+
+        if (Time.unscaledTime - _heldSince > HeldTapSeconds || AdventureServices.sceneChanger is { isChanging: true })
+        {
+            DropHeldTap();
+            return;
+        }
+
+        if (!PlayerHasTheGame())
+        {
+            return;
+        }
+
+        var target = _heldTarget;
+        var point = _heldPoint;
+        DropHeldTap();
+        if (target is not null)
+        {
+            if (!target.IsDestroyed && target.activeInHierarchy)
+            {
+                Click(target, point);
+            }
+
+            return;
+        }
+
+        var hit = EventSystem.current.RaycastFirst(point);
+        if (hit.isValid && hit.sortPriority >= EventSystem.UiSortPriority)
+        {
+            Click(hit.gameObject, point);
+            return;
+        }
+
+        TapHotspotAt(point);
+    }
+
+    private void Hold(Vector2 screenPoint, GameObject? control)
+    {
+        _holding = true;
+        _heldPoint = screenPoint;
+        _heldTarget = control;
+        _heldSince = Time.unscaledTime;
+    }
+
+    private static void Click(GameObject? over, Vector2 point)
+    {
+        if (ExecuteEvents.GetEventHandler<IPointerClickHandler>(over) is not { } handler)
+        {
+            return;
+        }
+
+        var data = new PointerEventData(EventSystem.current) { position = point, pressPosition = point, button = InputButton.Left };
+        ExecuteEvents.Execute(handler, data, ExecuteEvents.pointerClickHandler);
+    }
+
+    /// <summary>The frontmost hotspot that is on under a screen point is tapped; true when there was one.</summary>
+    private bool TapHotspotAt(Vector2 screenPoint)
+    {
         WorldPointer.Raycast(screenPoint, _hits);
         for (var i = 0; i < _hits.Count; i++)
         {
@@ -159,15 +296,20 @@ public sealed class PlayerInteraction : Behaviour
             {
                 _hits.Clear();
                 ClickHotspot(hotspot);
-                return;
+                return true;
             }
         }
 
         _hits.Clear();
-        if (Camera.main is { } camera)
+        return false;
+    }
+
+    private void OnStartSpeech(Speech line)
+    {
+        if (!line.isBackground)
         {
-            var world = camera.ScreenToWorldPoint(new Vector3(screenPoint, 0f));
-            ClickPoint(new Vector2(world.X, world.Y));
+            foregroundLinesStarted++;
+            DropHeldTap();
         }
     }
 
@@ -201,6 +343,7 @@ public sealed class PlayerInteraction : Behaviour
     {
         EventManager.OnCharacterEndPath += OnCharacterEndPath;
         EventManager.OnStartScene += OnStartScene;
+        EventManager.OnStartSpeech += _onStartSpeech ??= OnStartSpeech;
         var runtime = EngineRuntime.Current;
 
         // Made now, not by the first tap: made during a frame's input it would miss that frame's presses.
@@ -224,6 +367,8 @@ public sealed class PlayerInteraction : Behaviour
 
         EventManager.OnStartScene -= OnStartScene;
         EventManager.OnCharacterEndPath -= OnCharacterEndPath;
+        EventManager.OnStartSpeech -= _onStartSpeech;
+        DropHeldTap();
         SetHighlightAll(false);
     }
 
@@ -286,6 +431,7 @@ public sealed class PlayerInteraction : Behaviour
     private void OnStartScene()
     {
         ClearPending();
+        DropHeldTap();
         PlayerSpawner.PlaceOnSceneStart();
     }
 

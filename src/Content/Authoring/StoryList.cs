@@ -1,4 +1,5 @@
 using Lanternfall.Adventure;
+using Lanternfall.Game.Progress;
 
 namespace Lanternfall.Content.Authoring;
 
@@ -7,6 +8,7 @@ public static class StoryList
 {
     // Every step list made, so that the hint table can tell a step name no list has.
     private static readonly HashSet<string> s_Names = new(StringComparer.Ordinal);
+    private static readonly List<ActionListAsset> s_Steps = new();
     private static readonly Dictionary<string, ActionListAsset> s_Lines = new(StringComparer.Ordinal);
 
     public static ActionListAsset Of(string name, params Adventure.Action[] actions)
@@ -14,7 +16,25 @@ public static class StoryList
         s_Names.Add(name);
         var asset = new ActionListAsset(name);
         asset.actions.AddRange(actions);
+        s_Steps.Add(asset);
         return asset;
+    }
+
+    /// <summary>The name of the first step list that moves the story to <paramref name="progressId"/>, or none.</summary>
+    public static string? StepReaching(int progressId)
+    {
+        foreach (var step in s_Steps)
+        {
+            foreach (var action in step.actions)
+            {
+                if (action is ActionGameProgressChange change && change.progressID == progressId)
+                {
+                    return step.name;
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>True when a story step list of this name was made.</summary>

@@ -3,6 +3,7 @@
 
     apt-get install -y fonttools fonts-noto-cjk fonts-dejavu-core
     /usr/bin/python3 src/Content/Fonts/build_fonts.py
+    /usr/bin/python3 src/Content/Fonts/build_fonts.py --patch   # outline fixes only, in place
 
 Writes LanternfallSans.ttf (the CJK text face, subset and converted to TrueType outlines so every
 rasteriser reads it) and LanternfallFallback.ttf (Latin, Greek, Cyrillic and symbols the subset
@@ -135,6 +136,29 @@ def use_full_width_dash(font):
             table.cmap[0x2014] = table.cmap[0x2015]
 
 
+def join_dash(font):
+    """Draws the full-width dash edge to edge: the source glyph stops short of both sides, so a
+    doubled dash (——) showed as two dashes and a single one between digits read like 一. The bar
+    keeps the source's height and thickness, thinner than the stroke of 一."""
+    cmap = font.getBestCmap()
+    name = cmap.get(0x2015) or cmap.get(0x2014)
+    if name is None:
+        return
+    glyph = font["glyf"][name]
+    y_min, y_max = (glyph.yMin, glyph.yMax) if glyph.numberOfContours > 0 else (359, 401)
+    width = font["head"].unitsPerEm
+    pen = TTGlyphPen(None)
+    pen.moveTo((0, y_min))
+    pen.lineTo((0, y_max))
+    pen.lineTo((width, y_max))
+    pen.lineTo((width, y_min))
+    pen.closePath()
+    bar = pen.glyph()
+    bar.recalcBounds(font["glyf"])
+    font["glyf"][name] = bar
+    font["hmtx"][name] = (width, 0)
+
+
 def match_vertical_metrics(font, reference):
     """Gives the fallback the CJK face's ascender and descender per em, so that both faces rasterise
     at the same em size for a font size and share a baseline."""
@@ -152,6 +176,7 @@ def build(out_dir):
     chars = cjk_characters()
     subset_font(cjk, chars)
     cff_to_glyf(cjk)
+    join_dash(cjk)
     rename(cjk, "Lanternfall Sans", "Subset of Noto Sans CJK SC, converted to TrueType outlines.")
     cjk.recalcTimestamp = False
     cjk.save(out_dir / "LanternfallSans.ttf")
@@ -173,7 +198,18 @@ def build(out_dir):
     print(f"LanternfallSans.ttf: {len(covered)} characters")
 
 
+def patch(out_dir):
+    """Applies the outline fixes to the bundled face in place (no source fonts needed)."""
+    path = out_dir / "LanternfallSans.ttf"
+    font = TTFont(path)
+    join_dash(font)
+    font.recalcTimestamp = False
+    font.save(path)
+
+
 if __name__ == "__main__":
     parser = argparse.ArgumentParser()
     parser.add_argument("--out", default=str(HERE))
-    build(pathlib.Path(parser.parse_args().out))
+    parser.add_argument("--patch", action="store_true", help="only redraw the dash of the bundled face")
+    args = parser.parse_args()
+    (patch if args.patch else build)(pathlib.Path(args.out))

@@ -80,9 +80,11 @@ public static class ViewGallery
         progress.AddComponent<SaveSystemBasedSceneObjectsActivator>().constantID = 1001; // as in rooms: remembered objects are saved
         RoomHud.BuildCamera().backgroundColor = Backdrop;
 
-        if (s_StoryProgress != 0)
+        if (s_StoryProgress is var storyProgress and not 0)
         {
-            start.actions.Insert(0, new ActionGameProgressChange { progressID = s_StoryProgress });
+            // As a jump does: the step, and what its entry hands over (the bag's items among them).
+            start.actions.Insert(0, new ActionGameProgressChange { progressID = storyProgress });
+            start.actions.Insert(1, new ActionCallEvent { eventCalls = () => GameProgressManager.HandOver(storyProgress) });
         }
 
         var manager = RoomHud.BuildDetailCanvas();

@@ -74,7 +74,7 @@ public static class RoomHud
 
     /// <summary>
     /// The detail-view canvas of a room: views narrow the inventory bar and raise it above them, and
-    /// leaving detail mode brings the bar back as the room shows it.
+    /// leaving detail mode brings the bar back as the player left it in the room.
     /// </summary>
     public static UISceneDetailManager BuildDetailCanvas()
     {
@@ -85,7 +85,7 @@ public static class RoomHud
         root.AddComponent<Sound>();
         manager.openSceneDetailInventoryActionListAsset = InventoryList("OpenSceneDetailInventory", MenuChangeType.TurnOnMenu);
         manager.closeSceneDetailInventoryActionListAsset = InventoryList("CloseSceneDetailInventory", MenuChangeType.TurnOffMenu);
-        manager.onExitSceneDetail = InventoryList("ExitSceneDetail", MenuChangeType.TurnOnMenu);
+        manager.onExitSceneDetail = RestoreBarList("ExitSceneDetail");
         root.SetActive(true);
         return manager;
     }
@@ -105,11 +105,18 @@ public static class RoomHud
     /// <summary>The short chime of picking something up.</summary>
     public static AudioClip PickUpSound => s_PickUp ??= AudioSynth.Chime(1320f, 0.45f);
 
-    /// <summary>The list a room runs when it starts: the inventory bar is on in the rooms, and items handed over on the command line are given.</summary>
+    /// <summary>The list a room runs when it starts: the inventory bar as the player left it, and items handed over on the command line are given.</summary>
     public static ActionListAsset RoomStartList()
     {
-        var asset = InventoryList("RoomStart", MenuChangeType.TurnOnMenu);
+        var asset = RestoreBarList("RoomStart");
         asset.actions.Insert(0, new ActionCallEvent { eventCalls = StartingItems.GiveOnce });
+        return asset;
+    }
+
+    private static ActionListAsset RestoreBarList(string name)
+    {
+        var asset = new ActionListAsset(name) { actionListType = ActionListType.RunInBackground };
+        asset.actions.Add(new ActionCallEvent { eventCalls = InventoryBarChoice.Restore });
         return asset;
     }
 
@@ -140,7 +147,7 @@ public static class RoomHud
         var title = UiFactory.Label("Title", bar, new Vector2(1f, 1f), new Vector2(-154, -70), new Vector2(300, 60), "物品", 40, Ink);
         title.rectTransform.pivot = Centre;
         var close = UiFactory.Button("Close", bar, new Vector2(1f, 1f), new Vector2(-340, -70), new Vector2(84, 84), Color.white, string.Empty, 0, Ink, HudSprite("button_round.svg"));
-        close.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOffMenu(InventoryMenu, false));
+        close.onClick.AddPersistentListener(InventoryBarChoice.Close);
 
         var scrollRect = UiFactory.Rect("ScrollView", bar, Right, new Vector2(-154, 20), new Vector2(220, 780));
         var scroll = scrollRect.gameObject.AddComponent<ScrollRect>();
@@ -150,7 +157,8 @@ public static class RoomHud
         var grid = scrollRect.gameObject.AddComponent<GridListView>();
         grid.spacing = new Vector2(0, 20);
         grid.padding = new RectOffset { left = 10, right = 10, top = 10, bottom = 10 };
-        grid.cellTemplates.Add(new GridCellTemplate(BuildInventoryCell(bar)));
+        var readout = BuildItemReadout(bar);
+        grid.cellTemplates.Add(new GridCellTemplate(BuildInventoryCell(bar, readout)));
 
         var check = UiFactory.Button("Check", bar, new Vector2(1f, 0f), new Vector2(-154, 80), new Vector2(220, 80), Gold, "查看", 36, Dark);
 
@@ -165,7 +173,26 @@ public static class RoomHud
         return root;
     }
 
-    private static GameObject BuildInventoryCell(Transform parent)
+    /// <summary>The panel that tells what a held item is: dark, beside the bar, its name over its description.</summary>
+    private static UIItemReadout BuildItemReadout(Transform bar)
+    {
+        var panel = UiFactory.Image("ItemReadout", bar, Right, Vector2.Zero, new Vector2(ReadoutWidth, 200), new Color(0.07f, 0.07f, 0.09f, 0.96f));
+        panel.raycastTarget = false;
+        UiFactory.Image("Edge", panel.transform, Right, new Vector2(-3, 0), new Vector2(6, 200), Gold).raycastTarget = false;
+        var name = UiFactory.Label("Name", panel.transform, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(ReadoutWidth - 48, 52), string.Empty, 36, Gold, TextAnchor.MiddleLeft);
+        name.raycastTarget = false;
+        var description = UiFactory.Label("Description", panel.transform, new Vector2(0.5f, 1f), new Vector2(0, -124), new Vector2(ReadoutWidth - 48, 112), string.Empty, 28, Ink, TextAnchor.UpperLeft);
+        description.raycastTarget = false;
+        var readout = panel.gameObject.AddComponent<UIItemReadout>();
+        readout.lbName = name;
+        readout.lbDescription = description;
+        panel.gameObject.SetActive(false);
+        return readout;
+    }
+
+    private const float ReadoutWidth = 480f;
+
+    private static GameObject BuildInventoryCell(Transform parent, UIItemReadout readout)
     {
         var frame = UiFactory.Image(UICustomACInventory.itemTemplateName, parent, Centre, Vector2.Zero, new Vector2(200, 200), Color.white, ContentArt.Sprite("hud/cell_frame.svg", 200, 200));
         var cell = frame.gameObject.AddComponent<UICustomACInventoryItem>();
@@ -174,10 +201,8 @@ public static class RoomHud
         cell.spSelected = ContentArt.Sprite("hud/cell_frame_selected.svg", 200, 200);
         cell.imgIcon = UiFactory.Image("Icon", frame.transform, Centre, Vector2.Zero, new Vector2(150, 150), Color.white);
         cell.imgIcon.raycastTarget = false;
-        // Held down, the cell shows what the item is over its icon (inside the cell: the bar's mask clips the rest).
-        cell.lbName = UiFactory.Label("Name", frame.transform, Centre, Vector2.Zero, new Vector2(180, 180), string.Empty, 24, Ink);
-        cell.lbName.raycastTarget = false;
-        cell.lbName.transform.localScale = Vector3.Zero;
+        // Held down, the cell shows what the item is in the readout beside the bar.
+        cell.readout = readout;
         frame.gameObject.SetActive(false);
         return frame.gameObject;
     }
@@ -196,7 +221,7 @@ public static class RoomHud
         var clue = RoundButton(rightTop, "Btn_Clue", new Vector2(-80, 0), "book.svg", "线索");
         clue.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOnMenu(ClueMenu));
         var bag = RoundButton(rightTop, "Btn_Bag", new Vector2(80, 0), "bag.svg", "物品");
-        bag.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOnMenu(InventoryMenu, false));
+        bag.onClick.AddPersistentListener(InventoryBarChoice.Open);
         var pause = RoundButton(rightTop, "Btn_Settings", new Vector2(240, 0), "pause.svg", "暂停");
         pause.onClick.AddPersistentListener(static () => GameShell.Instance?.OpenPause());
         return root;
@@ -257,7 +282,8 @@ public static class RoomHud
         UiFactory.Stretch("Dim", root.transform).gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.6f);
         var book = UiFactory.Image("Book", root.transform, Centre, Vector2.Zero, new Vector2(1500, 900), new Color(0.86f, 0.8f, 0.67f, 1f));
         UiFactory.Image("Spine", book.transform, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(1500, 40), new Color(0.36f, 0.25f, 0.18f, 1f));
-        var close = UiFactory.Button("Return", book.transform, new Vector2(1f, 1f), new Vector2(-50, -50), new Vector2(84, 84), Color.white, string.Empty, 0, Ink, HudSprite("button_round.svg"));
+        // Inside the book, under its spine and clear of its edges.
+        var close = UiFactory.Button("Return", book.transform, new Vector2(1f, 1f), new Vector2(-80, -104), new Vector2(84, 84), Color.white, string.Empty, 0, Ink, HudSprite("button_round.svg"));
         close.onClick.AddPersistentListener(static () => AdventureServices.playerMenus?.TurnOffMenu(ClueMenu));
 
         var tabNormal = Flat(new Color(0.74f, 0.68f, 0.55f, 1f));

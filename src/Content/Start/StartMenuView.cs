@@ -39,7 +39,7 @@ internal static class StartMenuView
         resume.gameObject.SetActive(false);
         Button(column, "LoadGame", "读取存档", 2).onClick.AddPersistentListener(static () => { if (IsCurrent()) { GameShell.Instance?.OpenSaveSlots(saving: false); } });
         Button(column, "Settings", "设置", 3).onClick.AddPersistentListener(static () => { if (IsCurrent()) { GameShell.Instance?.OpenSettings(); } });
-        Button(column, "QuitGame", "退出游戏", 4).onClick.AddPersistentListener(static () => { if (IsCurrent()) { GameShell.QuitGame(); } });
+        Button(column, "QuitGame", "退出游戏", 4).onClick.AddPersistentListener(static () => { if (IsCurrent()) { GameShell.Instance?.RequestQuit(); } });
 
         var area = UiFactory.Image(CheatAreaName, panel.transform, new Vector2(0f, 1f), new Vector2(90, -90), new Vector2(180, 180), Color.clear);
 

@@ -123,8 +123,9 @@ public static class StartScene
         var device = UiFactory.Label("Device", canvas.transform, new Vector2(1f, 0f), new Vector2(-360, 40), new Vector2(660, 44), string.Empty, 24, Cream, TextAnchor.MiddleRight);
         device.gameObject.SetActive(false);
 
-        // Shown once the SDK has said which store the package is for.
-        var notice = UiFactory.Label("SystemInfo", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(1500, 40), HealthNotice, 24, Cream);
+        // Shown once the SDK has said which store the package is for; along the top edge, clear of the
+        // menu's buttons and the version and device lines at the bottom.
+        var notice = UiFactory.Label("SystemInfo", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(1800, 40), HealthNotice, 24, Cream);
         var systemInfo = notice.gameObject.AddComponent<CheckPlatformActive>();
         systemInfo.platforms = Array.ConvertAll(HealthNoticeChannels, static c => (int)c);
         notice.gameObject.SetActive(false);

@@ -57,5 +57,6 @@ public static class StoryRooms
         Resources.RegisterAsset(AdventureSettings.ResourcePath, StorySettings.Settings);
         Resources.RegisterAsset(GameProgressSetting.ResourcePath, StoryProgress.Setting);
         Resources.RegisterAsset(TipsDatas.ResourcePath, StoryHints.Table);
+        TipsDataManager.StepReachingProgress = Authoring.StoryList.StepReaching;
     }
 }

@@ -97,6 +97,37 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The press state of <paramref name="button"/> (valid while it is held).</summary>
     public PointerEventData GetPointerData(InputButton button) => _data[(int)button];
 
+    /// <summary>
+    /// Ends every press now, as if the pointer let go where it is, but without a click: the pressed
+    /// object hears pointer up, a drag hears its end. The real release that follows does nothing.
+    /// For the back key closing what is being dragged or held.
+    /// </summary>
+    public void CancelPresses()
+    {
+        for (var b = 0; b < ButtonCount; b++)
+        {
+            if (!_pressed[b])
+            {
+                continue;
+            }
+
+            _pressed[b] = false;
+            var data = _data[b];
+            ExecuteEvents.Execute(data.pointerPress, data, ExecuteEvents.pointerUpHandler);
+            if (data.pointerDrag is not null && data.dragging)
+            {
+                ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.endDragHandler);
+            }
+
+            data.eligibleForClick = false;
+            data.pointerPress = null;
+            data.rawPointerPress = null;
+            data.pointerClick = null;
+            data.pointerDrag = null;
+            data.dragging = false;
+        }
+    }
+
     public void AddRaycaster(IEventRaycaster raycaster)
     {
         if (!_raycasters.Contains(raycaster))

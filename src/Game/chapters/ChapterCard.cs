@@ -5,9 +5,12 @@ using Lanternfall.Engine.UI;
 namespace Lanternfall.Game.Chapters;
 
 /// <summary>
-/// The full-screen title card of a chapter, over the room: it fades in, holds, and fades out, in unscaled
-/// time. While it shows it takes every touch; a tap goes straight to the fade-out. One card per run, made
-/// from <see cref="ResourcePath"/> on the first <see cref="Show"/> and reused for every chapter.
+/// The full-screen title card of a chapter, over the room: it fades in and stays until the player taps
+/// it (a small "点击继续" shows after a moment), then fades out, in unscaled time. While it shows it
+/// takes every touch; taps in its first moment are not taken as the tap that ends it, so a tap meant
+/// for what came before cannot skip it unseen. Without <see cref="waitForTap"/> it ends by itself after
+/// <see cref="holdSeconds"/>. One card per run, made from <see cref="ResourcePath"/> on the first
+/// <see cref="Show"/> and reused for every chapter.
 /// </summary>
 public sealed class ChapterCard : Behaviour, IPointerClickHandler
 {
@@ -29,9 +32,24 @@ public sealed class ChapterCard : Behaviour, IPointerClickHandler
     /// <summary>Per chapter, from chapter 1: the card's picture.</summary>
     public List<Sprite?> chapterArts = new();
 
+    /// <summary>The small "tap to go on" line; shown once the card has held for <see cref="promptDelaySeconds"/>.</summary>
+    public Label? prompt;
+
+    public const string PromptText = "点击继续";
+
     public float fadeInSeconds = 0.6f;
 
+    /// <summary>The card stays until tapped; otherwise it holds for <see cref="holdSeconds"/>.</summary>
+    public bool waitForTap = true;
+
     public float holdSeconds = 2f;
+
+    /// <summary>Taps before the card has held this long do not end it.</summary>
+    public float ignoreTapsSeconds = 0.5f;
+
+    public float promptDelaySeconds = 1.5f;
+
+    public float promptFadeSeconds = 0.5f;
 
     public float fadeOutSeconds = 0.6f;
 
@@ -110,9 +128,13 @@ public sealed class ChapterCard : Behaviour, IPointerClickHandler
         _phase = Phase.FadingIn;
         _elapsed = 0f;
         SetAlpha(0f);
+        SetPrompt(0f);
         (Card ?? gameObject).SetActive(true);
         return true;
     }
+
+    /// <summary>True once the prompt to tap is shown.</summary>
+    public bool IsPromptShown => IsShowing && prompt is { } p && p.gameObject.activeSelf && p.color.a > 0f;
 
     /// <summary>Goes to the fade-out from wherever the card is; a card already fading out goes on.</summary>
     public void FadeOut()
@@ -131,10 +153,18 @@ public sealed class ChapterCard : Behaviour, IPointerClickHandler
     {
         _phase = Phase.Hidden;
         SetAlpha(0f);
+        SetPrompt(0f);
         (Card ?? gameObject).SetActive(false);
     }
 
-    public void OnPointerClick(PointerEventData eventData) => FadeOut();
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        // A tap in the card's first moment was meant for what came before it.
+        if (_phase == Phase.Holding && _elapsed >= ignoreTapsSeconds)
+        {
+            FadeOut();
+        }
+    }
 
     protected override void Update()
     {
@@ -159,7 +189,11 @@ public sealed class ChapterCard : Behaviour, IPointerClickHandler
 
                 break;
             case Phase.Holding:
-                if (_elapsed >= holdSeconds)
+                if (waitForTap)
+                {
+                    SetPrompt((_elapsed - promptDelaySeconds) / Math.Max(promptFadeSeconds, 1e-6f));
+                }
+                else if (_elapsed >= holdSeconds)
                 {
                     Next(Phase.FadingOut, _elapsed - holdSeconds);
                     SetAlpha(Math.Max(0f, 1f - (_elapsed / Math.Max(fadeOutSeconds, 1e-6f))));
@@ -184,6 +218,20 @@ public sealed class ChapterCard : Behaviour, IPointerClickHandler
     {
         _phase = phase;
         _elapsed = carried;
+    }
+
+    private void SetPrompt(float alpha)
+    {
+        if (prompt is null)
+        {
+            return;
+        }
+
+        alpha = Math.Clamp(alpha, 0f, 1f);
+        prompt.gameObject.SetActive(alpha > 0f);
+        var color = prompt.color;
+        color.a = alpha;
+        prompt.color = color;
     }
 
     private void SetAlpha(float alpha)

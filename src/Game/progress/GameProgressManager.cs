@@ -16,12 +16,16 @@ public sealed class GameProgressManager : MonoSingleton<GameProgressManager>
 {
     private static GameProgressSetting? setting;
     private static System.Action<int>? s_OnGameProgressChanged;
+    private static System.Action<int>? s_OnJumped;
 
     /// <summary>Id of the framework's global integer variable that holds the progress.</summary>
     public int linkedACGlobalVariable;
 
     [NonSerialized]
     public GameProgress? curProgress;
+
+    [NonSerialized]
+    private string _changedBy = string.Empty;
 
     [NonSerialized]
     private System.Action? _registerVisibilities;
@@ -38,6 +42,7 @@ public sealed class GameProgressManager : MonoSingleton<GameProgressManager>
         {
             setting = null;
             s_OnGameProgressChanged = null;
+            s_OnJumped = null;
         });
     }
 
@@ -46,6 +51,13 @@ public sealed class GameProgressManager : MonoSingleton<GameProgressManager>
     {
         add => s_OnGameProgressChanged += value;
         remove => s_OnGameProgressChanged -= value;
+    }
+
+    /// <summary>Raised when a jump (<see cref="TryLoadProgress"/>) has landed; the argument is the progress jumped to.</summary>
+    public static event System.Action<int>? OnJumped
+    {
+        add => s_OnJumped += value;
+        remove => s_OnJumped -= value;
     }
 
     /// <summary>The progress setting, loaded from "Setting/GameProgressSetting" on first use.</summary>
@@ -138,8 +150,11 @@ public sealed class GameProgressManager : MonoSingleton<GameProgressManager>
         }
     }
 
-    /// <summary>Assigns the progress variable through the framework (which then notifies the change).</summary>
-    public void SetProgress(int pid)
+    /// <summary>
+    /// Assigns the progress variable through the framework (which then notifies the change).
+    /// <paramref name="changedBy"/> names what moved it (a list, a jump) for the log's line of the change.
+    /// </summary>
+    public void SetProgress(int pid, string changedBy = "")
     {
         if (LinkedVariable is not { } variable)
         {
@@ -147,7 +162,15 @@ public sealed class GameProgressManager : MonoSingleton<GameProgressManager>
             return;
         }
 
-        variable.IntegerValue = pid;
+        _changedBy = changedBy;
+        try
+        {
+            variable.IntegerValue = pid;
+        }
+        finally
+        {
+            _changedBy = string.Empty;
+        }
     }
 
     /// <summary>True at progress 0, else when the current entry lists the scene. An unlisted progress refuses nothing.</summary>
@@ -299,9 +322,41 @@ public sealed class GameProgressManager : MonoSingleton<GameProgressManager>
             return;
         }
 
-        SetProgress(pid);
+        SetProgress(pid, "a jump");
         AdventureServices.sceneChanger?.ChangeScene(sceneName, saveRoomData: true, forceReload: false);
+        HandOver(pid);
+        s_OnJumped?.Invoke(pid);
+    }
 
+    /// <summary>
+    /// Gives what a jump to <paramref name="pid"/> hands over: that entry's items, and the documents and
+    /// word clues of every entry up to and including it. An unlisted id gives nothing.
+    /// </summary>
+    public static void HandOver(int pid)
+    {
+        var progresses = Setting.progresses;
+        var index = progresses.FindIndex(entry => entry is not null && entry.id == pid);
+        if (index < 0)
+        {
+            return;
+        }
+
+        IsHandingOver = true;
+        try
+        {
+            Give(progresses, index);
+        }
+        finally
+        {
+            IsHandingOver = false;
+        }
+    }
+
+    /// <summary>True while <see cref="HandOver"/> gives what a jump hands over (nothing is found in play then).</summary>
+    public static bool IsHandingOver { get; private set; }
+
+    private static void Give(List<GameProgress> progresses, int index)
+    {
         var inventory = AdventureServices.runtimeInventory;
         foreach (var item in progresses[index].inventory.items)
         {
@@ -375,6 +430,8 @@ public sealed class GameProgressManager : MonoSingleton<GameProgressManager>
         }
 
         UpdateCurProgress(variable);
+        var by = _changedBy.Length > 0 ? _changedBy : "the progress variable";
+        Debug.Log($"Progress {previous} → {variable.IntegerValue} ({by}).");
         RaiseProgressChanged(previous);
     }
 

@@ -9,7 +9,7 @@ namespace Lanternfall.Game.Scenes;
 /// <summary>
 /// Rewrites the interaction on its object, when created, into the pick-up sequence: fade the picked
 /// object out, play the pick-up sound, add the item and/or the document, optionally show the
-/// document's large picture, and say what was obtained. <see cref="OnComplete"/> comes at the end,
+/// document's large picture with its text, and say what was obtained (naming the item and the document). <see cref="OnComplete"/> comes at the end,
 /// or, with a document shown, once the player has closed it and its fade has ended.
 /// </summary>
 public sealed class AddItemInteractionBinder : Behaviour
@@ -40,19 +40,31 @@ public sealed class AddItemInteractionBinder : Behaviour
     [NonSerialized]
     private bool _listening;
 
-    /// <summary>The obtained line for these ids (-1 for none).</summary>
-    private static string ObtainedLine(int itemID, int documentID)
+    /// <summary>
+    /// The obtained line for these ids (-1 for none): the item, the document, or both (an item that is a
+    /// clue under its own name is named once).
+    /// </summary>
+    public static string ObtainedLine(int itemID, int documentID)
     {
         var manager = AdventureServices.inventoryManager;
         var itemLabel = itemID != -1 ? manager?.GetItem(itemID)?.label ?? string.Empty : string.Empty;
+        var title = documentID != -1 ? manager?.GetDocument(documentID)?.title ?? string.Empty : string.Empty;
         if (itemID == -1)
         {
-            var title = manager?.GetDocument(documentID)?.title ?? string.Empty;
             return string.Format(CultureInfo.InvariantCulture, strAddItemTip, strClue, title);
         }
 
-        var word = documentID == -1 ? strProp : string.Format(CultureInfo.InvariantCulture, "{0}({1})", strProp, strClue);
-        return string.Format(CultureInfo.InvariantCulture, strAddItemTip, word, itemLabel);
+        if (documentID == -1)
+        {
+            return string.Format(CultureInfo.InvariantCulture, strAddItemTip, strProp, itemLabel);
+        }
+
+        if (string.Equals(itemLabel, title, StringComparison.Ordinal))
+        {
+            return string.Format(CultureInfo.InvariantCulture, strAddItemTip, strProp + "（" + strClue + "）", itemLabel);
+        }
+
+        return string.Format(CultureInfo.InvariantCulture, strAddItemTip, strProp, itemLabel) + "，" + strClue + "：<color=#f68e55>" + title + "</color>";
     }
 
     protected override void Awake()
@@ -99,7 +111,8 @@ public sealed class AddItemInteractionBinder : Behaviour
 
         if (document != -1)
         {
-            actions.Add(new ActionDocumentCollection { documentID = document, docCollectionMethod = DocumentCollectionMethod.Add });
+            // This sequence names the document in its own line: nothing announces it again.
+            actions.Add(new ActionDocumentCollection { documentID = document, docCollectionMethod = DocumentCollectionMethod.Add, namedByList = true });
         }
 
         var shown = -1;
@@ -113,8 +126,8 @@ public sealed class AddItemInteractionBinder : Behaviour
 
             if (shown != -1)
             {
+                // The picture and its text come together, so the page can be read at once.
                 actions.Add(new ActionDocumentOpen { documentID = shown });
-                actions.Add(new ActionCallEvent { eventCalls = static () => UIDocument.Instance.HideInfo() });
             }
             else
             {
@@ -123,10 +136,6 @@ public sealed class AddItemInteractionBinder : Behaviour
         }
 
         actions.Add(new ActionSpeech { messageText = ObtainedLine(item, document), showBackground = false });
-        if (shown != -1)
-        {
-            actions.Add(new ActionCallEvent { eventCalls = static () => UIDocument.Instance.ShowInfo() });
-        }
 
         if (completeBound && shown == -1)
         {

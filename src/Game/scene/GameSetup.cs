@@ -7,7 +7,8 @@ using Lanternfall.Game.Tips;
 namespace Lanternfall.Game.Scenes;
 
 /// <summary>
-/// Plugs the game's own parts into the framework: the word clue collection on the persistent engine, the hint store's hooks,
+/// Plugs the game's own parts into the framework: the word clue collection on the persistent engine and
+/// the line that announces what is got, the hint store's hooks,
 /// the overlay drawing of the framework's cursor and camera fade, and the marks on a detail view's
 /// tappable parts while the highlight key is held, and the check that a save's story step is one of the
 /// story's. Call once at start-up, before
@@ -21,6 +22,7 @@ public sealed class GameSetup : Behaviour, IPersistentEngineComponent, ISaveCont
     public static void Install()
     {
         RuntimeWordClues.Install();
+        ObtainedAnnouncer.Install();
 
         // The framework's sounds play through the engine's audio.
         AdventureServices.soundOutputFactory ??= AudioSourceSoundChannel.For;

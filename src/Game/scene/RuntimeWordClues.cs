@@ -18,6 +18,20 @@ public sealed class RuntimeWordClues : Behaviour, IPersistentEngineComponent, IP
     [NonSerialized]
     private readonly List<int> collectedWordClues = new();
 
+    private static System.Action<int>? s_OnAdded;
+
+    static RuntimeWordClues()
+    {
+        StaticState.RegisterReset(static () => s_OnAdded = null);
+    }
+
+    /// <summary>Raised when a clue joins the collection in play (not when a new game or a save fills it); the argument is its id.</summary>
+    public static event System.Action<int>? OnWordClueAdd
+    {
+        add => s_OnAdded += value;
+        remove => s_OnAdded -= value;
+    }
+
     /// <summary>A copy of the collected ids, in collection order.</summary>
     public List<int> CollectedWordClueIDs => new(collectedWordClues);
 
@@ -46,9 +60,9 @@ public sealed class RuntimeWordClues : Behaviour, IPersistentEngineComponent, IP
 
         foreach (var clue in manager.wordClues)
         {
-            if (clue is { carryOnStart: true })
+            if (clue is { carryOnStart: true } && !collectedWordClues.Contains(clue.ID))
             {
-                Add(clue.ID);
+                collectedWordClues.Add(clue.ID);
             }
         }
     }
@@ -59,6 +73,7 @@ public sealed class RuntimeWordClues : Behaviour, IPersistentEngineComponent, IP
         if (!collectedWordClues.Contains(id))
         {
             collectedWordClues.Add(id);
+            s_OnAdded?.Invoke(id);
         }
     }
 

@@ -7,8 +7,9 @@ namespace Lanternfall.Game.Scenes;
 
 /// <summary>
 /// The inventory bar: the user interface of the framework's inventory menu. Shows the carried items
-/// in a recycling grid, selects one for use on the next hotspot, opens the document of the selected
-/// item, and narrows and rises above the detail views while one is shown.
+/// in a recycling grid, selects one for use on the next hotspot, shows the selected item large with
+/// 查看 (its document where one shares its label, else its own picture with its name and description),
+/// and narrows and rises above the detail views while one is shown.
 /// </summary>
 public sealed class UICustomACInventory : MonoSingleton<UICustomACInventory>
 {
@@ -16,6 +17,17 @@ public sealed class UICustomACInventory : MonoSingleton<UICustomACInventory>
     public const string itemTemplateName = "UI_Common_ACInventory_Item";
 
     private const float SceneDetailBgWidth = 308f;
+
+    /// <summary>The size an item's own picture is drawn at when 查看 shows it large.</summary>
+    public const int LargePictureSize = 600;
+
+    // The large view of items without a document of their own, made once per item.
+    private static readonly Dictionary<int, Document> s_ItemPictures = new();
+
+    static UICustomACInventory()
+    {
+        StaticState.RegisterReset(static () => s_ItemPictures.Clear());
+    }
 
     public GridListView? mLoopListView;
 
@@ -229,6 +241,8 @@ public sealed class UICustomACInventory : MonoSingleton<UICustomACInventory>
     {
         if (AdventureServices.stateHandler is not { } state || !state.IsInGameplay())
         {
+            // Tapped while a line or a list holds the game: done when the player has it back.
+            AdventureServices.playerInteraction?.HoldTap(cellObject);
             return;
         }
 
@@ -369,16 +383,48 @@ public sealed class UICustomACInventory : MonoSingleton<UICustomACInventory>
         RefreshList();
     }
 
+    /// <summary>
+    /// What 查看 shows for <paramref name="item"/>: the document of the same label where there is one,
+    /// else a page of the item itself (its picture large, its name as the title, its description as the text).
+    /// </summary>
+    public static Document LargeViewOf(InvItem item)
+    {
+        if (TryGetDocumentToOpen(item, out var docID) && RuntimeDocuments.GetDocument(docID) is { } document)
+        {
+            return document;
+        }
+
+        if (!s_ItemPictures.TryGetValue(item.id, out var page))
+        {
+            var picture = item.tex is { ArtPath: { } art } ? Texture2D.FromArt(art, LargePictureSize, LargePictureSize) : item.tex;
+            page = new Document { ID = -1 - item.id, title = item.label, texture = picture };
+            page.pages.Add(new DocumentPage { text = item.altLabel });
+            s_ItemPictures[item.id] = page;
+        }
+
+        return page;
+    }
+
     private void OnCheckClick()
     {
-        if (selectedItemID == -1 || AdventureServices.stateHandler is not { } state || !state.IsInGameplay())
+        if (selectedItemID == -1 || AdventureServices.stateHandler is not { } state)
         {
             return;
         }
 
-        if (AdventureServices.runtimeInventory?.SelectedItem is { } item && TryGetDocumentToOpen(item, out var docID))
+        if (!state.IsInGameplay())
         {
-            AdventureServices.runtimeDocuments?.OpenDocument(docID);
+            if (btnCheck is not null)
+            {
+                AdventureServices.playerInteraction?.HoldTap(btnCheck.gameObject);
+            }
+
+            return;
+        }
+
+        if (AdventureServices.runtimeInventory?.SelectedItem is { } item)
+        {
+            AdventureServices.runtimeDocuments?.OpenDocument(LargeViewOf(item));
         }
     }
 }

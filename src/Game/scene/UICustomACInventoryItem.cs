@@ -6,7 +6,7 @@ using Lanternfall.Engine.UI;
 
 namespace Lanternfall.Game.Scenes;
 
-/// <summary>One cell of the inventory bar: the item's icon in a frame, and its name while pressed.</summary>
+/// <summary>One cell of the inventory bar: the item's icon in a frame, and while pressed what the item is (the bar's readout beside it, else its name label).</summary>
 public sealed class UICustomACInventoryItem : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>Icons made from item textures, shared by every cell for the life of the process.</summary>
@@ -21,6 +21,9 @@ public sealed class UICustomACInventoryItem : Behaviour, IPointerDownHandler, IP
     public Sprite? spSelected;
 
     public Label? lbName;
+
+    /// <summary>The bar's panel that tells what a held item is; without one the name label shows on the cell.</summary>
+    public UIItemReadout? readout;
 
     [NonSerialized]
     private InvItem? _data;
@@ -87,14 +90,32 @@ public sealed class UICustomACInventoryItem : Behaviour, IPointerDownHandler, IP
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (_data is not null && lbName is not null)
+        if (_data is null)
+        {
+            return;
+        }
+
+        if (readout is not null && transform is RectTransform cell)
+        {
+            readout.Show(_data, cell);
+        }
+        else if (lbName is not null)
         {
             lbName.transform.localScale = Vector3.One;
         }
     }
 
-    public void OnPointerUp(PointerEventData eventData)
+    public void OnPointerUp(PointerEventData eventData) => HideName();
+
+    protected override void OnDisable() => HideName();
+
+    private void HideName()
     {
+        if (readout is { IsDestroyed: false } shown && ReferenceEquals(shown.Item, _data))
+        {
+            shown.Hide();
+        }
+
         if (lbName is not null)
         {
             lbName.transform.localScale = Vector3.Zero;

@@ -60,7 +60,17 @@ public sealed class UIHotspot : Behaviour, IPointerClickHandler
         }
     }
 
-    public void OnPointerClick(PointerEventData eventData) => Interact();
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        // Tapped while a line or a list holds the game: done when the player has it back.
+        if (AdventureServices.stateHandler is { } state && !state.IsInGameplay())
+        {
+            AdventureServices.playerInteraction?.HoldTap(gameObject);
+            return;
+        }
+
+        Interact();
+    }
 
     protected override void Start() => _ = TouchGraphic;
 }

@@ -9,7 +9,8 @@ using Action = System.Action;
 namespace Lanternfall.Game.Startup;
 
 /// <summary>
-/// The start menu's own logic: the continue button only when there is a save, the hint record
+/// The start menu's own logic: the continue button only when there is a save (and then it is the
+/// highlighted one), the hint record
 /// emptied by a new game, and the hidden developer panel that opens after enough taps on its area
 /// (at once in the editor). The menu's other buttons are wired by the scene.
 /// </summary>
@@ -94,7 +95,14 @@ public sealed class UIStartMenu : Behaviour
         if (btnContinueGame is not null && SaveSystem.Instance is { } saves)
         {
             saves.GatherSaveFiles();
-            btnContinueGame.SetActive(saves.HasAnySave());
+            var hasSave = saves.HasAnySave();
+            btnContinueGame.SetActive(hasSave);
+
+            // With a save, going on is what the player most likely wants: 继续游戏 wears the highlight.
+            if (hasSave && btn_NewGame is not null && btnContinueGame.GetComponent<Button>() is { } resume)
+            {
+                SwapLook(btn_NewGame, resume);
+            }
         }
 
         if (Application.isEditor)
@@ -103,6 +111,20 @@ public sealed class UIStartMenu : Behaviour
         }
 
         btn_NewGame?.onClick.AddListener(_clearHints ??= HintRunRecord.ClearData);
+    }
+
+    /// <summary>Exchanges the two buttons' colours (face and caption): the highlight moves from one to the other.</summary>
+    private static void SwapLook(Button a, Button b)
+    {
+        if (a.targetGraphic is { } faceA && b.targetGraphic is { } faceB)
+        {
+            (faceA.color, faceB.color) = (faceB.color, faceA.color);
+        }
+
+        if (a.GetComponentInChildren<Label>() is { } textA && b.GetComponentInChildren<Label>() is { } textB)
+        {
+            (textA.color, textB.color) = (textB.color, textA.color);
+        }
     }
 
     protected override void OnDestroy()

@@ -5,10 +5,11 @@ using Lanternfall.Game.Progress;
 namespace Lanternfall.Game.Tips;
 
 /// <summary>
-/// The hint store: the hint table by step name, and per save slot the last step reached, kept in the
-/// settings store. The hint shown is the entry after the last step reached, or that step's way to
-/// another room while the player is elsewhere. Steps are reported by name when their action list
-/// ends or a puzzle reaches them.
+/// The hint store: the hint table by step name, the last step reached in this run, and per save slot
+/// the step its save file was written at, kept in the settings store. The hint shown is the entry
+/// after the last step reached, or that step's way to another room while the player is elsewhere.
+/// Steps are reported by name when their action list ends or a puzzle reaches them; a slot's step is
+/// written only when its save is, so loading a slot brings back the hint of that save's own step.
 /// </summary>
 public sealed class TipsDataManager
 {
@@ -26,9 +27,19 @@ public sealed class TipsDataManager
     // Faults already reported (a damaged setting, an entry without its picture): each says so once.
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
+    // Whether this run's step is known; until then it is read from the slot the run belongs to.
+    private bool _stepKnown;
+
+    /// <summary>Gives the step whose list moves the story to a progress id (for a jump straight to it); set by the content.</summary>
+    public static Func<int, string?>? StepReachingProgress { get; set; }
+
     static TipsDataManager()
     {
-        StaticState.RegisterReset(static () => s_Instance = null);
+        StaticState.RegisterReset(static () =>
+        {
+            s_Instance = null;
+            StepReachingProgress = null;
+        });
     }
 
     public static TipsDataManager Instance => s_Instance ??= new TipsDataManager();
@@ -39,8 +50,23 @@ public sealed class TipsDataManager
     /// <summary>The save slot the hint progress belongs to; -1 for a save being created.</summary>
     public int currentSavedId { get; set; }
 
-    /// <summary>The last step reached in this run.</summary>
-    public string? currentAction { get; private set; }
+    /// <summary>The last step reached in this run (read from the run's slot until one is reached or loaded).</summary>
+    public string? currentAction
+    {
+        get
+        {
+            EnsureStep();
+            return _currentAction;
+        }
+
+        private set
+        {
+            _currentAction = value;
+            _stepKnown = true;
+        }
+    }
+
+    private string? _currentAction;
 
     /// <summary>Steps recorded in this run, each as the step's name followed by the slot id.</summary>
     public List<string> addedKeyActions { get; } = new();
@@ -77,7 +103,10 @@ public sealed class TipsDataManager
         }
     }
 
-    /// <summary>Records that step <paramref name="actionName"/> was reached in the current slot, once per slot and run.</summary>
+    /// <summary>
+    /// Records that step <paramref name="actionName"/> was reached in this run, once per slot and run.
+    /// The slot's own record is left as its save file is: it moves when the game is saved there.
+    /// </summary>
     public void SetTipsProgress(string? actionName)
     {
         if (actionName is null || !dic_TipsDt.ContainsKey(actionName))
@@ -92,9 +121,10 @@ public sealed class TipsDataManager
         }
 
         addedKeyActions.Add(record);
-        SetTipsProgress(currentSavedId, actionName);
+        currentAction = actionName;
     }
 
+    /// <summary>The run is at <paramref name="actionName"/> in slot <paramref name="savedId"/>, and that slot's record says so.</summary>
     public void SetTipsProgress(int savedId, string actionName)
     {
         currentAction = actionName;
@@ -108,7 +138,23 @@ public sealed class TipsDataManager
         if (currentAction is { } action && dic_TipsDt.ContainsKey(action))
         {
             SetTipsProgress(savedId, action);
+            return;
         }
+
+        // Saved before any step: the slot must not keep the step of a game saved there earlier.
+        currentSavedId = savedId;
+        PlayerPrefs.DeleteKey(SlotKey(savedId));
+    }
+
+    /// <summary>
+    /// A jump straight to progress <paramref name="progressId"/>: the run is at the step that leads
+    /// there, so the hint is the one for that progress (none before the story's first step).
+    /// </summary>
+    public void JumpToProgress(int progressId)
+    {
+        ClearData();
+        var step = StepReachingProgress?.Invoke(progressId);
+        currentAction = step is not null && dic_TipsDt.ContainsKey(step) ? step : null;
     }
 
     /// <summary>Forgets the steps recorded in this run, so that replayed steps count again.</summary>
@@ -119,6 +165,16 @@ public sealed class TipsDataManager
     {
         currentSavedId = savedId;
         currentAction = ReadStep(savedId) is { } step && dic_TipsDt.ContainsKey(step) ? step : null;
+    }
+
+    private void EnsureStep()
+    {
+        if (!_stepKnown)
+        {
+            // A run that neither loaded nor reached a step yet goes on from its slot.
+            _currentAction = ReadStep(currentSavedId);
+            _stepKnown = true;
+        }
     }
 
     /// <summary>A new game: its steps belong to the save it will make, which has none yet.</summary>
@@ -135,7 +191,7 @@ public sealed class TipsDataManager
     /// <summary>The hint to show now, or none.</summary>
     public TipsData? GetCurrentTipsProgress()
     {
-        var step = ReadStep(currentSavedId) ?? NoStep;
+        var step = currentAction ?? NoStep;
         if (step == NoStep && CurrentProgressId() == 1)
         {
             return dic_TipsDt.GetValueOrDefault(FirstTipsKey);

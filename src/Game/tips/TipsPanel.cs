@@ -1,5 +1,6 @@
 using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
+using Lanternfall.Game.Startup;
 
 namespace Lanternfall.Game.Tips;
 
@@ -8,7 +9,7 @@ namespace Lanternfall.Game.Tips;
 /// for the whole run, made from its template on first use and shown again after that; each showing
 /// marks the hint as seen.
 /// </summary>
-public sealed class TipsPanel : Behaviour
+public sealed class TipsPanel : BackClosable
 {
     /// <summary>The one live panel object, shared by everything that opens the panel.</summary>
     public static GameObject? instantObj;
@@ -82,5 +83,11 @@ public sealed class TipsPanel : Behaviour
         btn_closeArea?.onClick.AddListener(HidePanel);
     }
 
-    protected override void OnEnable() => SetData();
+    public override void CloseByBack() => HidePanel();
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SetData();
+    }
 }

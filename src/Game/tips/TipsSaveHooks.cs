@@ -1,14 +1,15 @@
 using Lanternfall.Adventure;
 using Lanternfall.Adventure.Save;
 using Lanternfall.Engine;
+using Lanternfall.Game.Progress;
 using Lanternfall.Game.Startup;
 
 namespace Lanternfall.Game.Tips;
 
 /// <summary>
 /// Ties the hint store to the framework: the table loads when the save system is made, every action
-/// list that ends reports its name as a step, and saving, loading, continuing, importing and a new
-/// game move the hint progress between save slots.
+/// list that ends reports its name as a step, and saving, loading, continuing, importing, a new game
+/// and a developer jump move the hint progress between save slots.
 /// </summary>
 public sealed class TipsSaveHooks : Behaviour, IPersistentEngineComponent
 {
@@ -42,6 +43,7 @@ public sealed class TipsSaveHooks : Behaviour, IPersistentEngineComponent
             EventManager.OnBeforeImporting += OnBeforeImporting;
             EventManager.OnFinishImporting += OnFinishImporting;
             HintRunRecord.Clearing += OnNewGameClicked;
+            GameProgressManager.OnJumped += OnJumped;
         }
 
         // Added to a running engine: its save system is there already.
@@ -72,9 +74,13 @@ public sealed class TipsSaveHooks : Behaviour, IPersistentEngineComponent
         EventManager.OnBeforeImporting -= OnBeforeImporting;
         EventManager.OnFinishImporting -= OnFinishImporting;
         HintRunRecord.Clearing -= OnNewGameClicked;
+        GameProgressManager.OnJumped -= OnJumped;
     }
 
     private static void OnSaveSystemCreated() => Store.LoadData();
+
+    // A developer jump: the hint is the one of the step jumped to.
+    private static void OnJumped(int progressId) => Store.JumpToProgress(progressId);
 
     // The start menu's new-game button.
     private static void OnNewGameClicked() => Store.ClearData();

@@ -2,6 +2,7 @@ using Lanternfall.Adventure;
 using Lanternfall.Engine;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Sdk;
+using Lanternfall.Game.Startup;
 
 namespace Lanternfall.Game.Tips;
 
@@ -9,7 +10,7 @@ namespace Lanternfall.Game.Tips;
 /// The hint offer: watching a rewarded advert of "Group1" opens the hint panel (which unlocks the hint).
 /// The game stands still while the offer is open.
 /// </summary>
-public sealed class WatchVideoPanel : Behaviour
+public sealed class WatchVideoPanel : BackClosable
 {
     public const string AdvertGroup = "Group1";
 
@@ -35,9 +36,19 @@ public sealed class WatchVideoPanel : Behaviour
 
     protected override void Awake() => btn_Watch?.onClick.AddListener(OnWatchClick);
 
-    protected override void OnEnable() => SetFrameworkTimeScale(0f);
+    public override void CloseByBack() => HidePanel();
 
-    protected override void OnDisable() => SetFrameworkTimeScale(1f);
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SetFrameworkTimeScale(0f);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        SetFrameworkTimeScale(1f);
+    }
 
     private static void OnAdvertFailed() => Time.timeScale = 1f;
 

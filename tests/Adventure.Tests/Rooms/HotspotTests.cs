@@ -81,22 +81,41 @@ public sealed class HotspotTests : RoomTest
     }
 
     [Fact]
-    public void AnItemTheHotspotCannotTakeFallsBackToTheGlobalUnhandledListOrNothing()
+    public void AHotspotWithNothingForTheItemPutsItAwayAndTakesThePlainTapUnlessItTakesItemsAndThereIsAnUnhandledList()
     {
-        var door = MakeHotspot("door", new Vector3(-4f, -3f, 0f));
+        // An exit: no item is ever used on it. The tap goes through, the item is put away.
+        var exit = MakeHotspot("exit", new Vector3(-4f, -3f, 0f));
+        exit.useButton.playerAction = HotspotPlayerAction.DoNothing;
         Inventory.Add(2);
         Inventory.SelectItemByID(2);
-
-        Assert.False(door.Tap());
-        Assert.True(Inventory.IsItemSelected);
-
-        AdventureServices.inventoryManager!.unhandledHotspot = new ActionListAsset("NoUse") { actions = { new RecordAction("no use") } };
-        Assert.True(door.Tap());
+        Assert.True(exit.Tap());
         Host.Step();
+        Assert.Equal(new[] { "exit.use" }, Journal.Take().Select(static e => e.Split('@')[0]));
+        Assert.False(Inventory.IsItemSelected);
 
-        Assert.Equal(new[] { "no use" }, Journal.Entries);
+        // A lock that takes item 1: without an unhandled list another item also just taps it.
+        var padlock = MakeHotspot("lock", new Vector3(-4f, -3f, 0f));
+        padlock.useButton.playerAction = HotspotPlayerAction.DoNothing;
+        padlock.invButtons.Add(ItemButton("lock.key", 1));
+        Inventory.SelectItemByID(2);
+        Assert.True(padlock.Tap());
+        Host.Step();
+        Assert.Equal(new[] { "lock.use" }, Journal.Take().Select(static e => e.Split('@')[0]));
+
+        // With the game's unhandled list the lock answers the wrong item with it; the exit still takes the tap.
+        AdventureServices.inventoryManager!.unhandledHotspot = new ActionListAsset("NoUse") { actions = { new RecordAction("no use") } };
+        _used.Clear();
+        Inventory.SelectItemByID(2);
+        Assert.True(padlock.Tap());
+        Host.Step();
+        Assert.Equal(new[] { "no use" }, Journal.Take().Select(static e => e.Split('@')[0]));
         Assert.Empty(_used);
         Assert.False(Inventory.IsItemSelected);
+
+        Inventory.SelectItemByID(2);
+        Assert.True(exit.Tap());
+        Host.Step();
+        Assert.Equal(new[] { "exit.use" }, Journal.Take().Select(static e => e.Split('@')[0]));
     }
 
     [Fact]

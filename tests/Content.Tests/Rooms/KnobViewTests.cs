@@ -186,6 +186,8 @@ public sealed class KnobViewTests : IDisposable
         Assert.True(Shown(view, "PhotoFrameEmpty"));
         Assert.False(Shown(view, "PhotoFrame"));
 
+        // The photo's back is announced and opens to be read first.
+        _rig.CloseDocument();
         _rig.Tap(Cabin307View.MemorialCard);
         Host.Step(5);
 

@@ -33,6 +33,11 @@ public sealed class ShellTests : IDisposable
         FindObjectOf<GameProgressManager>()!.SetProgress(TestRoomData.KeyFoundProgress);
         _rig.Host.Step(2);
 
+        // The note opens to be read as it is got; Escape puts it away.
+        Assert.True(AdventureServices.playerMenus!.IsMenuOn(Content.Hud.RoomHud.DocumentMenu));
+        _rig.Escape();
+        _rig.Host.Step(2);
+
         // Escape opens the pause menu; 存档 → 新建存档 writes a slot with the room and the step on its card.
         _rig.Escape();
         Assert.True(TheShell.pauseMenu!.IsShowing);

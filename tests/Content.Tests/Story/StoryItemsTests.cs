@@ -109,10 +109,12 @@ public sealed class StoryItemsTests
     {
         using var rig = StoryRig.OpenView(Cabin307View.View, StoryIds.Progress.PhotoInFrame, give: StoryIds.Items.Screwdriver);
 
+        // The step's own items, as a jump hands them over, then what --give adds.
         var bar = UICustomACInventory.Instance;
         Assert.True(bar.inited);
-        Assert.Equal(StoryIds.Items.Screwdriver, AdventureServices.runtimeInventory!.localItems[0].id);
-        var cell = bar.mLoopListView!.GetShownCell(0)!.gameObject;
+        Assert.Equal([StoryIds.Items.OldPhoto, StoryIds.Items.Screwdriver], AdventureServices.runtimeInventory!.localItems.Select(static i => i.id));
+        Assert.Contains(StoryIds.Documents.OldPhoto, AdventureServices.runtimeDocuments!.collectedDocuments);
+        var cell = bar.mLoopListView!.GetShownCell(1)!.gameObject;
         Assert.Equal("螺丝刀", bar.itemDic[cell].Data!.label);
     }
 }

@@ -60,6 +60,10 @@ public sealed class TestRoomTests : IDisposable
         WaitUntil(() => Progress == TestRoomData.NoteReadProgress, "the note to move the story on");
         Assert.Equal(new[] { TestRoomData.BellClue }, AdventureServices.runtimeWordClues!.CollectedWordClueIDs);
 
+        // The clue the note gave is announced once the list is over.
+        WaitForLine("获得线索：<color=#f68e55>十三下钟声</color>");
+        WaitUntil(IsIdle, "the clue's line to end");
+
         // The locker's hotspot is there only once she stands in front of it.
         TapCanvas(1300, 1000);
         WaitUntil(() => !player.isMoving, "the walk to the locker");
@@ -122,7 +126,13 @@ public sealed class TestRoomTests : IDisposable
     [Fact]
     public void TheClueBooksCheckOpensTheNoteSoItCanBeRead()
     {
+        // Got in play, the note opens to be read with its line; put away, it is in the clue book.
         AdventureServices.runtimeDocuments!.AddToCollection(TestRoomData.NoteDocument);
+        WaitForLine("获得线索：<color=#f68e55>阁楼笔记</color>");
+        Assert.True(Menus.IsMenuOn(RoomHud.DocumentMenu));
+        _host.Tap(MenuRoot(RoomHud.DocumentMenu).transform.Find("Info/Close")!.gameObject);
+        WaitUntil(() => IsIdle() && !Menus.IsMenuOn(RoomHud.DocumentMenu), "the note to be put away");
+        _host.StepSeconds(0.3);
         _host.Tap(Find("Btn_Clue"));
         _host.StepSeconds(0.3);
         var book = MenuRoot(RoomHud.ClueMenu).GetComponent<UICommonView_Clue>()!;

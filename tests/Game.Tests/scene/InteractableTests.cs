@@ -80,7 +80,7 @@ public sealed class InteractableTests : GameTest
     [Theory]
     [InlineData(Note, -1, true, "获得道具：<color=#f68e55>笔记</color>", NoteDocument)]
     [InlineData(-1, 31, false, "获得线索：<color=#f68e55>信</color>", -1)]
-    [InlineData(Note, 31, false, "获得道具(线索)：<color=#f68e55>笔记</color>", -1)]
+    [InlineData(Note, 31, false, "获得道具：<color=#f68e55>笔记</color>，线索：<color=#f68e55>信</color>", -1)]
     public void PickUpFadesSoundsAddsShowsAndSaysInThatOrder(int item, int document, bool open, string line, int shown)
     {
         var picked = new GameObject("Picked");
@@ -125,11 +125,15 @@ public sealed class InteractableTests : GameTest
 
         if (shown != -1)
         {
-            expected.AddRange([nameof(ActionDocumentOpen), nameof(ActionCallEvent)]);
+            expected.Add(nameof(ActionDocumentOpen)); // its picture and text together
         }
 
         expected.Add(nameof(ActionSpeech));
-        expected.Add(nameof(ActionCallEvent)); // show the info panel again, or raise OnComplete
+        if (shown == -1)
+        {
+            expected.Add(nameof(ActionCallEvent)); // raise OnComplete
+        }
+
         Assert.Equal(expected, kinds);
 
         interaction.Run();

@@ -21,7 +21,7 @@ public sealed class TipsDataManagerTests : GameTest
 
         EndList(Host, "A");
         Assert.Equal("B", HintKey);
-        Assert.Equal("A", PlayerPrefs.GetString("tipsData0"));
+        Assert.False(PlayerPrefs.HasKey("tipsData0")); // the slot's record moves only with its save
 
         // A list in the scene counts by its object's name; lists not in the table are ignored.
         var inScene = new GameObject("C").AddComponent<ActionList>();
@@ -98,15 +98,15 @@ public sealed class TipsDataManagerTests : GameTest
         Host.Step(3);
         Assert.Equal((3, "D"), (Store.currentSavedId, HintKey));
 
-        // Loading a slot takes that slot's step (C was reached after the first save, in its slot),
-        // so saving the loaded game elsewhere carries its own step, not the one reached before the load.
+        // Loading a slot takes the step its save was written at (C was reached after that save), so
+        // saving the loaded game elsewhere carries its own step, not the one reached before the load.
         Store.SetTipsProgress(5, "B");
         Assert.True(Saves.LoadGame(saved.slotId).ok);
         Host.Step(3);
-        Assert.Equal((saved.slotId, "C"), (Store.currentSavedId, Store.GetCurrentAction()));
+        Assert.Equal((saved.slotId, "A"), (Store.currentSavedId, Store.GetCurrentAction()));
         Assert.Empty(Store.addedKeyActions);
         Saves.SaveGame(4);
-        Assert.Equal("C", PlayerPrefs.GetString("tipsData4"));
+        Assert.Equal("A", PlayerPrefs.GetString("tipsData4"));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class TipsDataManagerTests : GameTest
 
         Assert.Null(HintKey);
         Assert.Equal(-1, Store.currentSavedId);
-        Assert.Equal("C", PlayerPrefs.GetString("tipsData0"));
+        Assert.False(PlayerPrefs.HasKey("tipsData0")); // never saved: no slot holds the old game's step
         Saves.SaveGame(2);
         Assert.False(PlayerPrefs.HasKey("tipsData2")); // the old game's step does not follow the new one
     }

@@ -23,6 +23,7 @@ public static class PhoneView
         Say("值班室。夜间巡更模式已启动，上层楼梯门已开启。"),
         SceneCalls.Play(Audio.RoomSounds.StairGateOpen),
         new ActionGameProgressChange { progressID = Progress.WayUp },
+        new ActionSceneDetailCloseAll { willWait = true },
         new ActionShowChapterCard { chapter = 2 },
         Say(ToBeContinuedLine));
 

@@ -19,7 +19,7 @@ public class ActionGameProgressChange : Adventure.Action
     {
         if (!isRunning)
         {
-            GameProgressManager.Instance.SetProgress(progressID);
+            GameProgressManager.Instance.SetProgress(progressID, parentList?.listName ?? title);
         }
 
         return 0f;

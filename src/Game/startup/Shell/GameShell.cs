@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lanternfall.Adventure;
 using Lanternfall.Engine;
+using Lanternfall.Engine.Events;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Scenes;
 using Lanternfall.Game.Sdk;
@@ -105,11 +106,8 @@ public sealed class GameShell : Behaviour
             return;
         }
 
-        if (!InRoom)
-        {
-            return;
-        }
-
+        // Panels and close-ups close in any scene that has them (a room, a view played on its own);
+        // only a room has the pause menu.
         if (CloseTopMenu())
         {
             return;
@@ -117,16 +115,29 @@ public sealed class GameShell : Behaviour
 
         if (UISceneDetailManager.Instance is { curSceneDtail: { } view })
         {
-            // The view's own return button, so its return list runs; a view without one stays.
-            if (view.btnReturn is { } back && back.gameObject.activeInHierarchy && back.interactable)
+            // The view's own return button, so its return list runs; a view without one stays. What was
+            // being dragged or held in it lets go.
+            if (view.btnReturn is { } back && back.gameObject.activeInHierarchy)
             {
-                view.ButtonReturnHandle();
+                EventSystem.current.CancelPresses();
+                if (back.interactable)
+                {
+                    view.ButtonReturnHandle();
+                }
+                else
+                {
+                    // A list holds the view: it closes as soon as the player has the game back.
+                    AdventureServices.playerInteraction?.HoldTap(back.gameObject);
+                }
             }
 
             return;
         }
 
-        OpenPause();
+        if (InRoom)
+        {
+            OpenPause();
+        }
     }
 
     /// <summary>Pauses the room and shows the pause menu.</summary>
@@ -376,34 +387,52 @@ public sealed class GameShell : Behaviour
 
     private static int SaveThumbnailHeight => AdventureServices.settings?.saves?.thumbnailHeight ?? 144;
 
+    /// <summary>Closes the topmost panel over the room: of the back-closed menus that are on and the shown back-closable panels, the one drawn highest.</summary>
     private bool CloseTopMenu()
     {
-        if (AdventureServices.playerMenus is not { } menus)
+        Menu? topMenu = null;
+        var topOrder = int.MinValue;
+        if (AdventureServices.playerMenus is { } menus)
+        {
+            foreach (var name in backClosesMenus)
+            {
+                if (menus.GetMenuWithName(name) is { } menu && menu.IsOn() && (menu.canvas?.sortingOrder ?? 0) is var order && order >= topOrder)
+                {
+                    (topMenu, topOrder) = (menu, order);
+                }
+            }
+        }
+
+        BackClosable? topPanel = null;
+        foreach (var panel in BackClosable.Shown)
+        {
+            if (panel is { IsDestroyed: false, isActiveAndEnabled: true } && panel.BackOrder >= topOrder)
+            {
+                (topPanel, topOrder) = (panel, panel.BackOrder);
+            }
+        }
+
+        if (topPanel is not null)
+        {
+            topPanel.CloseByBack();
+            return true;
+        }
+
+        if (topMenu is null)
         {
             return false;
         }
 
-        for (var i = backClosesMenus.Count - 1; i >= 0; i--)
+        if (topMenu.appearType == AppearType.OnViewDocument)
         {
-            var name = backClosesMenus[i];
-            if (menus.GetMenuWithName(name) is not { } menu || !menu.IsOn())
-            {
-                continue;
-            }
-
-            if (menu.appearType == AppearType.OnViewDocument)
-            {
-                AdventureServices.runtimeDocuments?.CloseDocument();
-            }
-            else
-            {
-                menus.TurnOffMenu(name);
-            }
-
-            return true;
+            AdventureServices.runtimeDocuments?.CloseDocument();
+        }
+        else
+        {
+            topMenu.TurnOff();
         }
 
-        return false;
+        return true;
     }
 
     private void CloseAllScreens()

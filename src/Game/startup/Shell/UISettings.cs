@@ -54,6 +54,16 @@ public sealed class UISettings : ShellScreen
 
     protected override void OnHidden() => Application.quitting -= _saveOnQuit;
 
+    protected override void Update()
+    {
+        // F11 switches the window while the screen is open: the switch follows it at once.
+        if (IsShowing && toggleFullscreen is { } toggle && toggle.isOn != Screen.fullScreen)
+        {
+            GameOptions.Instance.fullscreen = Screen.fullScreen;
+            toggle.SetIsOnWithoutNotify(Screen.fullScreen);
+        }
+    }
+
     protected override void OnShown()
     {
         // Closing the window with the screen open keeps what was set too.
