@@ -141,6 +141,7 @@ public sealed class RoomSoundsTests : IDisposable
         ["corridor/flashlight_cone.svg"] = (900, 600),
         ["dressing/bg.svg"] = (1920, 1080),
         ["dressing/hooks_row.svg"] = (900, 300),
+        ["dressing/hooks_row_sorted.svg"] = (900, 300),
         ["dressing/zhou_vest.svg"] = (160, 220),
         ["dressing/mirror_cabinet.svg"] = (240, 320),
         ["dressing/washer.svg"] = (360, 400),

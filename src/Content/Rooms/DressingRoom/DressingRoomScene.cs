@@ -16,6 +16,7 @@ public static class DressingRoomScene
     // The things the tests reach.
     public static readonly RoomThing ToCorridor = new("hs_ToCorridor");
     public static readonly RoomThing HooksRow = new("HooksRow");
+    public static readonly RoomThing HooksRowSorted = new("HooksRowSorted");
     public static readonly RoomThing Hooks = new("hs_Hooks");
     public static readonly RoomThing MirrorLocker = new("hs_MirrorLocker");
     public static readonly RoomThing ZhouVest = new("hs_ZhouVest");
@@ -33,7 +34,8 @@ public static class DressingRoomScene
         .Floor((120, 820), (1480, 820), (1480, 1060), (120, 1060))
         .Start(at: (400, 990))
         .Exit(ToCorridor, "回走廊", at: (70, 900), toScene: "Corridor")
-        .Picture(HooksRow, "rooms/dressing/hooks_row.svg", at: (820, 380))
+        .Picture(HooksRow, "rooms/dressing/hooks_row.svg", at: (820, 380), active: (Progress.NightPier, Progress.CrewPhoto))
+        .Picture(HooksRowSorted, "rooms/dressing/hooks_row_sorted.svg", at: (820, 380), active: (Progress.CoatsBack, ProgressRange.End))
         .Hotspot(Hooks, "一排衣钩", at: (820, 380), active: (Progress.CrewPhoto, ProgressRange.End))
             .Opens(HooksView.View)
             .Early(ProgressRange.At(Progress.CorridorLit), "（一排衣服挂得乱七八糟，可我还不知道哪件是谁的。）")
