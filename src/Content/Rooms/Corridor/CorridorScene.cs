@@ -31,6 +31,12 @@ public static class CorridorScene
     public static readonly RoomThing StairGateClosed = new("StairGateClosed");
     public static readonly RoomThing StairGateOpen = new("StairGateOpen");
     public static readonly RoomThing StairGate = new("hs_StairGate");
+
+    /// <summary>
+    /// 307 before its key is found: locked, not "not now", since the stair gate sends her here and the
+    /// invitation names it; the key is what is missing.
+    /// </summary>
+    public const string Cabin307LockedLine = "（307 号舱门锁着——邀请函上写的就是这一间。得先找到它的钥匙。）";
     public static readonly RoomThing StairGatePhone = new("hs_StairGate_Phone");
     public static readonly RoomThing ToPlayroom = new("hs_ToPlayroom");
     public static readonly RoomThing DarkEnd = new("hs_DarkEnd");
@@ -78,19 +84,22 @@ public static class CorridorScene
         .Exit(ToGangway, "上到甲板", at: (70, 900), toScene: "Gangway")
         .Picture("GuLocker", "rooms/corridor/gu_locker.svg", at: (250, 600))
         .Hotspot(GuLocker, "顾伯的储物柜", at: (250, 600), active: (Progress.MeetingZovi, ProgressRange.End))
+            .WalkTo((300, RoomFloor.WallFront))
             .Opens(GuLockerView.View)
         .Hotspot(CrewPhoto, "船员合影", at: (520, 420), art: "rooms/corridor/crew_photo_frame.svg", active: ProgressRange.At(Progress.CorridorLit))
+            .WalkTo((520, RoomFloor.WallFront))
             .PickUp(document: Documents.CrewPhoto, showDocument: true, then: TakeCrewPhoto)
         .Picture(Door307, "rooms/corridor/door_307.svg", at: (720, 580), active: (Progress.CorridorLit, Progress.MirrorKey))
         .Picture(Door307Open, "rooms/corridor/door_307_open.svg", at: (720, 580), active: (Progress.Into307, ProgressRange.End))
         .Hotspot(Cabin307, "307 号舱", at: (720, 580), active: ProgressRange.At(Progress.MirrorKey))
             .Uses(Items.BrassKey, OpenCabin307, withoutItem: "（307 号舱门锁着。）", thenOpens: Cabin307View.View)
-            .Early((Progress.CorridorLit, Progress.CoatsBack))
+            .Early((Progress.CorridorLit, Progress.CoatsBack), Cabin307LockedLine)
         .Hotspot(Cabin307Open, "307 号舱", at: (720, 580), active: (Progress.Into307, ProgressRange.End))
             .Opens(Cabin307View.View)
         .Exit(ToDressingRoom, "更衣洗衣间", at: (960, 600), toScene: "DressingRoom", active: (Progress.CorridorLit, ProgressRange.End))
         .Picture("WallPhone", "rooms/corridor/wall_phone.svg", at: (1180, 520), active: (Progress.CorridorLit, ProgressRange.End))
         .Hotspot(Phone, "值更电话", at: (1180, 520), active: ProgressRange.At(Progress.HeIsGone))
+            .WalkTo((1180, RoomFloor.WallFront))
             .Opens(PhoneView.View)
             .Early((Progress.CorridorLit, Progress.PhotoInFrame), "（听筒里只有沙沙声。先把这一层看完吧。）")
         .Picture(StairGateClosed, "rooms/corridor/stair_gate_closed.svg", at: (1380, 560), active: (Progress.CorridorLit, Progress.HeIsGone))
