@@ -132,6 +132,7 @@ public sealed class RoomSoundsTests : IDisposable
         ["corridor/bg_dark.svg"] = (1920, 1080),
         ["corridor/bg_lit.svg"] = (1920, 1080),
         ["corridor/gu_locker.svg"] = (220, 520),
+        ["corridor/gu_locker_open.svg"] = (220, 520),
         ["corridor/crew_photo_frame.svg"] = (160, 120),
         ["corridor/door_307.svg"] = (240, 480),
         ["corridor/door_307_open.svg"] = (240, 480),

@@ -21,6 +21,8 @@ public static class CorridorScene
     public static readonly RoomThing Cone = new("FlashlightCone");
     public static readonly RoomThing ToGangway = new("hs_ToGangway");
     public static readonly RoomThing GuLocker = new("hs_GuLocker");
+    public static readonly RoomThing GuLockerShut = new("GuLocker");
+    public static readonly RoomThing GuLockerOpen = new("GuLockerOpen");
     public static readonly RoomThing CrewPhoto = new("hs_CrewPhoto");
     public static readonly RoomThing Door307 = new("Door307");
     public static readonly RoomThing Door307Open = new("Door307Open");
@@ -44,13 +46,27 @@ public static class CorridorScene
     /// <summary>Said at the stairs until the upper decks are open to play.</summary>
     public const string StoryContinuesLine = "（故事未完，待续……）";
 
+    /// <summary>Where she stands to shine into the dark end (short of its edge), and her hand there: the beam's apex.</summary>
+    public static readonly (float X, float Y) DarkEndStand = (560, RoomFloor.WallFront);
+    public static readonly (float X, float Y) BeamFrom = (DarkEndStand.X + 40f, DarkEndStand.Y - 185f);
+
+    /// <summary>The cone's length in its art, and the share of it shown as the sweep begins.</summary>
+    public const float ConeLength = 900f;
+    public const float ConeReach = 0.35f;
+
     public static readonly ActionListAsset LightUpCorridor = Of(
         "LightUpCorridor",
         new ActionGameProgressCheck { progressID = Progress.Flashlight },
         new ActionInventorySet { invAction = InvAction.Remove, invID = Items.Flashlight },
         SceneCalls.Play(RoomSounds.FlashlightClick),
+        SceneCalls.On<Engine.Transform>(Cone, static cone => cone.localScale = new System.Numerics.Vector3(ConeReach, 1f, 1f)),
         SceneCalls.Fade(Cone, 1f, 0.4f),
-        SceneCalls.On<Engine.Transform>(Cone, static cone => Engine.Tweens.TransformTweenExtensions.TweenMoveX(cone, Canvas1080.ToWorld((1180f, 0f)).X, 1.2f)),
+        SceneCalls.On<Engine.Transform>(Cone, static cone =>
+        {
+            // The beam reaches into the dark from her hand: it grows from its apex, which stays put.
+            Engine.Tweens.TransformTweenExtensions.TweenScaleX(cone, 1f, 1.2f);
+            Engine.Tweens.TransformTweenExtensions.TweenMoveX(cone, Canvas1080.ToWorld((BeamFrom.X + (ConeLength / 2f), 0f)).X, 1.2f);
+        }),
         SceneCalls.Wait(1.3f),
         SceneCalls.Fade(LitFading, 1f, 0.6f),
         SceneCalls.Wait(0.6f),
@@ -82,7 +98,8 @@ public static class CorridorScene
         .Picture(LitFading, "rooms/corridor/bg_lit.svg", at: (960, 540), active: ProgressRange.At(Progress.Flashlight))
             .Hidden()
         .Exit(ToGangway, "上到甲板", at: (70, 900), toScene: "Gangway")
-        .Picture("GuLocker", "rooms/corridor/gu_locker.svg", at: (250, 600))
+        .Picture(GuLockerShut, "rooms/corridor/gu_locker.svg", at: (250, 600), active: (Progress.NightPier, Progress.MeetingZovi))
+        .Picture(GuLockerOpen, "rooms/corridor/gu_locker_open.svg", at: (250, 600), active: (Progress.Flashlight, ProgressRange.End))
         .Hotspot(GuLocker, "顾伯的储物柜", at: (250, 600), active: (Progress.MeetingZovi, ProgressRange.End))
             .WalkTo((300, RoomFloor.WallFront))
             .Opens(GuLockerView.View)
@@ -113,9 +130,10 @@ public static class CorridorScene
 
         // The dark end takes the flashlight; the cone is drawn over everything while it sweeps.
         .Hotspot(DarkEnd, "漆黑的尽头", at: (1060, 600), size: (840, 500), active: ProgressRange.At(Progress.Flashlight))
+            .WalkTo(DarkEndStand)
             .Uses(Items.Flashlight, LightUpCorridor, withoutItem: "（走廊深处黑漆漆的，拿手电筒照照看吧。）")
             .Early(ProgressRange.At(Progress.MeetingZovi), "（走廊深处黑漆漆的，得先找点亮光。）")
-        .Picture(Cone, "rooms/corridor/flashlight_cone.svg", at: (800, 600), active: ProgressRange.At(Progress.Flashlight))
+        .Picture(Cone, "rooms/corridor/flashlight_cone.svg", at: (BeamFrom.X + (ConeReach * ConeLength / 2f), BeamFrom.Y), active: ProgressRange.At(Progress.Flashlight))
             .Hidden()
         .Companion((Progress.MeetingZovi, ProgressRange.End))
         .Ambience(RoomSounds.ShipHum, 0.45f)
