@@ -27,6 +27,9 @@ public static class PhoneView
         new ActionShowChapterCard { chapter = 2 },
         Say(ToBeContinuedLine));
 
+    /// <summary>What the display says for a moment after a wrong number.</summary>
+    public const string WrongNumberText = "号码不对";
+
     /// <summary>Said after chapter 2's card until chapter 2's rooms are built.</summary>
     public const string ToBeContinuedLine = CorridorScene.StoryContinuesLine;
 
@@ -39,6 +42,9 @@ public static class PhoneView
 
             var call = KeypadParts.Key(body, "KeyCall", at: (960, 840), size: (120, 120), "views/corridor/key_call.svg");
             call.onClick.AddPersistentListener(phone.Call);
+            var delete = KeypadParts.Key(body, "KeyDelete", at: (680, 840), size: (120, 120), "views/corridor/key.svg", "←", 60);
+            delete.onClick.AddPersistentListener(phone.Delete);
+            phone.m_WrongText = WrongNumberText;
             phone.m_ShowText = KeypadParts.Text(body, "Dialled", at: (820, 333), size: (440, 80), string.Empty, 60, KeypadParts.Cream);
             phone.m_RightNum = Number;
             phone.m_SuccessAction = CallDutyOffice;
