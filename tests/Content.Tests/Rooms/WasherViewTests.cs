@@ -71,6 +71,24 @@ public sealed class WasherViewTests : IDisposable
     }
 
     [Fact]
+    public void EachKnockSpotTakesAKnockAnywhereOnItsDrawnDisc()
+    {
+        foreach (var (spot, symbol) in new[] { (WasherView.LeftKnockPoint, SOS.Dot), (WasherView.RightKnockPoint, SOS.Dash) })
+        {
+            foreach (var (dx, dy) in new (float, float)[] { (0, 0), (85, 0), (-85, 0), (0, 85), (0, -85), (60, 60) })
+            {
+                var before = _sos.m_InputWord;
+                _rig.Host.Tap(StoryRig.ToScreen((spot.X + dx, spot.Y + dy)));
+                Host.Step(14);
+                Assert.Equal(before + symbol, _sos.m_InputWord);
+            }
+
+            Host.StepSeconds(1);
+            _sos.m_InputWord = string.Empty;
+        }
+    }
+
+    [Fact]
     public void ClosedAndOpenedAgainTheWasherStartsOverWithZoviInTheDrum()
     {
         Knock("...___...");
