@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lanternfall.Adventure;
 using Lanternfall.Content.Art;
 using static Lanternfall.Content.Story.StoryIds;
@@ -46,7 +47,7 @@ public static class StoryItems
         items.Add(Item(Items.Chalk, "粉笔", "半截白粉笔。", "chalk"));
         items.Add(Item(Items.PaperShip, "纸船", "刚折好的小纸船，正好能当棋子。", "paper_ship"));
         items.Add(Item(Items.FilmReel, "胶片", "一小盘十六毫米胶片，盒上写着“末航”。", "film_reel"));
-        items.Add(Item(Items.LogPageTwo, "日志残页·二", "从树洞里拼回来的一页日志。", "log_page"));
+        items.Add(Item(Items.LogPageTwo, "日志残页·二", "从树洞里拼回来的一页日志。", "log_page_2"));
         items.Add(Item(Items.WindingKey, "发条钥匙", "一把蝴蝶形的发条钥匙。", "winding_key"));
         items.Add(Item(Items.MemoryStripOne, "感光纸条·一", "小锚吐出来的第一张纸条，边上印着“1”，还看不出画面。", "memory_strip_1"));
         items.Add(Item(Items.MemoryStripTwo, "感光纸条·二", "小锚吐出来的第二张纸条，边上印着“2”，还看不出画面。", "memory_strip_2"));
@@ -56,13 +57,13 @@ public static class StoryItems
         items.Add(Item(Items.Pencil, "铅笔", "削得很短的软铅笔。", "pencil"));
         items.Add(Item(Items.Screwdriver, "螺丝刀", "木柄螺丝刀，柄上刻着“唐”。", "screwdriver"));
         items.Add(Item(Items.LogPageThree, "日志残页·三", "夹在窗框里的一页，纸角有烧痕。", "log_page_burnt"));
-        items.Add(Item(Items.LogPageFour, "日志残页·四", "顾伯后来托林记者收着的那一页。", "log_page"));
+        items.Add(Item(Items.LogPageFour, "日志残页·四", "顾伯后来托林记者收着的那一页。", "log_page_4"));
 
         var documents = inventory.documents;
         documents.Add(Document(Documents.Invitation, "登船邀请函", Paper.Letter, "许舟：十二年前那个雨夜，长明号上的一百零八盏灯，是为你熄灭的。今晚，请你登船，把它们重新点亮。舷门钥匙在信封里。你的舱位：三层 307。——一位守灯人"));
         documents.Add(Document(Documents.DistressCard, "求救信号卡", Paper.Card, "船员应急卡·第七条：遇险时，可用灯光或敲击发出求救信号——三短、三长、三短（··· ——— ···），即 SOS。短为点，长为划。——长明号安全部"));
         documents.Add(Document(Documents.GuStaffCard, "顾长庚的工作证", Paper.Card, "长明号船员工作证。姓名：顾长庚。职务：灯务员（负责全船一百零八盏甲板灯笼）。工号：530827。入职：1983 年。"));
-        documents.Add(Document(Documents.CrewPhoto, "船员合影", Paper.Photo, "五个人站在船头的灯笼下，从左到右：陆船长，四道金杠的深蓝大衣；唐报务员，别着闪电徽章的灰外套；周师傅，口袋很多的卡其马甲；顾伯，肘上打着灯笼补丁的旧棉袄；葛师傅，白色厨师服。背面：末航前合影，2014 年秋。", picture: "documents/crew_photo.svg"));
+        documents.Add(Document(Documents.CrewPhoto, "船员合影", Paper.Photo, "五个人站在船头的灯笼下，从左到右：陆船长，四道金杠的深蓝大衣；唐报务员，别着闪电徽章的灰外套；周师傅，口袋很多的卡其马甲；顾伯，肘上打着灯笼补丁的旧棉袄；葛师傅，白色厨师服。背面：末航前合影，2014 年秋。"));
         documents.Add(Document(Documents.ExtensionList, "分机号码表", Paper.Letter, "长明号船内分机：驾驶台 100，无线电室 101，厨房 215，游戏室 318，放映室 322，值班室 604。夜间巡更期间，上层楼梯门由值班室远程开启。"));
         documents.Add(Document(Documents.OldPhoto, "旧照片·灯下", Paper.Photo, "照片里，顾伯把一盏小灯笼递给扎羊角辫的小女孩，她怀里抱着 Zovi。背面写着：小满七岁生日，6 月 28 日。愿你一辈子都不怕黑。"));
         documents.Add(Document(Documents.MemorialCard, "追思卡", Paper.Card, "顾长庚先生（1948—2025），长明号灯务员，守船十一年，于 2025 年冬至夜安详离世。生前最后一句话：“灯会再亮的。”"));
@@ -113,11 +114,11 @@ public static class StoryItems
     private static InvItem Item(int id, string name, string description, string icon) =>
         new() { id = id, label = name, altLabel = description, tex = ContentArt.Texture($"items/{icon}.svg", 160, 160) };
 
-    private static Document Document(int id, string title, Paper paper, string text, string? picture = null)
+    private static Document Document(int id, string title, Paper paper, string text)
     {
-        // Film stills and the maze sheet lie landscape; every other paper stands portrait.
+        // Each document has its own picture; film stills and the maze sheet lie landscape, every other paper stands portrait.
         var wide = paper is Paper.Film or Paper.Sheet;
-        var art = picture ?? $"documents/{paper.ToString().ToLowerInvariant()}.svg";
+        var art = $"documents/{id.ToString(CultureInfo.InvariantCulture)}.svg";
         var document = new Document { ID = id, title = title, texture = ContentArt.Texture(art, wide ? 800 : 600, wide ? 600 : 800) };
         document.pages.Add(new DocumentPage { text = text });
         return document;

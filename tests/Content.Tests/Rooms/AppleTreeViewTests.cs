@@ -1,56 +1,62 @@
 using System.Numerics;
 using Lanternfall.Content.Characters;
-using Lanternfall.Content.Gallery;
 using Lanternfall.Content.Rooms.GardenDeck;
 using Lanternfall.Content.Story;
-using Lanternfall.Content.TestRoom;
 using Lanternfall.Engine;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Puzzles.AppleShooting;
 using Lanternfall.Game.Scenes;
 using Lanternfall.Game.Tips;
+using Lanternfall.Story.Testing;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
-/// <summary>The apple shooting opened through the view gallery and played with the pointer.</summary>
+/// <summary>The apple shooting opened on the story rig and played with the pointer.</summary>
 public sealed class AppleTreeViewTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly StoryRig _rig = StoryRig.OpenView(AppleTreeView.View, StoryIds.Progress.TreeHoleScraps);
 
-    public AppleTreeViewTests()
-    {
-        TestRoomScene.Register();
-        Open();
-    }
+    public AppleTreeViewTests() => Pellet = SetOff();
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _rig.Dispose();
+
+    private HeadlessHost Host => _rig.Host;
 
     private GameObject Sling => GameObject.Find("Slingshot")!;
 
-    private GameObject Pellet { get; set; } = null!;
+    private GameObject Pellet { get; set; }
 
     private SkinnedCharacter Zovi => GameObject.Find("Zovi")!.GetComponent<SkinnedCharacter>()!;
 
+    /// <summary>The view opened afresh, as <c>--view</c> opens it.</summary>
     private void Open()
     {
-        Assert.True(ViewGallery.Choose(AppleTreeView.Name));
-        Assert.True(ViewGallery.PlayAtStoryProgress(StoryIds.Progress.TreeHoleScraps));
-        _host.LoadScene(ViewGallery.SceneName);
-        _host.Step(40);
-        Pellet = GameObject.Find("Pellet")!;
+        _rig.OpenInGallery(AppleTreeView.Name, StoryIds.Progress.TreeHoleScraps);
+        Pellet = SetOff();
+    }
+
+    /// <summary>
+    /// Zovi's stroll under the tree started over and run for 40 frames, so that the aims below meet it
+    /// where they always have, however many frames the view took to open.
+    /// </summary>
+    private GameObject SetOff()
+    {
+        EngineObject.FindObjectOfType<AppleTreeStage>()!.Wander();
+        Host.Step(40);
+        return GameObject.Find("Pellet")!;
     }
 
     /// <summary>Drags from the slingshot's middle round its pivot to <paramref name="degrees"/>, then taps fire.</summary>
     private void AimAndFire(float degrees)
     {
-        var centre = _host.ScreenPointOf(Sling);
+        var centre = Host.ScreenPointOf(Sling);
         var pivot = new Vector2(Sling.transform.position.X, Sling.transform.position.Y);
         var r = degrees * MathF.PI / 180f;
-        _host.PointerMove(centre);
-        _host.Step();
-        _host.Drag(centre, pivot + (400f * new Vector2(MathF.Cos(r), MathF.Sin(r))));
-        _host.Tap(GameObject.Find("btnFire")!);
+        Host.PointerMove(centre);
+        Host.Step();
+        Host.Drag(centre, pivot + (400f * new Vector2(MathF.Cos(r), MathF.Sin(r))));
+        Host.Tap(GameObject.Find("btnFire")!);
     }
 
     private static float AngleTo(GameObject from, GameObject to)
@@ -68,13 +74,13 @@ public sealed class AppleTreeViewTests : IDisposable
 
         AimAndFire(AngleTo(Sling, apple));
         Assert.False(Sling.GetComponent<Handle>()!.canDrag);
-        _host.StepSeconds(0.6);
+        Host.StepSeconds(0.6);
         Assert.False(Pellet.activeSelf);
-        _host.StepSeconds(2.5);
+        Host.StepSeconds(2.5);
 
         Assert.False(apple.activeSelf);
         Assert.Equal(Characters.Zovi.SkinStained, Zovi.skinName);
-        _host.StepSeconds(8);
+        Host.StepSeconds(8);
         Assert.Equal(StoryIds.Progress.ZoviSplashed, GameProgressManager.Instance!.GetCurProgressID());
     }
 
@@ -84,7 +90,7 @@ public sealed class AppleTreeViewTests : IDisposable
         var handle = Sling.GetComponent<Handle>()!;
         AimAndFire(60f);
         Assert.False(handle.canDrag);
-        _host.StepSeconds(1.5);
+        Host.StepSeconds(1.5);
         Assert.True(Pellet.activeSelf);
         Assert.Equal(new Vector2(0f, 100f), ((RectTransform)Pellet.transform).anchoredPosition);
         Assert.True(handle.canDrag);
@@ -93,7 +99,7 @@ public sealed class AppleTreeViewTests : IDisposable
         var apple = GameObject.Find("Apple3")!;
         var start = ((RectTransform)apple.transform).anchoredPosition;
         AimAndFire(AngleTo(Sling, apple));
-        _host.StepSeconds(4);
+        Host.StepSeconds(4);
         Assert.True(apple.activeSelf);
         Assert.Equal(start, ((RectTransform)apple.transform).anchoredPosition);
         Assert.True(Pellet.activeSelf);
@@ -104,15 +110,15 @@ public sealed class AppleTreeViewTests : IDisposable
     [Fact]
     public void TheSkipOfferStainsZoviRunsTheSuccessAndLeavesTheView()
     {
-        _host.Tap(GameObject.Find("btnSkip")!);
-        _host.Step(5);
-        _host.Tap(SkipMiniGamePanel.Current!.btnWatch!.gameObject); // the desktop grants the advert at once
-        _host.Step(2);
+        Host.Tap(GameObject.Find("btnSkip")!);
+        Host.Step(5);
+        Host.Tap(SkipMiniGamePanel.Current!.btnWatch!.gameObject); // the desktop grants the advert at once
+        Host.Step(2);
         Assert.Equal(Characters.Zovi.SkinStained, Zovi.skinName);
         Assert.True(AppleTreeView.AppleOnZovi.isRunning);
-        _host.StepSeconds(6);
+        Host.StepSeconds(6);
         Assert.False(UISceneDetailManager.Instance!.ShowingSceneDetail);
-        _host.StepSeconds(6);
+        Host.StepSeconds(6);
         Assert.Equal(StoryIds.Progress.ZoviSplashed, GameProgressManager.Instance!.GetCurProgressID());
     }
 
@@ -120,13 +126,13 @@ public sealed class AppleTreeViewTests : IDisposable
     public void AimingOutsideTheArcLeavesTheSlingshotAtItsLastAngle()
     {
         var handle = Sling.GetComponent<Handle>()!;
-        var centre = _host.ScreenPointOf(Sling);
-        _host.PointerMove(centre);
-        _host.Step();
-        _host.Drag(centre, centre + new Vector2(-150, 40));
+        var centre = Host.ScreenPointOf(Sling);
+        Host.PointerMove(centre);
+        Host.Step();
+        Host.Drag(centre, centre + new Vector2(-150, 40));
         var held = Sling.transform.localEulerAngles.Z;
         var angle = handle.angle;
-        _host.Drag(centre + new Vector2(-150, 40), centre + new Vector2(-400, -120));
+        Host.Drag(centre + new Vector2(-150, 40), centre + new Vector2(-400, -120));
         Assert.Equal(held, Sling.transform.localEulerAngles.Z);
         Assert.Equal(angle, handle.angle);
     }
@@ -140,7 +146,7 @@ public sealed class AppleTreeViewTests : IDisposable
             var path = new List<Vector3>();
             for (var i = 0; i < 40; i++)
             {
-                _host.Step();
+                Host.Step();
                 path.Add(Pellet.transform.position);
             }
 

@@ -86,6 +86,17 @@ public sealed class CodeLockViewTests
                 : panel.GetComponent<DragNum6>() is { } c ? (c.blockList, 70f, 100f, 175f)
                 : (panel.GetComponent<DragImage4>()!.blockList, 80f, 0f, 100f);
             rig.DragStrips(strips, code, spacing, min, max);
+
+            // Each strip shows what it reads: the cell in its window lit, the rest dimmed.
+            for (var k = 0; k < code.Length; k++)
+            {
+                var cells = strips[k].transform;
+                for (var d = 0; d < cells.childCount; d++)
+                {
+                    Assert.Equal(d == code[k] ? StripLight.Lit : StripLight.Dim, cells.GetChild(d).GetComponent<Image>()!.color);
+                }
+            }
+
             return;
         }
 

@@ -1,7 +1,5 @@
 using Lanternfall.Adventure;
-using Lanternfall.Content.Gallery;
 using Lanternfall.Content.Rooms.Darkroom;
-using Lanternfall.Content.TestRoom;
 using Lanternfall.Engine;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Engine.UI;
@@ -9,30 +7,20 @@ using Lanternfall.Game.Progress;
 using Lanternfall.Game.Puzzles.RoomViews;
 using Lanternfall.Game.Scenes;
 using Lanternfall.Game.Tips;
+using Lanternfall.Story.Testing;
 using Items = Lanternfall.Content.Story.StoryIds.Items;
 using Progress = Lanternfall.Content.Story.StoryIds.Progress;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
-/// <summary>The darkroom console opened through the view gallery at its steps, the papers dipped by taps on the trays.</summary>
+/// <summary>The darkroom console opened on the story rig at its steps, the papers dipped by taps on the trays.</summary>
 public sealed class DarkroomConsoleViewTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private StoryRig? _rig;
 
-    public DarkroomConsoleViewTests()
-    {
-        TestRoomScene.Register();
-        var setting = new GameProgressSetting();
-        int[] order = [Progress.NightPier, Progress.IntoDarkroom, Progress.SeventhFrame, Progress.MemoryOne, Progress.MemoryTwo, Progress.MemoryThree, Progress.YellowRaincoat];
-        foreach (var id in order)
-        {
-            setting.progresses.Add(new GameProgress { id = id, name = id.ToString(System.Globalization.CultureInfo.InvariantCulture) });
-        }
+    private HeadlessHost Host => _rig!.Host;
 
-        Resources.RegisterAsset(GameProgressSetting.ResourcePath, () => setting);
-    }
-
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _rig?.Dispose();
 
     [Fact]
     public void AMemoryStripDevelopsAtOnceIntoTheMemoryTheTongsWereGivenAndClosesTheConsole()
@@ -44,9 +32,9 @@ public sealed class DarkroomConsoleViewTests : IDisposable
         Assert.False(AdventureServices.runtimeInventory!.IsCarryingItem(Items.MemoryStripOne));
 
         Tap(panel, "Tray0/Bath");
-        _host.RunUntil(() => CurrentProgress == Progress.MemoryOne, 300, "the first memory");
-        _host.RunUntil(() => !UISceneDetailManager.Instance!.ShowingSceneDetail, 120, "the console to close");
-        Assert.Empty(_host.Errors);
+        Host.RunUntil(() => CurrentProgress == Progress.MemoryOne, 300, "the first memory");
+        Host.RunUntil(() => !UISceneDetailManager.Instance!.ShowingSceneDetail, 120, "the console to close");
+        Assert.Empty(Host.Errors);
     }
 
     [Fact]
@@ -60,15 +48,15 @@ public sealed class DarkroomConsoleViewTests : IDisposable
         {
             Assert.True(Shown(panel, $"Tray{i}"));
             Tap(panel, $"Tray{i}/Bath");
-            _host.StepSeconds(times[i]);
+            Host.StepSeconds(times[i]);
             Tap(panel, $"Tray{i}/Bath");
             Assert.False(Shown(panel, "TongsHolder/GirlPhotoPaper/photo_fog"));
         }
 
         // Developed in the first tray: only the photo itself is left to see.
         Assert.True(panel.transform.Find("TongsHolder/GirlPhotoPaper/paper_blank")!.GetComponent<Image>()!.color.a < 0.01f);
-        _host.RunUntil(() => AdventureServices.runtimeInventory!.IsCarryingItem(Items.RainyNightPhoto), 300, "the photo");
-        Assert.Empty(_host.Errors);
+        Host.RunUntil(() => AdventureServices.runtimeInventory!.IsCarryingItem(Items.RainyNightPhoto), 300, "the photo");
+        Assert.Empty(Host.Errors);
     }
 
     [Fact]
@@ -77,17 +65,17 @@ public sealed class DarkroomConsoleViewTests : IDisposable
         var panel = Open(Progress.MemoryThree);
         Use(Items.UndevelopedPaper, panel, "TongsSpots/UsePhoto");
         Tap(panel, "Skip");
-        _host.Step(5);
-        _host.Tap(SkipMiniGamePanel.Current!.btnWatch!.gameObject); // the desktop grants the advert at once
-        _host.Step(2);
+        Host.Step(5);
+        Host.Tap(SkipMiniGamePanel.Current!.btnWatch!.gameObject); // the desktop grants the advert at once
+        Host.Step(2);
 
         Assert.False(Shown(panel, "Skip"));
         Assert.True(panel.transform.Find("TongsHolder/GirlPhotoPaper/paper_blank")!.GetComponent<Image>()!.color.a < 0.01f);
-        _host.RunUntil(() => AdventureServices.runtimeInventory!.IsCarryingItem(Items.RainyNightPhoto), 300, "the photo");
+        Host.RunUntil(() => AdventureServices.runtimeInventory!.IsCarryingItem(Items.RainyNightPhoto), 300, "the photo");
         var raincoat = panel.transform.Find("Raincoat")!;
         Assert.True(raincoat.gameObject.activeSelf);
         Assert.Equal(panel.transform.childCount - 1, raincoat.GetSiblingIndex());
-        Assert.Empty(_host.Errors);
+        Assert.Empty(Host.Errors);
     }
 
     /// <summary>Where the photo fogs: taken out of the developer too soon, left in the stop bath too long.</summary>
@@ -101,14 +89,14 @@ public sealed class DarkroomConsoleViewTests : IDisposable
         if (tray == 1)
         {
             Tap(panel, "Tray0/Bath");
-            _host.StepSeconds(5);
+            Host.StepSeconds(5);
             Tap(panel, "Tray0/Bath");
         }
 
         Tap(panel, $"Tray{tray}/Bath");
-        _host.StepSeconds(seconds);
+        Host.StepSeconds(seconds);
         Tap(panel, $"Tray{tray}/Bath");
-        _host.StepSeconds(1.2);
+        Host.StepSeconds(1.2);
         Assert.True(Shown(panel, "TongsHolder/GirlPhotoPaper/photo_fog"));
         var console = panel.GetComponent<UIConsole>()!;
         Assert.False(console.isSuccess);
@@ -120,52 +108,42 @@ public sealed class DarkroomConsoleViewTests : IDisposable
         Assert.Equal(Progress.MemoryThree, CurrentProgress);
 
         UISceneDetailManager.Instance!.CloseCurrent(0f);
-        _host.Step(2);
+        Host.Step(2);
         UISceneDetailManager.Instance.Open(panel.GetComponent<UISceneDetail>()!, 0f);
-        _host.Step(2);
+        Host.Step(2);
         Assert.False(Shown(panel, "TongsHolder/GirlPhotoPaper"));
         Assert.False(Shown(panel, "TongsHolder/GirlPhotoPaper/photo_fog"));
         Assert.True(Shown(panel, "Tray0"));
         Assert.False(Shown(panel, "Tray1"));
         Assert.True(console.isSuccess);
-        Assert.Empty(_host.Errors);
+        Assert.Empty(Host.Errors);
     }
 
     private static int CurrentProgress => GameProgressManager.Instance.GetCurProgressID();
 
     private static bool Shown(GameObject panel, string path) => panel.transform.Find(path)!.gameObject.activeSelf;
 
+    /// <summary>The console at story step <paramref name="step"/>, as <c>--view DV_Dark_Console --progress</c> opens it.</summary>
     private GameObject Open(int step)
     {
-        Assert.True(ViewGallery.Choose("DV_Dark_Console"));
-        _host.LoadScene(ViewGallery.SceneName);
-        GameProgressManager.Instance.SetProgress(step);
-
-        // The darkroom's memory variable and the papers' items, as the room and the story tables give them.
-        var locals = new GameObject("LocalVariables").AddComponent<LocalVariables>();
-        locals.localVars.Add(new GameVariable { id = ConsoleView.MemoryIndexVariable, label = ConsoleView.MemoryIndexLabel, type = VariableType.Integer });
-        int[] items = [Items.MemoryStripOne, Items.MemoryStripTwo, Items.MemoryStripThree, Items.UndevelopedPaper, Items.RainyNightPhoto];
-        foreach (var id in items)
-        {
-            AdventureServices.inventoryManager!.items.Add(new InvItem { id = id, label = "paper " + id });
-        }
-
-        _host.RunUntil(() => UISceneDetailManager.Instance?.CurrentSceneDetailName == "DV_Dark_Console", 60, "the console");
-        _host.Step(2);
-        return UISceneDetailManager.Instance!.curSceneDtail!.gameObject;
+        _rig = StoryRig.OpenView(ConsoleView.View, step);
+        return StoryRig.TopView.gameObject;
     }
 
     private void Use(int item, GameObject panel, string spot)
     {
-        AdventureServices.runtimeInventory!.Add(item);
-        AdventureServices.runtimeInventory.SelectItemByID(item);
-        _host.Step(1);
+        if (!StoryRig.Inventory.IsCarryingItem(item))
+        {
+            _rig!.Give(item);
+        }
+
+        _rig!.Select(item);
         Tap(panel, spot);
     }
 
     private void Tap(GameObject panel, string path)
     {
-        _host.Tap(panel.transform.Find(path)?.gameObject ?? throw new InvalidOperationException($"No part '{path}'."));
-        _host.Step(1);
+        Host.Tap(panel.transform.Find(path)?.gameObject ?? throw new InvalidOperationException($"No part '{path}'."));
+        Host.Step(1);
     }
 }

@@ -3,32 +3,28 @@ using Lanternfall.Adventure;
 using Lanternfall.Content.Authoring;
 using Lanternfall.Content.Rooms.ClockLibrary;
 using Lanternfall.Engine;
+using Lanternfall.Engine.Testing;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Puzzles;
 using Lanternfall.Game.Tips;
+using Lanternfall.Story.Testing;
 using static Lanternfall.Content.Story.StoryIds;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
-/// <summary>The lantern log opened through the gallery: leaves pasted with the paste button, photos dragged on.</summary>
-public sealed class DiaryViewTests : PictureViewRig
+/// <summary>The lantern log opened on the story rig: leaves pasted with the paste button, photos dragged on.</summary>
+public sealed class DiaryViewTests : IDisposable
 {
     private const string FirstSet = UISceneDetail_DiaryBook.FirstSetTipsKey;
     private const string SafePage = CheckDairyPage.TipsKey;
 
     private readonly List<string> _reported = new();
 
-    public DiaryViewTests()
-        : base(DiaryView.Name)
-    {
-        // The story's item table comes later; these stand in for the leaves and photos.
-        var items = AdventureServices.inventoryManager!.items;
-        foreach (var id in (int[])[Items.OldPhoto, Items.LogPageOne, Items.LogPageTwo, Items.RainyNightPhoto, Items.LogPageThree, Items.LogPageFour])
-        {
-            items.Add(new InvItem { id = id, label = "item " + id });
-            Inventory.Add(id);
-        }
+    // The leaves and photos in the bag, as --give hands them over.
+    private readonly StoryRig _rig = StoryRig.OpenView(DiaryView.View, 0, Items.OldPhoto, Items.LogPageOne, Items.LogPageTwo, Items.RainyNightPhoto, Items.LogPageThree, Items.LogPageFour);
 
+    public DiaryViewTests()
+    {
         // Only steps in the hint table are recorded; the diary's two are listed here to watch them arrive.
         foreach (var key in (string[])[FirstSet, SafePage])
         {
@@ -37,6 +33,10 @@ public sealed class DiaryViewTests : PictureViewRig
 
         Host.Step();
     }
+
+    public void Dispose() => _rig.Dispose();
+
+    private HeadlessHost Host => _rig.Host;
 
     private static RuntimeInventory Inventory => AdventureServices.runtimeInventory!;
 

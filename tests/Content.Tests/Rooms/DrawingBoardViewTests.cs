@@ -1,15 +1,18 @@
 using System.Numerics;
 using Lanternfall.Content.Rooms.Playroom;
-using Lanternfall.Content.Story;
 using Lanternfall.Engine;
+using Lanternfall.Engine.Testing;
 using Lanternfall.Game.Puzzles;
 using Lanternfall.Game.Tips;
+using Lanternfall.Story.Testing;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
-/// <summary>The drawing board opened through the gallery and played with the pointer, on the real pictures.</summary>
-public sealed class DrawingBoardViewTests : PictureViewRig
+/// <summary>The drawing board opened on the story rig and played with the pointer, on the real pictures.</summary>
+public sealed class DrawingBoardViewTests : IDisposable
 {
+    private readonly StoryRig _rig = StoryRig.OpenView(DrawingBoardView.View, Content.Story.StoryIds.Progress.WayUp);
+
     // The toy car's outline as the template draws it, in board texels (y up).
     private static readonly Vector2[] Body =
     [
@@ -19,9 +22,20 @@ public sealed class DrawingBoardViewTests : PictureViewRig
 
     private static readonly Vector2[] Pillar = [new(300, 280), new(300, 204)];
 
-    public DrawingBoardViewTests()
-        : base(DrawingBoardView.Name, StoryIds.Progress.WayUp)
+    public void Dispose() => _rig.Dispose();
+
+    private HeadlessHost Host => _rig.Host;
+
+    /// <summary>Presses at the first screen point and moves through the rest in small steps, a frame each, then lifts.</summary>
+    private void Stroke(IReadOnlyList<Vector2> points, float stepPixels = 6f)
     {
+        var canvas = new (float X, float Y)[points.Count];
+        for (var i = 0; i < points.Count; i++)
+        {
+            canvas[i] = StoryRig.ToCanvas(points[i]);
+        }
+
+        _rig.Stroke(stepPixels, canvas);
     }
 
     private static DrawBoard Board => EngineObject.FindObjectOfType<DrawBoard>()!;
@@ -111,7 +125,7 @@ public sealed class DrawingBoardViewTests : PictureViewRig
 
         Assert.False(DrawingBoardView.FinishDrawingBoard.isRunning); // the note is still falling
         Host.StepSeconds(1);
-        Assert.True(Find("StickyNote").activeSelf);
+        Assert.True(StoryRig.Built(DrawingBoardView.View, "StickyNote").activeSelf);
         Assert.True(DrawingBoardView.FinishDrawingBoard.isRunning);
     }
 

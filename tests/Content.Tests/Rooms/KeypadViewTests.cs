@@ -74,6 +74,30 @@ public sealed class KeypadViewTests : IDisposable
     }
 
     [Fact]
+    public void TheWallPhoneSaysAWrongNumberIsWrongAndItsDeleteKeyTakesBackADigit()
+    {
+        var panel = Open("DV_Corridor_Phone", Progress.HeIsGone);
+        var display = panel.transform.Find("Phone/Dialled")!.GetComponent<Label>()!;
+        Enter(panel, "Phone/Key6 Phone/Key0 Phone/Key5 Phone/KeyCall");
+        Host.Step(2);
+        Assert.Equal(Lanternfall.Content.Rooms.Corridor.PhoneView.WrongNumberText, display.text);
+        Assert.Contains("WrongSound", _rig!.TakeSounds());
+        Host.StepSeconds(Lanternfall.Game.Puzzles.Keypads.TelePhone.WrongSeconds + 0.2);
+        Assert.Equal(string.Empty, display.text);
+
+        // A digit dialled while it still says so starts the new number; ← takes back the last digit.
+        Enter(panel, "Phone/Key6 Phone/Key0 Phone/KeyCall");
+        Host.Step(2);
+        Enter(panel, "Phone/Key6");
+        Assert.Equal("6", display.text);
+        Enter(panel, "Phone/Key0 Phone/Key5 Phone/KeyDelete");
+        Assert.Equal("60", display.text);
+        Enter(panel, "Phone/Key4 Phone/KeyCall");
+        _rig.Until(() => CurrentProgress == Progress.WayUp, "the call to go through", frames: 900);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
     public void GivingUpOnAWrongQuizClosesTheTypewriterAndItsPanelWaitsThereNextTime()
     {
         var panel = Open("DV_Lib_Quiz", Progress.FiveStatements);

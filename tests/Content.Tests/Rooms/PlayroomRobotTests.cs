@@ -23,6 +23,31 @@ public sealed class PlayroomRobotTests : IDisposable
     }
 
     [Fact]
+    public void BeforeItIsWoundTheArmsDoNotMoveAndAPoseAlreadyRightCountsWhenItWakes()
+    {
+        var angles = Robot.m_Arms.Select(static arm => arm.transform.localEulerAngles.Z).ToArray();
+        Arm(0, 1);
+        Arm(3, 2);
+        Assert.Equal(angles, Robot.m_Arms.Select(static arm => arm.transform.localEulerAngles.Z));
+        Assert.Contains(RobotView.NotWoundLine, _rig.Lines);
+        _rig.Settle();
+
+        // The first exercise's pose, already there as the key turns (as a room kept from before would have it).
+        float[] stretch = [240f, 30f, 330f, 120f];
+        for (var i = 0; i < stretch.Length; i++)
+        {
+            Robot.m_Arms[i].transform.localEulerAngles = new System.Numerics.Vector3(0f, 0f, stretch[i]);
+        }
+
+        _rig.Select(Items.WindingKey);
+        _rig.Tap(RobotView.Keyhole);
+        _rig.Until(() => StoryRig.CurrentProgress == Progress.LittleAnchorWakes && StoryRig.IsIdle, "the robot to wake");
+        Assert.Equal(2, Robot.Stage);
+        Assert.True(Robot.m_RobotPapers[0].activeSelf);
+        _rig.Host.AssertNoErrors();
+    }
+
+    [Fact]
     public void WoundWithTheKeyAndPosedThroughTheExerciseCardItPrintsTheThreeStrips()
     {
         Assert.Equal(RobotView.Angles, Robot.angles);

@@ -1,3 +1,4 @@
+using Lanternfall.Adventure;
 using Lanternfall.Content.Authoring;
 using Lanternfall.Content.Rooms.Darkroom;
 using Lanternfall.Content.Rooms.DressingRoom;
@@ -169,12 +170,22 @@ public sealed class SmallPuzzleViewTests
         using var rig = StoryRig.OpenView(HooksView.View, StoryIds.Progress.CrewPhoto);
         var clothes = StoryRig.View(HooksView.View).GetComponent<ChangeClothes>()!;
         var tips = StoryRig.Built(HooksView.View, "Tips");
+        var pickTip = StoryRig.Built(HooksView.View, "PickTip");
+        var mark = StoryRig.Built(HooksView.View, "HeldMark");
 
-        // An empty hook cannot be picked; a full one onto another full one only shows the hint.
+        // An empty hook cannot be picked, and says how the hooks work; a full one onto another full one only shows the hint.
         rig.Tap(Hook("Hook_Captain"));
         Assert.Null(clothes.selectImage);
+        Assert.True(pickTip.activeSelf);
+        var rest = rig.At(Hook("Hook_Gu"));
         rig.Tap(Hook("Hook_Gu"));
+        Assert.False(pickTip.activeSelf);
         Assert.Equal(ChangeClothes.SelectedTint, StoryRig.Part(Hook("Hook_Gu")).GetComponent<Image>()!.color);
+
+        // The held coat is lifted and outlined, which shows on the dark navy coat as on any other.
+        Assert.True(mark.activeInHierarchy);
+        Assert.Same(StoryRig.Part(Hook("Hook_Gu")).transform, mark.transform.parent);
+        Assert.True(rest.Y - rig.At(Hook("Hook_Gu")).Y > 10f, "the held coat is not lifted");
         rig.Tap(Hook("Hook_Tang"));
         Assert.True(tips.activeSelf);
         Assert.Equal("Hook_Zhou", Sprite(Hook("Hook_Tang")));
@@ -184,6 +195,8 @@ public sealed class SmallPuzzleViewTests
         Assert.Null(clothes.selectImage);
         Assert.Equal(Color.white, StoryRig.Part(Hook("Hook_Gu")).GetComponent<Image>()!.color);
         Assert.False(tips.activeSelf);
+        Assert.False(mark.activeSelf);
+        Assert.Equal(rest, rig.At(Hook("Hook_Gu")));
 
         // Captain's coat home, then each coat into the hook just emptied.
         foreach (var (from, to) in new[] { ("Hook_Gu", "Hook_Captain"), ("Hook_Ge", "Hook_Gu"), ("Hook_Zhou", "Hook_Ge"), ("Hook_Tang", "Hook_Zhou"), (ChangeClothes.EmptyHook, "Hook_Tang") })
@@ -194,9 +207,54 @@ public sealed class SmallPuzzleViewTests
             Assert.Equal(to, Sprite(Hook(to)));
         }
 
+        // The sheet from Gu's coat opens to be read as it is got; the paper on the floor opens it again.
         rig.WaitForProgress(StoryIds.Progress.CoatsBack);
-        Assert.True(StoryRig.Built(HooksView.View, "FoldedPaper").activeSelf);
+        Assert.True(StoryRig.HasDocument(StoryIds.Documents.ExtensionList));
+        Assert.Equal(StoryIds.Documents.ExtensionList, AdventureServices.runtimeDocuments!.ActiveDocument?.ID);
+        rig.CloseDocument();
+        rig.Host.StepSeconds(1);
+        var paper = StoryRig.Built(HooksView.View, "FoldedPaper");
+        Assert.True(paper.activeSelf);
+        rig.Tap(paper);
+        rig.Host.Step(2);
+        Assert.Equal(StoryIds.Documents.ExtensionList, AdventureServices.runtimeDocuments!.ActiveDocument?.ID);
+        rig.CloseDocument();
         Assert.Contains("SelectSound", rig.TakeSounds());
+        rig.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void ACoatDraggedToAnEmptyHookMovesAsByTwoTapsAndTheNamePlateTakesTheTap()
+    {
+        using var rig = StoryRig.OpenView(HooksView.View, StoryIds.Progress.CrewPhoto);
+        var clothes = StoryRig.View(HooksView.View).GetComponent<ChangeClothes>()!;
+
+        // Dragged onto a full hook: the hint, and the coat back on its own hook, still held.
+        var rest = rig.At(Hook("Hook_Gu"));
+        rig.Drag(StoryRig.Part(Hook("Hook_Gu")), rig.At(Hook("Hook_Ge")));
+        Assert.True(StoryRig.Built(HooksView.View, "Tips").activeSelf);
+        Assert.Equal("Hook_Captain", Sprite(Hook("Hook_Gu")));
+        Assert.Equal(rest.X, rig.At(Hook("Hook_Gu")).X, 1);
+
+        // Dragged onto the empty hook: moved, and nothing is held.
+        rig.Drag(StoryRig.Part(Hook("Hook_Gu")), rig.At(Hook("Hook_Captain")));
+        Assert.Equal("Hook_Captain", Sprite(Hook("Hook_Captain")));
+        Assert.Equal(ChangeClothes.EmptyHook, Sprite(Hook("Hook_Gu")));
+        Assert.Null(clothes.selectImage);
+        Assert.Equal(rest, rig.At(Hook("Hook_Gu")));
+
+        // A drag let go over no hook puts the coat back down.
+        rig.Drag(StoryRig.Part(Hook("Hook_Ge")), (800, 960));
+        Assert.Null(clothes.selectImage);
+        Assert.Equal("Hook_Gu", Sprite(Hook("Hook_Ge")));
+
+        // The hook takes a tap on its name plate, above the coat, as well.
+        var plate = rig.At(StoryRig.Built(HooksView.View, "Plate_Hook_Ge"));
+        rig.Tap(plate);
+        Assert.Same(StoryRig.Part(Hook("Hook_Ge")).GetComponent<Image>(), clothes.selectImage);
+        rig.Drag(StoryRig.Part(Hook("Hook_Ge")), rig.At(Hook("Hook_Gu")));
+        Assert.Equal("Hook_Gu", Sprite(Hook("Hook_Gu")));
+        rig.Host.AssertNoErrors();
     }
 
     private static string? Sprite(ViewPart part) => StoryRig.Part(part).GetComponent<Image>()!.sprite?.name;

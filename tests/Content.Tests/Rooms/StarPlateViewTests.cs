@@ -48,6 +48,39 @@ public sealed class StarPlateViewTests : IDisposable
     }
 
     [Fact]
+    public void AQuickFirstMoveKeepsThePressedStudAndWithoutTheChalkThePlateSaysToTakeIt()
+    {
+        // Touched with the chalk still in the bag: a tap, then a stroke, each says so; nothing is drawn.
+        _rig.Tap(StarPlateView.Studs[4]);
+        _rig.Host.Step(2);
+        Assert.Equal(StarPlateView.NeedChalkLine, _rig.Lines[^1]);
+        _rig.Settle();
+        Draw("5-6");
+        _rig.Host.Step(2);
+        Assert.Equal(2, _rig.Lines.Count(line => line == StarPlateView.NeedChalkLine));
+        Assert.Empty(Lock.lineList);
+        _rig.Settle();
+
+        // Pressed on 7, then 60 points towards 4 in one move: the line starts at 7.
+        _rig.Select(StoryIds.Items.Chalk);
+        var seven = _rig.At(StarPlateView.Studs[6]);
+        var four = _rig.At(StarPlateView.Studs[3]);
+        _rig.Press(seven);
+        _rig.Host.Step();
+        _rig.MoveTo((seven.X, seven.Y - 60f));
+        _rig.Host.Step();
+        for (var y = seven.Y - 60f; y >= four.Y; y -= 20f)
+        {
+            _rig.MoveTo((seven.X, y));
+            _rig.Host.Step();
+        }
+
+        Assert.Equal([new Line(7, 4)], Lock.lineList, static (a, b) => a.IsSame(b));
+        _rig.Release(four);
+        _rig.Host.Step();
+    }
+
+    [Fact]
     public void TheSkipOfferPointsAtTheLocksOwnSkip()
     {
         _rig.Select(StoryIds.Items.Chalk);

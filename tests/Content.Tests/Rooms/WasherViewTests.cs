@@ -1,42 +1,39 @@
 using Lanternfall.Adventure;
 using Lanternfall.Content.Authoring;
 using Lanternfall.Content.Characters;
-using Lanternfall.Content.Gallery;
 using Lanternfall.Content.Rooms.DressingRoom;
 using Lanternfall.Content.Story;
-using Lanternfall.Content.TestRoom;
 using Lanternfall.Engine;
 using Lanternfall.Engine.Testing;
 using Lanternfall.Engine.UI;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Puzzles.KnockCode;
 using Lanternfall.Game.Scenes;
+using Lanternfall.Story.Testing;
 
 namespace Lanternfall.Content.Tests.Rooms;
 
-/// <summary>The knock code on the washer, opened through the view gallery and knocked with the pointer.</summary>
+/// <summary>The knock code on the washer, opened on the story rig and knocked with the pointer.</summary>
 public sealed class WasherViewTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly StoryRig _rig = StoryRig.OpenView(WasherView.View);
     private readonly GameObject _bubble;
     private readonly SOS _sos;
     private readonly ZoviController _controller;
 
     public WasherViewTests()
     {
-        TestRoomScene.Register();
-        Assert.True(ViewGallery.Choose(WasherView.Name));
-        _host.LoadScene(ViewGallery.SceneName);
-        _host.Step(40);
-        var view = GameObject.Find(WasherView.Name)!;
-        _bubble = view.transform.Find("Bubble")!.gameObject;
+        var view = StoryRig.View(WasherView.View);
+        _bubble = StoryRig.Part(WasherView.Bubble);
         _sos = view.GetComponent<SOS>()!;
         _controller = view.GetComponent<ZoviController>()!;
-        _host.PointerMove(_host.ScreenPointOf(GameObject.Find("KnockLeft")!));
-        _host.Step();
+        Host.PointerMove(Host.ScreenPointOf(StoryRig.Part(WasherView.KnockLeft)));
+        Host.Step();
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _rig.Dispose();
+
+    private HeadlessHost Host => _rig.Host;
 
     private string Bubble => _bubble.transform.Find("Text")!.GetComponent<Label>()!.text;
 
@@ -47,8 +44,8 @@ public sealed class WasherViewTests : IDisposable
     {
         foreach (var symbol in code)
         {
-            _host.Tap(GameObject.Find(symbol == '.' ? "KnockLeft" : "KnockRight")!);
-            _host.Step(14);
+            Host.Tap(StoryRig.Part(symbol == '.' ? WasherView.KnockLeft : WasherView.KnockRight));
+            Host.Step(14);
         }
     }
 
@@ -56,7 +53,7 @@ public sealed class WasherViewTests : IDisposable
     public void KnockingSosLettersAppearAndTheRightWordFreesZovi()
     {
         Assert.True(_controller.isCutDown);
-        Assert.True(GameObject.Find("Ring")!.activeSelf);
+        Assert.True(StoryRig.Part(WasherView.Ring).activeSelf);
         Knock("...");
         Assert.Equal("S", Bubble);
         Knock("___");
@@ -64,29 +61,47 @@ public sealed class WasherViewTests : IDisposable
         Knock("...");
         Assert.Equal("SOS", Bubble);
 
-        _host.StepSeconds(0.6);
+        Host.StepSeconds(0.6);
         Assert.False(_controller.isCutDown);
-        Assert.Null(GameObject.Find("Ring"));
+        Assert.False(StoryRig.Part(WasherView.Ring).activeInHierarchy);
         Assert.Equal(Characters.Zovi.SkinShortSleeves, Zovi.skinName);
-        _host.StepSeconds(8);
+        Host.StepSeconds(8);
         Assert.Equal(StoryIds.Progress.ZoviShortSleeves, GameProgressManager.Instance!.GetCurProgressID());
         Assert.True(GlobalVariables.GetVariable(VariableLocation.Local, WasherView.SaveMeVariable)!.BooleanValue);
+    }
+
+    [Fact]
+    public void EachKnockSpotTakesAKnockAnywhereOnItsDrawnDisc()
+    {
+        foreach (var (spot, symbol) in new[] { (WasherView.LeftKnockPoint, SOS.Dot), (WasherView.RightKnockPoint, SOS.Dash) })
+        {
+            foreach (var (dx, dy) in new (float, float)[] { (0, 0), (85, 0), (-85, 0), (0, 85), (0, -85), (60, 60) })
+            {
+                var before = _sos.m_InputWord;
+                _rig.Host.Tap(StoryRig.ToScreen((spot.X + dx, spot.Y + dy)));
+                Host.Step(14);
+                Assert.Equal(before + symbol, _sos.m_InputWord);
+            }
+
+            Host.StepSeconds(1);
+            _sos.m_InputWord = string.Empty;
+        }
     }
 
     [Fact]
     public void ClosedAndOpenedAgainTheWasherStartsOverWithZoviInTheDrum()
     {
         Knock("...___...");
-        _host.StepSeconds(2);
+        Host.StepSeconds(2);
         var manager = UISceneDetailManager.Instance!;
         var view = manager.curSceneDtail!;
         manager.CloseCurrent(0f);
-        _host.Step(5);
+        Host.Step(5);
         Assert.False(_bubble.activeSelf);
         Assert.False(_controller.m_SpriteRenderer!.gameObject.activeSelf);
 
         manager.Open(view, 0f);
-        _host.Step(5);
+        Host.Step(5);
         Assert.True(_controller.isCutDown);
         Assert.Equal(Canvas1080.ToPanel(WasherView.InDrumFeet), ((RectTransform)Zovi.transform).anchoredPosition);
         Assert.Equal(Characters.Zovi.SkinStained, Zovi.skinName);
@@ -98,7 +113,7 @@ public sealed class WasherViewTests : IDisposable
     public void AWrongWordShowsAQuestionMarkAndClearsTheInput(string code, string shown)
     {
         Knock(code);
-        _host.StepSeconds(0.6);
+        Host.StepSeconds(0.6);
         Assert.Equal(shown, Bubble);
         Assert.Equal(string.Empty, _sos.m_InputWord);
         Assert.True(_controller.isCutDown);
@@ -108,9 +123,9 @@ public sealed class WasherViewTests : IDisposable
     public void ATenthKnockBeforeTheComparisonClearsTheInput()
     {
         Knock("........");
-        _host.Tap(GameObject.Find("KnockLeft")!);
-        _host.Tap(GameObject.Find("KnockLeft")!);
-        _host.StepSeconds(0.8);
+        Host.Tap(StoryRig.Part(WasherView.KnockLeft));
+        Host.Tap(StoryRig.Part(WasherView.KnockLeft));
+        Host.StepSeconds(0.8);
         Assert.Equal(string.Empty, _sos.m_InputWord);
         Assert.NotEqual("?", Bubble);
         Assert.True(_controller.isCutDown);
@@ -120,14 +135,14 @@ public sealed class WasherViewTests : IDisposable
     public void TheCountdownRunningOutFailsTheWashAndStartsItAgain()
     {
         Knock("._");
-        _host.StepSeconds(WasherView.WashSeconds - 3);
+        Host.StepSeconds(WasherView.WashSeconds - 3);
         Assert.True(_controller.isCutDown);
         Assert.InRange(_controller.remainTime / _controller.m_Time, 0f, 0.1f);
         Assert.InRange(((Image)_controller.m_SpriteRenderer!).fillAmount, 0f, 0.1f);
-        _host.StepSeconds(2.5);
+        Host.StepSeconds(2.5);
         Assert.Equal(string.Empty, _sos.m_InputWord);
         Assert.True(WasherView.WashFailed.isRunning);
-        _host.StepSeconds(15);
+        Host.StepSeconds(15);
         Assert.False(WasherView.WashFailed.isRunning);
         Assert.True(_controller.isCutDown);
         Assert.InRange(_controller.remainTime, WasherView.WashSeconds - 15, WasherView.WashSeconds);
@@ -139,7 +154,7 @@ public sealed class WasherViewTests : IDisposable
     public void ARunOutCountdownAfterZoviIsSavedDoesNotFail()
     {
         GlobalVariables.GetVariable(VariableLocation.Local, WasherView.SaveMeVariable)!.BooleanValue = true;
-        _host.StepSeconds(WasherView.WashSeconds + 1);
+        Host.StepSeconds(WasherView.WashSeconds + 1);
         Assert.False(_controller.isCutDown);
         Assert.False(WasherView.WashFailed.isRunning);
     }

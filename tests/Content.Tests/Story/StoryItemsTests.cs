@@ -34,7 +34,13 @@ public sealed class StoryItemsTests
             Assert.False(string.IsNullOrWhiteSpace(document.pages.Single().text));
             var wide = document.ID is StoryIds.Documents.FilmStill or StoryIds.Documents.ThreeMazes;
             Assert.Equal(wide ? (800, 600) : (600, 800), (document.texture!.width, document.texture.height));
+
+            // Each document is drawn as itself, not on a sheet it shares with others.
+            Assert.Equal($"documents/{document.ID}.svg", document.texture.ArtPath);
+            Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "art", document.texture.ArtPath!)), document.texture.ArtPath);
         });
+        Assert.Equal("items/log_page_2.svg", inventory.items.Single(item => item.id == StoryIds.Items.LogPageTwo).tex!.ArtPath);
+        Assert.Equal("items/log_page_4.svg", inventory.items.Single(item => item.id == StoryIds.Items.LogPageFour).tex!.ArtPath);
         Assert.All(inventory.wordClues, clue => Assert.False(string.IsNullOrWhiteSpace(clue.title) || string.IsNullOrWhiteSpace(clue.content)));
 
         // Only the old photo has a large picture behind the bar's 查看: the document of the same label.

@@ -49,7 +49,8 @@ public static class GuLockerView
             lockPart.PassWord = Code;
             lockPart.blockList = CodeLockParts.Strips(plate, StripLayout.Three);
             lockPart.m_RotateGearSound = LockSounds.On(lockPart.transform, "GearSound", LockSounds.Gears);
-            lockPart.m_Image = part(Hasp).GetComponent<Engine.UI.Image>();
+            // The padlock hangs on the door's hasp: it goes with the door when the door swings open.
+            lockPart.m_Image = CodeLockParts.Into(part(Hasp), door).GetComponent<Engine.UI.Image>();
             lockPart.unLockSprite = Art.ContentArt.Sprite("views/locks/hasp_open.svg", 70, 110);
         }, at: LockPlate)
         .With<UILockerLeft>((locker, part) =>

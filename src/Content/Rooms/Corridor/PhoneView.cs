@@ -26,6 +26,9 @@ public static class PhoneView
         new ActionSceneDetailCloseAll { willWait = true },
         new ActionShowChapterCard { chapter = 2 });
 
+    /// <summary>What the display says for a moment after a wrong number.</summary>
+    public const string WrongNumberText = "号码不对";
+
     public static readonly ViewDefinition View = new ViewDefinition("DV_Corridor_Phone", "views/corridor/cu_phone.svg")
         .Picture(Phone, "views/corridor/phone_body.svg", at: (820, 550))
         .Puzzle<TelePhone>(Number, CallDutyOffice, static (phone, part) =>
@@ -35,6 +38,9 @@ public static class PhoneView
 
             var call = KeypadParts.Key(body, "KeyCall", at: (960, 840), size: (120, 120), "views/corridor/key_call.svg");
             call.onClick.AddPersistentListener(phone.Call);
+            var delete = KeypadParts.Key(body, "KeyDelete", at: (680, 840), size: (120, 120), "views/corridor/key.svg", "←", 60);
+            delete.onClick.AddPersistentListener(phone.Delete);
+            phone.m_WrongText = WrongNumberText;
             phone.m_ShowText = KeypadParts.Text(body, "Dialled", at: (820, 333), size: (440, 80), string.Empty, 60, KeypadParts.Cream);
             phone.m_RightNum = Number;
             phone.m_SuccessAction = CallDutyOffice;

@@ -83,6 +83,7 @@ public static class ConsoleView
         .Spot(TongsSpots[2], at: TongsAt, size: (260, 320), active: ProgressRange.At(Progress.MemoryTwo), needs: Items.MemoryStripThree, takesItem: true).Runs(UseStrip3)
         .Spot(TongsSpots[3], at: TongsAt, size: (260, 320), active: (Progress.MemoryThree, ProgressRange.End), needs: Items.UndevelopedPaper, takesItem: true).Runs(UsePhoto)
         .Spot(TongsSpots[4], at: TongsAt, size: (260, 320), active: (Progress.SeventhFrame, Progress.MemoryTwo), needs: Items.UndevelopedPaper, staysAfterUse: true).Runs(LeaveTillLast)
+        .With<ViewLocals>(static (locals, _) => locals.declared.Add(GameVariable.CreateInteger(MemoryIndexVariable, MemoryIndexLabel, 0)))
         .Puzzle<ConsoleStage>(Answer, [DevelopMemory1, DevelopMemory2, DevelopMemory3, DevelopGirlPhoto], static (stage, part) =>
         {
             stage.trays = [.. TrayParts.Select(tray => part(tray))];

@@ -16,6 +16,7 @@ public static class DressingRoomScene
     // The things the tests reach.
     public static readonly RoomThing ToCorridor = new("hs_ToCorridor");
     public static readonly RoomThing HooksRow = new("HooksRow");
+    public static readonly RoomThing HooksRowSorted = new("HooksRowSorted");
     public static readonly RoomThing Hooks = new("hs_Hooks");
     public static readonly RoomThing MirrorLocker = new("hs_MirrorLocker");
     public static readonly RoomThing ZhouVest = new("hs_ZhouVest");
@@ -47,16 +48,20 @@ public static class DressingRoomScene
         .Floor((120, 820), (1480, 820), (1480, 1060), (120, 1060))
         .Start(at: (400, 990))
         .Exit(ToCorridor, "回走廊", at: (70, 900), toScene: "Corridor")
-        .Picture(HooksRow, "rooms/dressing/hooks_row.svg", at: (820, 380))
+        .Picture(HooksRow, "rooms/dressing/hooks_row.svg", at: (820, 380), active: (Progress.NightPier, Progress.CrewPhoto))
+        .Picture(HooksRowSorted, "rooms/dressing/hooks_row_sorted.svg", at: (820, 380), active: (Progress.CoatsBack, ProgressRange.End))
         .Hotspot(Hooks, "一排衣钩", at: (820, 380), active: (Progress.CrewPhoto, ProgressRange.End))
+            .WalkTo((820, RoomFloor.WallFront))
             .Opens(HooksView.View)
             .Early(ProgressRange.At(Progress.CorridorLit), "（一排衣服挂得乱七八糟，可我还不知道哪件是谁的。）")
         .Picture("MirrorCabinet", "rooms/dressing/mirror_cabinet.svg", at: (200, 480))
         .Hotspot(MirrorLocker, "镜柜", at: (200, 480), active: (Progress.CoatsBack, ProgressRange.End))
+            .WalkTo((240, RoomFloor.WallFront))
             .Opens(MirrorView.View)
             .Early((Progress.CorridorLit, Progress.CrewPhoto))
         .Picture("ZhouVest", "rooms/dressing/zhou_vest.svg", at: (1380, 420))
         .Hotspot(ZhouVest, "摄影师的马甲", at: (1380, 420), active: (Progress.CoatsBack, ProgressRange.End))
+            .WalkTo((1380, RoomFloor.WallFront))
             .Runs(ReadZhouNote)
             .Early((Progress.CorridorLit, Progress.CrewPhoto))
         .Picture("Washer", "rooms/dressing/washer.svg", at: (1100, 800))
@@ -66,6 +71,7 @@ public static class DressingRoomScene
             .Runs(ZoviInTheDrum)
         .Picture("WasherPlate", "rooms/dressing/washer_plate.svg", at: (1360, 700))
         .Hotspot(WasherPlate, "铜牌", at: (1360, 700))
+            .WalkTo((1360, RoomFloor.WallFront))
             .Says("（铜牌：紧急停机——左敲为点，右敲为划，叩出求救信号。）")
         .Companion((Progress.MeetingZovi, Progress.TreeHoleScraps))
         .Companion((Progress.ZoviShortSleeves, ProgressRange.End), Characters.Zovi.SkinShortSleeves)

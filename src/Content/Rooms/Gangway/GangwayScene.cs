@@ -103,6 +103,7 @@ public static class GangwayScene
             .Says("（无线电室的门锁着。）")
         .Picture("NavPlaque", "rooms/gangway/nav_plaque.svg", at: (1000, 640))
         .Hotspot(NavPlaque, "示意牌", at: (1000, 640), active: (Progress.GateOpen, ProgressRange.End))
+            .WalkTo((1000, RoomFloor.WallFront))
             .Runs(ReadNavPlaque).Early((Progress.NightPier, Progress.Invitation))
         .Picture("SpareLantern", "rooms/gangway/spare_lantern.svg", at: (420, 760))
         .Character(ZoviOnLantern, SittingZovi, feet: (420, 686), active: (Progress.NightPier, Progress.GateOpen))

@@ -34,6 +34,11 @@ public static class StarPlateView
         Say(TelescopeLine),
         new ActionGameProgressChange { progressID = StoryIds.Progress.LightOnPier });
 
+    public const string NeedChalkLine = "（得先拿着粉笔才能画。）";
+
+    // Touched with nothing, or something else, in hand.
+    public static readonly ActionListAsset NeedChalk = new("NeedChalk") { actions = { Say(NeedChalkLine) } };
+
     /// <summary>The Lantern constellation: the wires between studs the chalk must draw.</summary>
     private static readonly Line[] Constellation = [L(2, 5), L(4, 5), L(5, 6), L(4, 7), L(6, 9), L(7, 8), L(8, 9)];
 
@@ -78,6 +83,7 @@ public static class StarPlateView
         }
 
         gesture.requireItem = StoryIds.Items.Chalk;
+        gesture.needItemAction = NeedChalk;
         gesture.LineRoot = lines;
         gesture.transMatrix = studs;
         gesture.RightLineList.AddRange(Constellation);

@@ -22,6 +22,7 @@ namespace Lanternfall.Content.Rooms.Playroom;
 public static class BoardView
 {
     public static readonly ViewPart Drawer = new("Drawer");
+    public static readonly ViewPart HomeTile = new("HomeTile");
     public static readonly ViewPart Lighthouse = new("Lighthouse");
     public static readonly ViewPart piece_ship = new("piece_ship");
     public static readonly ViewPart StartSlot = new("StartSlot");
@@ -44,6 +45,9 @@ public static class BoardView
         "PlaceShipPiece",
         new ActionGameProgressCheck { progressID = StoryIds.Progress.ShipFolded },
         new ActionGameProgressChange { progressID = StoryIds.Progress.PieceInPlace });
+
+    // The 归港 tile before the voyage is sailed: it is not the way home yet.
+    public static readonly ActionListAsset NotHomeYet = new("NotHomeYet") { actions = { Say(NotHomeYetLine) } };
 
     public static readonly ActionListAsset BoardMove1 = Of("BoardMove1", LampOn[0]);
     public static readonly ActionListAsset BoardMove2 = Of("BoardMove2", LampOn[1]);
@@ -81,7 +85,13 @@ public static class BoardView
 
     public static (float X, float Y) LampAt(int index) => (620 + (index * 80), 250);
 
-    public static (float X, float Y) LighthouseAt => (1440, 620);
+    /// <summary>The lighthouse button lights up on the board's 归港 tile, inside the frame.</summary>
+    public static (float X, float Y) LighthouseAt => HomeTileAt;
+
+    /// <summary>The 归港 tile drawn on the board.</summary>
+    public static (float X, float Y) HomeTileAt => (1283, 645);
+
+    public const string NotHomeYetLine = "（归港要等船照着末航的航线，一站一站走完再说。）";
 
     private static ViewDefinition Parts(ViewDefinition view)
     {
@@ -100,6 +110,7 @@ public static class BoardView
 
         view.Picture(Drawer, "views/playroom/drawer_open.svg", at: (1283, 790));
         view.Picture(piece_ship, "views/playroom/piece_ship.svg", at: SquareAt(0), active: (StoryIds.Progress.PieceInPlace, ProgressRange.End));
+        view.Spot(HomeTile, at: HomeTileAt, size: (114, 110), active: (StoryIds.Progress.NightPier, StoryIds.Progress.PieceInPlace), staysAfterUse: true).Runs(NotHomeYet);
         view.Spot(Lighthouse, at: LighthouseAt, art: "views/playroom/lighthouse_btn.svg", staysAfterUse: true);
         return view;
     }
@@ -136,6 +147,7 @@ public static class BoardView
         var lighthouse = part(Lighthouse);
         lighthouse.SetActive(false);
         lighthouse.GetComponent<UIHotspot>()!.onInteract.AddPersistentListener(board.SpecialClick);
+        board.m_Exit = (RectTransform)lighthouse.transform;
         ShowLighthouse.obToAffect = lighthouse;
         HideLighthouse.obToAffect = lighthouse;
         var drawer = part(Drawer);

@@ -40,8 +40,14 @@ public static class RobotView
         "WindRobot",
         new ActionGameProgressCheck { progressID = Progress.PuppetPlay },
         new ActionVarSet { location = VariableLocation.Local, variableID = RobotStageVariable, intValue = 1 },
+        new ActionCallEvent { eventCalls = static () => Robot()?.Wake() },
         new ActionGameProgressChange { progressID = Progress.LittleAnchorWakes },
         Say("（发条上紧了。小锚的头灯一闪一闪地亮了起来。）"));
+
+    public const string NotWoundLine = "（小锚一动不动——得先用钥匙给它上紧发条。）";
+
+    // Its arms are stiff until the key is turned.
+    public static readonly ActionListAsset RobotNotWound = new("RobotNotWound") { actions = { Say(NotWoundLine) } };
 
     public static readonly ActionListAsset TakeRobotPaper1 = Of(
         "TakeRobotPaper1",
@@ -88,12 +94,16 @@ public static class RobotView
 
     public const string RightArmName = "ArmRight";
 
+    // The story lists are shared; the robot they wake is the one built in the room now loaded.
+    private static UISceneDetail_Robot? Robot() => BuiltViews.Find(View)?.GetComponent<UISceneDetail_Robot>();
+
     // Arm i's object name; the component tells left from right by it.
     private static string ArmName(int i) => i % 2 == 0 ? UISceneDetail_Robot.LeftArmName : RightArmName;
 
     private static void Configure(UISceneDetail_Robot robot, PartLookup part)
     {
         robot.RobotPlayProgress = RobotStageVariable;
+        robot.m_NotWoundAction = RobotNotWound;
         robot.angles = Angles;
         robot.m_ClickSound = AudioSynth.Click(1500f, 0.04f);
         robot.m_FlodSound = AudioSynth.Gears(0.5f, 14);

@@ -31,6 +31,11 @@ public static class RadioSetView
         "一艘渔船雾中迷航，父女平安获救，女孩说“看见了一盏好大的灯”。",
     ];
 
+    public const int NewsFontSize = 26;
+    public const int NewsTextWidth = 728;
+    public const int NewsTextHeight = 84;
+    private const int NewsTextLeft = 28;
+
     private static readonly Color NewsInk = new(0.95f, 0.7f, 0.31f, 1f);
 
     public static readonly ActionListAsset TuneRadio = Of(
@@ -73,7 +78,8 @@ public static class RadioSetView
         {
             var item = UiFactory.Image("Item" + i, list, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(800, 90), Color.white, ContentArt.Sprite("views/radio/news_item.svg", 800, 90));
             item.raycastTarget = false;
-            UiFactory.Label("Text", item.transform, new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(720, 80), News[i], 28, NewsInk, TextAnchor.MiddleLeft);
+            // The longest line takes two lines of the item: each must show whole.
+            UiFactory.Label("Text", item.transform, new Vector2(0.5f, 0.5f), new Vector2(NewsTextLeft, 0), new Vector2(NewsTextWidth, NewsTextHeight), News[i], NewsFontSize, NewsInk, TextAnchor.MiddleLeft);
             item.gameObject.SetActive(false);
         }
 

@@ -10,7 +10,9 @@ namespace Lanternfall.Game.Puzzles.Checkerboard;
 /// <summary>
 /// A board whose piece travels square by square along a numbered chain. Only the route
 /// 0 → 2 → 6 → 7 → 4 and then the exit move count, each running its own success list; a wrong move
-/// sends the piece back. The framework stays in a cutscene while the piece travels.
+/// sends the piece back. The framework stays in a cutscene while the piece travels, so the view takes no
+/// taps then; the board watches the pointer itself, and a square (or the exit button) tapped meanwhile is
+/// kept, in the order tapped, and sailed to once the piece arrives (<see cref="QueueTap"/>): no move is lost.
 /// </summary>
 public sealed class UISceneDetail_Checkerboard : Behaviour
 {
@@ -30,8 +32,27 @@ public sealed class UISceneDetail_Checkerboard : Behaviour
     public Sound? m_Sound;
     public float durationPieceFade = 0.5f;
 
+    /// <summary>The exit move's button, when the board is to keep taps on it while the piece travels.</summary>
+    public RectTransform? m_Exit;
+
+    /// <summary>The exit move, as a tap waiting for the piece to arrive names it.</summary>
+    public const int ExitMove = -1;
+
+    /// <summary>How many taps wait at most (the route's moves and the exit).</summary>
+    public const int MaxQueued = 8;
+
     [NonSerialized]
     private bool isMoving;
+
+    [NonSerialized]
+    private readonly Queue<int> _queued = new(MaxQueued);
+
+    // The frame a move set off: its own tap is not one to keep.
+    [NonSerialized]
+    private int _setOffFrame = -1;
+
+    /// <summary>The moves kept for when the piece arrives, first tapped first.</summary>
+    public int QueuedMoves => _queued.Count;
 
     public bool IsMoving
     {
@@ -92,6 +113,33 @@ public sealed class UISceneDetail_Checkerboard : Behaviour
 
         sequence.OnStart(() => IsMoving = true).OnComplete(() => Check(index));
         IsMoving = true;
+        _setOffFrame = Time.frameCount;
+    }
+
+    /// <summary>
+    /// A square (or <see cref="ExitMove"/>) tapped while the piece travels: kept, after those tapped before
+    /// it, and played when the piece arrives; the square nods to say it was taken. Returns whether it was kept.
+    /// </summary>
+    public bool QueueTap(int index)
+    {
+        if (!isMoving)
+        {
+            return false;
+        }
+
+        if (_queued.Count < MaxQueued)
+        {
+            _queued.Enqueue(index);
+        }
+
+        if (index >= 0 && index < m_UIHotspotList.Count)
+        {
+            var square = m_UIHotspotList[index].transform;
+            Tween.KillTweensOf(square, complete: true);
+            square.TweenPunchScale(new Vector3(0.12f, 0.12f, 0f), 0.25f, 5);
+        }
+
+        return true;
     }
 
     /// <summary>The exit move, from square 4 only.</summary>
@@ -111,6 +159,7 @@ public sealed class UISceneDetail_Checkerboard : Behaviour
             })
             .OnComplete(() => Check(-1));
         IsMoving = true;
+        _setOffFrame = Time.frameCount;
     }
 
     protected override void Awake()
@@ -128,6 +177,46 @@ public sealed class UISceneDetail_Checkerboard : Behaviour
             var square = i;
             m_UIHotspotList[i].onInteract.AddListener(() => PointClick(square));
         }
+    }
+
+    protected override void Update()
+    {
+        if (!isMoving || Time.frameCount == _setOffFrame)
+        {
+            return;
+        }
+
+        var events = EngineRuntime.Current.Input.FrameEvents;
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (events[i] is { Kind: InputEventKind.PointerUp, Button: 0 } up && TappedMove(up.Position) is { } move && QueueTap(move))
+            {
+                // Kept here: the room's hold of the same tap would play it again.
+                AdventureServices.playerInteraction?.DropHeldTap();
+            }
+        }
+    }
+
+    // Closed, the board forgets what was tapped ahead.
+    protected override void OnDisable() => _queued.Clear();
+
+    private int? TappedMove(Vector2 screen)
+    {
+        if (m_Exit is { } exit && exit.gameObject.activeInHierarchy && RectTransformUtility.RectangleContainsScreenPoint(exit, screen))
+        {
+            return ExitMove;
+        }
+
+        for (var i = 0; i < m_UIHotspotList.Count; i++)
+        {
+            var square = (RectTransform)m_UIHotspotList[i].transform;
+            if (square.gameObject.activeInHierarchy && RectTransformUtility.RectangleContainsScreenPoint(square, screen))
+            {
+                return i;
+            }
+        }
+
+        return null;
     }
 
     private Tween StepTo(int square)
@@ -159,6 +248,7 @@ public sealed class UISceneDetail_Checkerboard : Behaviour
         {
             PlaceOnCurrent();
             IsMoving = false;
+            RunQueued();
             return;
         }
 
@@ -182,6 +272,7 @@ public sealed class UISceneDetail_Checkerboard : Behaviour
 
         m_Piece?.TweenPunchScale(new Vector3(0.2f, 0.2f, 0f), 0.4f, 5);
         IsMoving = false;
+        RunQueued();
     }
 
     private void FadeBack()
@@ -190,6 +281,7 @@ public sealed class UISceneDetail_Checkerboard : Behaviour
         {
             PlaceOnCurrent();
             IsMoving = false;
+            RunQueued();
             return;
         }
 
@@ -197,7 +289,28 @@ public sealed class UISceneDetail_Checkerboard : Behaviour
         sequence.Append(imgPiece.TweenFade(0f, durationPieceFade));
         sequence.AppendCallback(PlaceOnCurrent);
         sequence.Append(imgPiece.TweenFade(1f, durationPieceFade));
-        sequence.OnComplete(() => IsMoving = false);
+        sequence.OnComplete(() =>
+        {
+            IsMoving = false;
+            RunQueued();
+        });
+    }
+
+    // The next kept tap; one that cannot move the piece (its own square) gives way to the one after it.
+    private void RunQueued()
+    {
+        while (!isMoving && _queued.Count > 0)
+        {
+            var next = _queued.Dequeue();
+            if (next == ExitMove)
+            {
+                SpecialClick();
+            }
+            else
+            {
+                PointClick(next);
+            }
+        }
     }
 
     private void PlaceOnCurrent()

@@ -11,9 +11,10 @@ namespace Lanternfall.Game.Puzzles.LineDrawing;
 /// A pattern lock drawn in one stroke with an item selected: the segments drawn between numbered points
 /// (children of <see cref="transMatrix"/> tagged <see cref="PointTag"/>) must equal <see cref="RightLineList"/>,
 /// in any order and direction. A wrong or unfinished stroke clears everything; a right one invokes
-/// <see cref="onFinish"/> and the lock takes no more input.
+/// <see cref="onFinish"/> and the lock takes no more input. The stroke starts at the point pressed, however
+/// far the first move goes; touched without the item in hand, the lock runs <see cref="needItemAction"/>.
 /// </summary>
-public sealed class GestureUnlock : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class GestureUnlock : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
     public const string PointTag = "CutoffPoint";
 
@@ -42,6 +43,9 @@ public sealed class GestureUnlock : Behaviour, IBeginDragHandler, IDragHandler, 
     public bool completed;
     public SceneEvent onFinish = new();
 
+    /// <summary>Run when the lock is tapped or stroked without <see cref="requireItem"/> selected (it says to take the item).</summary>
+    public ActionListAsset? needItemAction;
+
     /// <summary>Played for each kept segment, on success, and when a drawn pattern is wrong (optional).</summary>
     public Sound? soundConnect;
     public Sound? soundSuccess;
@@ -57,15 +61,34 @@ public sealed class GestureUnlock : Behaviour, IBeginDragHandler, IDragHandler, 
             return;
         }
 
-        if (eventData.pointerEnter is { } entered && entered.CompareTag(PointTag))
+        if (!Holding())
+        {
+            NeedItem();
+            return;
+        }
+
+        // The point pressed starts the stroke: a quick first move may already be past it.
+        if (eventData.pointerPressRaycast.gameObject is { } pressed && pressed.CompareTag(PointTag))
+        {
+            startGo = pressed;
+        }
+        else if (eventData.pointerEnter is { } entered && entered.CompareTag(PointTag))
         {
             startGo = entered;
         }
     }
 
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!completed && !Holding())
+        {
+            NeedItem();
+        }
+    }
+
     public void OnDrag(PointerEventData eventData)
     {
-        if (completed || AdventureServices.runtimeInventory?.SelectedItem is not { } selected || selected.id != requireItem)
+        if (completed || !Holding())
         {
             return;
         }
@@ -156,6 +179,16 @@ public sealed class GestureUnlock : Behaviour, IBeginDragHandler, IDragHandler, 
         LineRoot?.TweenPunchScale(new Vector3(0.04f, 0.04f, 0f), 0.5f, 4);
 
         onFinish.Invoke();
+    }
+
+    private bool Holding() => AdventureServices.runtimeInventory?.SelectedItem is { } selected && selected.id == requireItem;
+
+    private void NeedItem()
+    {
+        if (needItemAction is { } list && !list.isRunning)
+        {
+            list.Run();
+        }
     }
 
     private bool AllInAnswer()

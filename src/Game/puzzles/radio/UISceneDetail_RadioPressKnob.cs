@@ -5,7 +5,7 @@ using Lanternfall.Engine;
 namespace Lanternfall.Game.Puzzles.Radio;
 
 /// <summary>
-/// The tuning knob that must be held down: while pressed it turns and warms the valves; once it has
+/// The tuning knob that must be held down: while pressed (and the pointer stays on it) it turns and warms the valves; once it has
 /// turned a full circle in total (releases keep what was turned) the success list runs and the knob
 /// stops for good.
 /// </summary>

@@ -10,7 +10,8 @@ namespace Lanternfall.Game.Puzzles.Robot;
 /// <summary>
 /// The robot whose six arms are posed by tapping them. Each tap turns an arm to the next angle of
 /// <see cref="angles"/>; three poses in turn, counted in an integer local variable of the scene, light
-/// its head and print a paper each.
+/// its head and print a paper each. Until it is wound (stage 0) the arms do not move: a tap only runs
+/// <see cref="m_NotWoundAction"/>. Waking (<see cref="Wake"/>) checks the pose the arms are already in.
 /// </summary>
 public sealed class UISceneDetail_Robot : Behaviour
 {
@@ -33,6 +34,9 @@ public sealed class UISceneDetail_Robot : Behaviour
 
     /// <summary>The three papers, one shown per stage.</summary>
     public GameObject[] m_RobotPapers = [];
+
+    /// <summary>Run when an arm is tapped before the robot is wound.</summary>
+    public ActionListAsset? m_NotWoundAction;
 
     public AudioClip? m_ClickSound;
     public AudioClip? m_FlodSound;
@@ -68,6 +72,12 @@ public sealed class UISceneDetail_Robot : Behaviour
 
     public void ArmClick(int index)
     {
+        if (Stage < 1)
+        {
+            m_NotWoundAction?.Run();
+            return;
+        }
+
         Play(m_ClickSound);
         var arm = m_Arms[index].transform;
         var euler = arm.localEulerAngles;
@@ -84,6 +94,9 @@ public sealed class UISceneDetail_Robot : Behaviour
         arm.TweenPunchScale(new Vector3(0.06f, 0.06f, 0f), 0.2f, 4);
         CheckStage();
     }
+
+    /// <summary>The robot has just been wound: a pose already right for its first exercise counts at once.</summary>
+    public void Wake() => CheckStage();
 
     private float? NextLeft(float z)
     {

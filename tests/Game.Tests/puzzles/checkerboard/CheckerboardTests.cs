@@ -126,19 +126,22 @@ public sealed class CheckerboardTests : GameTest
     }
 
     [Fact]
-    public void TapsDuringTravelAreIgnoredAndTheSceneIsHeldInACutscene()
+    public void ATapDuringTravelIsKeptAndSailedOnceThePieceArrivesWhileTheSceneIsHeldInACutscene()
     {
         Host.Tap(_squares[3]);
         Host.Step(5);
         Assert.True(_board.IsMoving);
         Assert.True(AdventureServices.stateHandler!.IsInCutscene());
 
+        // A call while it travels is refused; a tap on a square is kept for when the piece is back.
         _board.PointClick(1);
         Host.Tap(_squares[2]);
-        Host.RunUntil(() => !_board.IsMoving, what: "the fade back");
+        Assert.Equal(1, _board.QueuedMoves);
+        Host.RunUntil(() => !_board.IsMoving && _board.QueuedMoves == 0, what: "the fade back and the kept move");
         Assert.False(AdventureServices.stateHandler.IsInCutscene());
-        Assert.Equal(3, Steps());
-        Assert.Equal(SquareAt(0), Piece);
+        Assert.Equal(5, Steps()); // three out to 3, two from the start to 2
+        Assert.Equal(SquareAt(2), Piece);
+        Assert.Equal(2, _board.m_CurrentIndex);
     }
 
     [Fact]

@@ -86,6 +86,40 @@ public sealed class StripLockTests : GameTest
         Assert.Equal(kind.WindowCentre, rig.Cells[1][0].anchoredPosition.X, 3);
     }
 
+    [Theory]
+    [MemberData(nameof(Members))]
+    public void AShortDragMovesTheStripFromItsFirstPixelAndTheWindowLightsTheCellItReads(string member)
+    {
+        var kind = StripLock.ByName[member];
+        var rig = new StripRig(Host, kind, passWord: 0);
+        var cell0 = rig.Cells[0][0];
+        Assert.All(Enumerable.Range(1, kind.Strips), k => Assert.Equal([0], rig.Lit(k)));
+
+        // Two pixels, one at a time: the strip follows at once, with no threshold swallowed.
+        var from = rig.StripCentre(1);
+        Host.PointerDown(from);
+        Host.Step();
+        for (var px = 1; px <= 2; px++)
+        {
+            Host.PointerMove(from - new Vector2(px, 0));
+            Host.Step();
+            Assert.Equal(kind.WindowCentre - (px / 2f), cell0.anchoredPosition.X, 3);
+        }
+
+        // Past half-way between two digits and back to 60 points left: the lit cell is the one the window reads, as the strip moves.
+        foreach (var px in new[] { 40f, 80f, 120f, 160f, 200f, 160f, 120f })
+        {
+            Host.PointerMove(from - new Vector2(px, 0));
+            Host.Step();
+            Assert.Equal([rig.Showing(1)], rig.Lit(1));
+        }
+
+        Host.PointerUp(from - new Vector2(120, 0));
+        Host.Step();
+        Assert.Equal(1, rig.Showing(1));
+        Assert.Equal([0], rig.Lit(2)); // the others stay as they were
+    }
+
     [Fact]
     public void TwoCellsInTheWindowReadTheLowerIndexAndAStripNeverChosenReadsOne()
     {

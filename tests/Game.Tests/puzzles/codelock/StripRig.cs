@@ -65,6 +65,10 @@ internal sealed class StripRig
                     label.text = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
                     label.raycastTarget = false;
                 }
+                else
+                {
+                    cell.gameObject.AddComponent<Image>().raycastTarget = false;
+                }
 
                 cells.Add(cell);
             }
@@ -138,6 +142,24 @@ internal sealed class StripRig
         }
 
         return -1;
+    }
+
+    /// <summary>The cells of strip <paramref name="k"/> drawn lit (the rest are dimmed).</summary>
+    public List<int> Lit(int k)
+    {
+        var lit = new List<int>();
+        var cells = Cells[k - 1];
+        for (var d = 0; d < cells.Count; d++)
+        {
+            var color = cells[d].GetComponent<Graphic>()!.color;
+            Assert.True(color == StripLight.Lit || color == StripLight.Dim, $"cell {d} of strip {k} is neither lit nor dimmed");
+            if (color == StripLight.Lit)
+            {
+                lit.Add(d);
+            }
+        }
+
+        return lit;
     }
 
     private static Adventure.ActionListAsset Record(string tag)

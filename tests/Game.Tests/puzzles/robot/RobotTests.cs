@@ -15,7 +15,7 @@ public sealed class RobotTests : GameTest
     private UISceneDetail_Robot _robot = null!;
     private Button[] _arms = null!;
 
-    private void Build(int[] angles)
+    private void Build(int[] angles, int stage = 1)
     {
         var canvas = TestUi.Canvas("Canvas");
         var panel = TestUi.Panel("Robot", canvas.transform);
@@ -48,7 +48,7 @@ public sealed class RobotTests : GameTest
         }
 
         // The room declares the stage; here the fixture does.
-        new GameObject("LocalVariables").AddComponent<LocalVariables>().localVars.Add(GameVariable.CreateInteger(StageId, UISceneDetail_Robot.StageLabel, 0));
+        new GameObject("LocalVariables").AddComponent<LocalVariables>().localVars.Add(GameVariable.CreateInteger(StageId, UISceneDetail_Robot.StageLabel, stage));
         _robot = panel.gameObject.AddComponent<UISceneDetail_Robot>();
         _robot.RobotPlayProgress = StageId;
         _robot.angles = angles;
@@ -84,6 +84,30 @@ public sealed class RobotTests : GameTest
             Tap(arm);
             Assert.Equal(angle, Angle(arm), 0.01f);
         }
+    }
+
+    [Fact]
+    public void BeforeTheRobotIsWoundATapRunsTheNotWoundListAndMovesNoArm()
+    {
+        Build([0, 30, 60, 120, 150], stage: 0);
+        var notWound = new ActionListAsset("NotWound") { actionListType = ActionListType.RunInBackground };
+        notWound.actions.Add(new RecordAction("not wound"));
+        _robot.m_NotWoundAction = notWound;
+        Tap(0);
+        Tap(1, 2);
+        Assert.Equal(0f, Angle(0), 0.01f);
+        Assert.Equal(0f, Angle(1), 0.01f);
+        Assert.Equal(["not wound", "not wound", "not wound"], Journal.Take());
+
+        // Wound with the first exercise's pose already set: it counts at once.
+        _arms[0].transform.localEulerAngles = new Vector3(0f, 0f, 240f);
+        _arms[1].transform.localEulerAngles = new Vector3(0f, 0f, 30f);
+        _arms[2].transform.localEulerAngles = new Vector3(0f, 0f, 330f);
+        _arms[3].transform.localEulerAngles = new Vector3(0f, 0f, 120f);
+        AdventureServices.localVariables!.GetVariable(StageId)!.IntegerValue = 1;
+        _robot.Wake();
+        Assert.Equal(2, _robot.Stage);
+        Assert.True(Paper(0));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Lanternfall.Game.Puzzles.CodeLock;
 /// button drags, the strip is chosen when the drag begins and forgotten when it ends, and when the strips
 /// read <see cref="PassWord"/> the lock runs <see cref="m_ActionList"/> (again on every later match).
 /// </summary>
-public sealed class DragImage4 : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class DragImage4 : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IInitializePotentialDragHandler
 {
     internal static readonly StripBelt Belt = new(Spacing: 80f, LeftLimit: -82f, RightLimit: 253f, WindowMin: 0f, WindowMax: 100f, LastWrapsToCount: true);
 
@@ -36,6 +36,8 @@ public sealed class DragImage4 : Behaviour, IBeginDragHandler, IDragHandler, IEn
         {
             StripBelt.Fill(blockList[k], _strips[k]);
         }
+
+        Belt.LightAll(_strips);
     }
 
     public void OnBeginDrag(PointerEventData eventData)
@@ -52,6 +54,8 @@ public sealed class DragImage4 : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    public void OnInitializePotentialDrag(PointerEventData eventData) => StripBelt.DragFromFirstPixel(eventData, _strips.Length);
+
     public void OnDrag(PointerEventData eventData)
     {
         if (eventData.button != InputButton.Left || tempList is null)
@@ -65,6 +69,7 @@ public sealed class DragImage4 : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
 
         Belt.Drag(tempList, StripBelt.CanvasDeltaX(this, eventData));
+        Belt.Light(tempList);
     }
 
     public void OnEndDrag(PointerEventData eventData)

@@ -11,7 +11,7 @@ namespace Lanternfall.Game.Puzzles.CodeLock;
 /// when the drag ends and the strips read <see cref="PassWord"/>, the lock shows its unlocked picture and
 /// sends <see cref="MessageEnum.LockerLeftOpen"/> for the locker that listens. It stays live afterwards.
 /// </summary>
-public sealed class DragNum : Behaviour, IPointerDownHandler, IDragHandler, IEndDragHandler
+public sealed class DragNum : Behaviour, IPointerDownHandler, IDragHandler, IEndDragHandler, IInitializePotentialDragHandler
 {
     internal static readonly StripBelt Belt = new(Spacing: 80f, LeftLimit: -150f, RightLimit: 570f, WindowMin: 40f, WindowMax: 130f, LastWrapsToCount: false);
 
@@ -38,6 +38,8 @@ public sealed class DragNum : Behaviour, IPointerDownHandler, IDragHandler, IEnd
         {
             StripBelt.Fill(blockList[k], _strips[k]);
         }
+
+        Belt.LightAll(_strips);
     }
 
     public void OnPointerDown(PointerEventData eventData)
@@ -49,6 +51,8 @@ public sealed class DragNum : Behaviour, IPointerDownHandler, IDragHandler, IEnd
         }
     }
 
+    public void OnInitializePotentialDrag(PointerEventData eventData) => StripBelt.DragFromFirstPixel(eventData, _strips.Length);
+
     public void OnDrag(PointerEventData eventData)
     {
         if (m_RotateGearSound is { isPlaying: false } sound)
@@ -57,6 +61,7 @@ public sealed class DragNum : Behaviour, IPointerDownHandler, IDragHandler, IEnd
         }
 
         Belt.Drag(tempList, StripBelt.CanvasDeltaX(this, eventData));
+        Belt.Light(tempList);
     }
 
     public void OnEndDrag(PointerEventData eventData) => CheckPassWord();

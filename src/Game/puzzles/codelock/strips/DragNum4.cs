@@ -10,7 +10,7 @@ namespace Lanternfall.Game.Puzzles.CodeLock;
 /// sound loops while a strip moves, and when the strips read <see cref="PassWord"/> the lock switches
 /// itself off and runs <see cref="m_ActionList"/>. Without an active first strip it takes no input at all.
 /// </summary>
-public sealed class DragNum4 : Behaviour, IPointerDownHandler, IDragHandler, IEndDragHandler
+public sealed class DragNum4 : Behaviour, IPointerDownHandler, IDragHandler, IEndDragHandler, IInitializePotentialDragHandler
 {
     internal static readonly StripBelt Belt = new(Spacing: 80f, LeftLimit: -150f, RightLimit: 570f, WindowMin: 0f, WindowMax: 100f, LastWrapsToCount: false);
 
@@ -43,6 +43,8 @@ public sealed class DragNum4 : Behaviour, IPointerDownHandler, IDragHandler, IEn
         {
             StripBelt.Fill(blockList[k], _strips[k]);
         }
+
+        Belt.LightAll(_strips);
     }
 
     public void OnPointerDown(PointerEventData eventData)
@@ -54,6 +56,8 @@ public sealed class DragNum4 : Behaviour, IPointerDownHandler, IDragHandler, IEn
         }
     }
 
+    public void OnInitializePotentialDrag(PointerEventData eventData) => StripBelt.DragFromFirstPixel(eventData, _strips.Length);
+
     public void OnDrag(PointerEventData eventData)
     {
         if (dragSound is { isPlaying: false } sound)
@@ -62,6 +66,7 @@ public sealed class DragNum4 : Behaviour, IPointerDownHandler, IDragHandler, IEn
         }
 
         Belt.Drag(tempList, StripBelt.CanvasDeltaX(this, eventData));
+        Belt.Light(tempList);
     }
 
     public void OnEndDrag(PointerEventData eventData)

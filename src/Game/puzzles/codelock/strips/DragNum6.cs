@@ -12,7 +12,7 @@ namespace Lanternfall.Game.Puzzles.CodeLock;
 /// when the drag ends and the strips read <see cref="PassWord"/>, the lock shows its unlocked picture, reports the hint step "AddItem_MirrorKey" and
 /// sends <see cref="MessageEnum.LockerLeftOpen"/> for the locker that listens. It stays live afterwards.
 /// </summary>
-public sealed class DragNum6 : Behaviour, IPointerDownHandler, IDragHandler, IEndDragHandler
+public sealed class DragNum6 : Behaviour, IPointerDownHandler, IDragHandler, IEndDragHandler, IInitializePotentialDragHandler
 {
     internal static readonly StripBelt Belt = new(Spacing: 70f, LeftLimit: -69f, RightLimit: 561f, WindowMin: 100f, WindowMax: 175f, LastWrapsToCount: false);
 
@@ -45,6 +45,8 @@ public sealed class DragNum6 : Behaviour, IPointerDownHandler, IDragHandler, IEn
         {
             StripBelt.Fill(blockList[k], _strips[k]);
         }
+
+        Belt.LightAll(_strips);
     }
 
     public void OnPointerDown(PointerEventData eventData)
@@ -56,6 +58,8 @@ public sealed class DragNum6 : Behaviour, IPointerDownHandler, IDragHandler, IEn
         }
     }
 
+    public void OnInitializePotentialDrag(PointerEventData eventData) => StripBelt.DragFromFirstPixel(eventData, _strips.Length);
+
     public void OnDrag(PointerEventData eventData)
     {
         if (m_GearRotateSound is { isPlaying: false } sound)
@@ -64,6 +68,7 @@ public sealed class DragNum6 : Behaviour, IPointerDownHandler, IDragHandler, IEn
         }
 
         Belt.Drag(tempList, StripBelt.CanvasDeltaX(this, eventData));
+        Belt.Light(tempList);
     }
 
     public void OnEndDrag(PointerEventData eventData) => CheckPassWord();

@@ -90,34 +90,72 @@ internal readonly record struct StripBelt(float Spacing, float LeftLimit, float 
     }
 
     /// <summary>
+    /// The cell of <paramref name="cells"/> the window reads: the lowest index of the first
+    /// <paramref name="cellCount"/> cells lying strictly inside it, or -1 where none does.
+    /// </summary>
+    public int CellInWindow(List<RectTransform> cells, int cellCount)
+    {
+        var n = Math.Min(cellCount, cells.Count);
+        for (var i = 0; i < n; i++)
+        {
+            var x = cells[i].anchoredPosition.X;
+            if (x > WindowMin && x < WindowMax)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Lights the cell the window reads and dims the rest (a cell is tinted through its own graphic).</summary>
+    public void Light(List<RectTransform> cells)
+    {
+        var lit = CellInWindow(cells, cells.Count);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (cells[i].GetComponent<Graphic>() is { } graphic)
+            {
+                graphic.color = i == lit ? StripLight.Lit : StripLight.Dim;
+            }
+        }
+    }
+
+    /// <summary>Lights every strip's read cell.</summary>
+    public void LightAll(List<RectTransform>[] strips)
+    {
+        foreach (var cells in strips)
+        {
+            Light(cells);
+        }
+    }
+
+    /// <summary>
     /// The code the strips read: for each strip the digit of a cell strictly inside the window, the lower
     /// index winning, 1 where none is; strip 1 is the most significant digit.
     /// </summary>
     public int Read(List<RectTransform>[] strips, int cellCount, bool digitsFromNames)
     {
         var code = 0;
-        for (var s = 0; s < strips.Length; s++)
+        foreach (var cells in strips)
         {
-            var cells = strips[s];
-            var digit = 1;
-            for (var i = cellCount - 1; i >= 0; i--)
-            {
-                if (i >= cells.Count)
-                {
-                    continue;
-                }
-
-                var x = cells[i].anchoredPosition.X;
-                if (x > WindowMin && x < WindowMax)
-                {
-                    digit = Digit(cells[i], digitsFromNames);
-                }
-            }
-
-            code = (code * 10) + digit;
+            var cell = CellInWindow(cells, cellCount);
+            code = (code * 10) + (cell < 0 ? 1 : Digit(cells[cell], digitsFromNames));
         }
 
         return code;
+    }
+
+    /// <summary>
+    /// A press on a strip starts its drag at once, so the strip follows the pointer from its first pixel;
+    /// a press elsewhere on the lock (a handle, a button) keeps the threshold and still takes its tap.
+    /// </summary>
+    public static void DragFromFirstPixel(PointerEventData eventData, int strips)
+    {
+        if (PickedStrip(eventData, strips) > 0)
+        {
+            eventData.useDragThreshold = false;
+        }
     }
 
     private static int Digit(RectTransform cell, bool fromName)

@@ -1,0 +1,35 @@
+using Lanternfall.Content.Authoring;
+using Lanternfall.Content.Rooms.Corridor;
+using Lanternfall.Content.Rooms.DressingRoom;
+using Lanternfall.Story.Testing;
+using static Lanternfall.Content.Story.StoryIds;
+
+namespace Lanternfall.Content.Tests.Rooms;
+
+/// <summary>The dressing room reached as <c>--progress</c> reaches it, played by taps on the screen.</summary>
+public sealed class DressingRoomTests
+{
+    [Fact]
+    public void TheWasherAnswersEveryTapWhereverSheStandsAndWhateverSheHolds()
+    {
+        using var rig = StoryRig.JumpTo(Progress.MirrorKey);
+        if (StoryRig.Scene != DressingRoomScene.Name)
+        {
+            rig.Tap(CorridorScene.ToDressingRoom);
+            rig.WaitForRoom(DressingRoomScene.Name);
+        }
+
+        // From across the room, on its door, its top and its foot, with the brass key in hand or not: each tap is answered by her at the washer.
+        rig.Tap(300, 1000);
+        rig.Select(Items.BrassKey);
+        foreach (var at in new (float X, float Y)[] { (1100, 800), (1100, 800), (1010, 640), (1250, 980), (1100, 800) })
+        {
+            var said = rig.Lines.Count;
+            rig.Tap(at);
+            rig.Until(() => rig.Lines.Count > said, $"the washer's line for a tap at {at}");
+            Assert.Equal(RoomDefinition.NotYetLine, rig.Lines[^1]);
+            Assert.InRange(StoryRig.PlayerAt.X, 1000f, 1200f);
+            rig.Settle();
+        }
+    }
+}
