@@ -39,6 +39,54 @@ public sealed class CodeLockViewTests
         rig.Host.AssertNoErrors();
     }
 
+    public static TheoryData<string> StripViews => [GuLockerView.View.Name, MirrorView.View.Name, ComputerDoorView.View.Name, DarkroomDoorView.View.Name];
+
+    /// <summary>
+    /// A drag that starts anywhere on a strip's row moves that strip: on any cell, on the cells cut at the
+    /// slot's ends, on the rim just past them, and in the gap towards the next row. At rest the strip's
+    /// frame is round the one cell it reads, also when the strip stops between two digits.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StripViews))]
+    public void ADragAnywhereOnAStripsRowMovesThatStripAndTheFrameStaysRoundTheDigitItReads(string view)
+    {
+        using var rig = StoryRig.OpenView(view);
+        rig.Host.StepSeconds(0.6);
+        var (strips, spacing, min, max) = StripsOf(StoryRig.TopView.gameObject);
+        for (var k = 0; k < strips.Count; k++)
+        {
+            var bounds = RectTransformUtility.GetScreenRect((RectTransform)strips[k].transform);
+            var (left, top) = StoryRig.ToCanvas(new System.Numerics.Vector2(bounds.xMin, bounds.yMax));
+            var (right, bottom) = StoryRig.ToCanvas(new System.Numerics.Vector2(bounds.xMax, bounds.yMin));
+            var y = (top + bottom) / 2f;
+            var gap = k + 1 < strips.Count ? bottom + 2f : top - 2f;
+            var starts = new List<(float X, float Y)> { (left + 4f, y), (right - 4f, y), (left - 10f, y), (right + 10f, y), ((left + right) / 2f, gap) };
+            for (var x = left + (spacing / 2f); x < right; x += spacing)
+            {
+                starts.Add((x, y));
+            }
+
+            foreach (var from in starts)
+            {
+                // Another strip chosen last, so a press that picked no strip would move that one.
+                rig.Tap(strips[(k + 1) % strips.Count]);
+                var before = Reading(strips[k], min, max);
+                rig.Drag(from, (from.X - (2f * spacing), from.Y), 6);
+                Assert.True((before + 1) % 10 == Reading(strips[k], min, max), $"{view}: a drag from {from} left strip {k + 1} at {before}");
+            }
+
+            // Left half-way between two digits, the frame is round the lit one.
+            var centre = rig.At(strips[k]);
+            rig.Drag(centre, (centre.X + spacing, centre.Y), 4);
+            var lit = strips[k].transform.GetChild(Reading(strips[k], min, max));
+            var frame = strips[k].GetComponent<StripLight>()!.frame!;
+            Assert.Equal(StripLight.Lit, lit.GetComponent<Image>()!.color);
+            Assert.Equal(lit.position.X, frame.position.X, 2);
+        }
+
+        rig.Host.AssertNoErrors();
+    }
+
     [Fact]
     public void TheRadioDoorHandleIsLockedTightUntilTheWheelsAreRightThenThePushGoesIn()
     {
@@ -81,10 +129,7 @@ public sealed class CodeLockViewTests
         }
         else
         {
-            var (strips, spacing, min, max) = panel.GetComponent<DragNum>() is { } a ? (a.blockList, 80f, 40f, 130f)
-                : panel.GetComponent<DragNum4>() is { } b ? (b.blockList, 80f, 0f, 100f)
-                : panel.GetComponent<DragNum6>() is { } c ? (c.blockList, 70f, 100f, 175f)
-                : (panel.GetComponent<DragImage4>()!.blockList, 80f, 0f, 100f);
+            var (strips, spacing, min, max) = StripsOf(panel);
             rig.DragStrips(strips, code, spacing, min, max);
 
             // Each strip shows what it reads: the cell in its window lit, the rest dimmed.
@@ -101,6 +146,28 @@ public sealed class CodeLockViewTests
         }
 
         rig.Host.StepSeconds(0.6);
+    }
+
+    /// <summary>The strips of the lock on <paramref name="panel"/>, their cell spacing and reading window.</summary>
+    private static (List<GameObject> Strips, float Spacing, float Min, float Max) StripsOf(GameObject panel) =>
+        panel.GetComponent<DragNum>() is { } a ? (a.blockList, 80f, 40f, 130f)
+        : panel.GetComponent<DragNum4>() is { } b ? (b.blockList, 80f, 0f, 100f)
+        : panel.GetComponent<DragNum6>() is { } c ? (c.blockList, 70f, 100f, 175f)
+        : (panel.GetComponent<DragImage4>()!.blockList, 80f, 0f, 100f);
+
+    /// <summary>The cell of <paramref name="strip"/> the window reads: the lowest index strictly inside it.</summary>
+    private static int Reading(GameObject strip, float min, float max)
+    {
+        for (var d = 0; d < strip.transform.childCount; d++)
+        {
+            var x = ((RectTransform)strip.transform.GetChild(d)).anchoredPosition.X;
+            if (x > min && x < max)
+            {
+                return d;
+            }
+        }
+
+        return -1;
     }
 
     private static void Turn(StoryRig rig, List<Button> buttons, List<int> values, int[] code)

@@ -6,6 +6,7 @@ using Lanternfall.Content.Prefabs;
 using Lanternfall.Engine;
 using Lanternfall.Engine.Tweens;
 using Lanternfall.Engine.UI;
+using Lanternfall.Game.Puzzles.CodeLock;
 
 namespace Lanternfall.Content.Puzzles.CodeLocks;
 
@@ -23,7 +24,8 @@ internal static class CodeLockParts
 
     /// <summary>
     /// Strips "block1" … stacked downwards, centred on <paramref name="plate"/>, each a slot that takes the
-    /// drag (tag "DragArea") and clips its ten cells; a brass frame marks the reading window of each row.
+    /// drag (tag "DragArea") and clips its ten cells; a brass frame marks the reading window of each row and
+    /// stays round the cell that window reads (<see cref="StripLight"/>), so at rest it frames one digit.
     /// A cell is a tile with its digit as a label, or, with <paramref name="picture"/>, a picture named by its digit.
     /// </summary>
     public static List<GameObject> Strips(GameObject plate, StripLayout layout, Func<int, string>? picture = null)
@@ -60,6 +62,7 @@ internal static class CodeLockParts
             var y = top - ((k - 1) * layout.RowGap);
             var frame = UiFactory.Image("Window" + k.ToString(CultureInfo.InvariantCulture), plate.transform, Centre, new Vector2(0, y), new Vector2(layout.Spacing + 14, layout.Cell.Y + 22), Color.white, ContentArt.Sprite("views/locks/strip_window.svg", (int)layout.Spacing + 14, (int)layout.Cell.Y + 22));
             frame.raycastTarget = false;
+            strips[k - 1].AddComponent<StripLight>().frame = frame.rectTransform;
         }
 
         return strips;

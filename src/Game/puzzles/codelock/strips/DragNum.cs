@@ -44,14 +44,14 @@ public sealed class DragNum : Behaviour, IPointerDownHandler, IDragHandler, IEnd
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        var k = StripBelt.PickedStrip(eventData, _strips.Length);
-        if (k > 0)
+        var k = StripBelt.PickedStrip(eventData, blockList);
+        if (k > 0 && k <= _strips.Length)
         {
             tempList = _strips[k - 1];
         }
     }
 
-    public void OnInitializePotentialDrag(PointerEventData eventData) => StripBelt.DragFromFirstPixel(eventData, _strips.Length);
+    public void OnInitializePotentialDrag(PointerEventData eventData) => StripBelt.DragFromFirstPixel(eventData, blockList);
 
     public void OnDrag(PointerEventData eventData)
     {

@@ -29,23 +29,71 @@ internal readonly record struct StripBelt(float Spacing, float LeftLimit, float 
         }
     }
 
-    /// <summary>The strip a pointer event picks by the name of the object it entered ("block1" is 1), or 0.</summary>
-    public static int PickedStrip(PointerEventData eventData, int strips)
+    /// <summary>
+    /// The strip a pointer event picks, 1 for the first of <paramref name="strips"/>, or 0: the strip it entered
+    /// (tag "DragArea", named "block1" …), else the strip whose row holds the press (its slot, the rim beside it
+    /// and half the gap to the next row), so a press on a cell cut at the slot's edge or beside it still takes its strip.
+    /// </summary>
+    public static int PickedStrip(PointerEventData eventData, List<GameObject> strips)
     {
+        var count = Math.Min(strips.Count, 9);
         var entered = eventData.pointerEnter;
-        if (entered is null || entered.IsDestroyed || !entered.CompareTag("DragArea"))
+        if (entered is { IsDestroyed: false } && entered.CompareTag("DragArea"))
         {
-            return 0;
+            var name = entered.name;
+            if (name.Length == 6 && name.StartsWith("block", StringComparison.Ordinal))
+            {
+                var k = name[5] - '0';
+                if (k >= 1 && k <= count)
+                {
+                    return k;
+                }
+            }
         }
 
-        var name = entered.name;
-        if (name.Length != 6 || !name.StartsWith("block", StringComparison.Ordinal))
+        return StripInRow(eventData.pressPosition, strips, count);
+    }
+
+    // The row of a strip reaches half-way to its neighbours' rows, and sideways half its height past its slot.
+    private static int StripInRow(System.Numerics.Vector2 point, List<GameObject> strips, int count)
+    {
+        var best = 0;
+        var bestDistance = float.MaxValue;
+        for (var k = 0; k < count; k++)
         {
-            return 0;
+            if (strips[k] is not { IsDestroyed: false, activeInHierarchy: true } strip || strip.transform is not RectTransform rect)
+            {
+                continue;
+            }
+
+            var bounds = RectTransformUtility.GetScreenRect(rect);
+            var reach = bounds.height * 0.5f;
+            var pitch = RowPitch(strips, count, k, bounds);
+            var dy = MathF.Abs(point.Y - bounds.center.Y);
+            if (dy > MathF.Max(reach, pitch * 0.5f) || point.X < bounds.xMin - reach || point.X > bounds.xMax + reach || dy >= bestDistance)
+            {
+                continue;
+            }
+
+            best = k + 1;
+            bestDistance = dy;
         }
 
-        var k = name[5] - '0';
-        return k >= 1 && k <= strips ? k : 0;
+        return best;
+    }
+
+    private static float RowPitch(List<GameObject> strips, int count, int k, Rect bounds)
+    {
+        var pitch = float.MaxValue;
+        for (var j = 0; j < count; j++)
+        {
+            if (j != k && strips[j] is { IsDestroyed: false, activeInHierarchy: true } other && other.transform is RectTransform rect)
+            {
+                pitch = MathF.Min(pitch, MathF.Abs(RectTransformUtility.GetScreenRect(rect).center.Y - bounds.center.Y));
+            }
+        }
+
+        return pitch == float.MaxValue ? bounds.height : pitch;
     }
 
     /// <summary>
@@ -108,7 +156,10 @@ internal readonly record struct StripBelt(float Spacing, float LeftLimit, float 
         return -1;
     }
 
-    /// <summary>Lights the cell the window reads and dims the rest (a cell is tinted through its own graphic).</summary>
+    /// <summary>
+    /// Lights the cell the window reads and dims the rest (a cell is tinted through its own graphic); the
+    /// strip's <see cref="StripLight"/> sets its reading frame round the lit cell.
+    /// </summary>
     public void Light(List<RectTransform> cells)
     {
         var lit = CellInWindow(cells, cells.Count);
@@ -118,6 +169,11 @@ internal readonly record struct StripBelt(float Spacing, float LeftLimit, float 
             {
                 graphic.color = i == lit ? StripLight.Lit : StripLight.Dim;
             }
+        }
+
+        if (lit >= 0 && cells[lit].parent?.GetComponent<StripLight>() is { } light)
+        {
+            light.Frame(cells[lit]);
         }
     }
 
@@ -150,7 +206,7 @@ internal readonly record struct StripBelt(float Spacing, float LeftLimit, float 
     /// A press on a strip starts its drag at once, so the strip follows the pointer from its first pixel;
     /// a press elsewhere on the lock (a handle, a button) keeps the threshold and still takes its tap.
     /// </summary>
-    public static void DragFromFirstPixel(PointerEventData eventData, int strips)
+    public static void DragFromFirstPixel(PointerEventData eventData, List<GameObject> strips)
     {
         if (PickedStrip(eventData, strips) > 0)
         {
