@@ -26,6 +26,9 @@ public static class Cabin307View
 
     public static readonly (float X, float Y) Frame = (940, 360);
 
+    /// <summary>How far the frame hangs askew before it is touched, in degrees (the rocking counts from here).</summary>
+    public const float Askew = 6f;
+
     public static readonly ActionListAsset RockPhotoFrame = Of(
         "RockPhotoFrame",
         new ActionGameProgressCheck { progressID = Progress.Into307 },
@@ -68,6 +71,10 @@ public static class Cabin307View
             // The frame hangs from its nail, at the top edge.
             KnobViewParts.PivotAt(frame.gameObject, new Vector2(0.5f, 1f), (Frame.X, Frame.Y - 150f));
             frame.direction = KnobDirection.antiClockWise;
+
+            // It hangs crooked: that is what asks to be set straight.
+            frame.rotation = Askew;
+            frame.transform.localEulerAngles = new Vector3(0f, 0f, Askew);
             frame.soundPull = KnobViewParts.Tick;
             frame.soundFallingPhoto = KnobViewParts.Thud;
             var photo = part(PhotoFalling);
