@@ -293,10 +293,10 @@ public class StoryRig : IDisposable
         Host.StepSeconds(0.6);
     }
 
-    /// <summary>Puts the item in the bag, as a pick-up would.</summary>
+    /// <summary>Puts the item in the bag, as a pick-up would (which names it itself).</summary>
     public void Give(int item)
     {
-        Require(Inventory.Add(item), $"there is no item {item}");
+        Require(Inventory.AddNamedByGiver(item), $"there is no item {item}");
         Host.Step();
     }
 
@@ -327,7 +327,8 @@ public class StoryRig : IDisposable
     /// <summary>Closes the document on screen with its close button (another one got at the same time may open in its place).</summary>
     public void CloseDocument()
     {
-        Until(static () => AdventureServices.playerMenus!.IsMenuOn(RoomHud.DocumentMenu) && !AdventureServices.speechManager!.IsAnySpeechPlaying(), "a document on screen");
+        // Its own "got" line stays up while it is open; the story's lines come first.
+        Until(static () => AdventureServices.playerMenus!.IsMenuOn(RoomHud.DocumentMenu) && !AdventureServices.speechManager!.IsAnySpeechPlaying(includeBackground: false), "a document on screen");
         Host.StepSeconds(0.3);
         var shown = AdventureServices.runtimeDocuments?.ActiveDocument?.ID;
         Host.Tap(AdventureServices.playerMenus!.GetMenuWithName(RoomHud.DocumentMenu)!.canvasObject.transform.Find("Info/Close")!.gameObject);

@@ -24,6 +24,9 @@ public class ActionInventorySet : Action
 
     public bool selectAfter;
 
+    /// <summary>The list that adds it names the item itself (a pick-up): it is not announced again.</summary>
+    public bool namedByList;
+
     [NonSerialized]
     private int _runtimeID;
 
@@ -46,7 +49,14 @@ public class ActionInventorySet : Action
 
         if (invAction == InvAction.Add)
         {
-            inventory.Add(_runtimeID, setAmount ? amount : 1, selectAfter, -1, addToFront);
+            if (namedByList)
+            {
+                inventory.AddNamedByGiver(_runtimeID, setAmount ? amount : 1, selectAfter, addToFront);
+            }
+            else
+            {
+                inventory.Add(_runtimeID, setAmount ? amount : 1, selectAfter, -1, addToFront);
+            }
         }
         else if (setAmount)
         {

@@ -18,6 +18,9 @@ public sealed class RuntimeInventory : Behaviour, IPersistentEngineComponent
     [NonSerialized]
     private SelectItemMode _selectedMode;
 
+    [NonSerialized]
+    private bool _addingNamed;
+
     /// <summary>The carried items in inventory order.</summary>
     public IReadOnlyList<InvItem> localItems => _items;
 
@@ -97,6 +100,27 @@ public sealed class RuntimeInventory : Behaviour, IPersistentEngineComponent
 
         return true;
     }
+
+    /// <summary>
+    /// Adds an item that its giver names itself (a pick-up that says what was got, or items handed over
+    /// before play): the add notification says so (<see cref="isAddingNamedByGiver"/>), so nothing
+    /// announces it a second time.
+    /// </summary>
+    public bool AddNamedByGiver(int id, int amount = 1, bool selectAfter = false, bool addToFront = false)
+    {
+        _addingNamed = true;
+        try
+        {
+            return Add(id, amount, selectAfter, -1, addToFront);
+        }
+        finally
+        {
+            _addingNamed = false;
+        }
+    }
+
+    /// <summary>True during the add notification of an item whose giver names it itself.</summary>
+    public bool isAddingNamedByGiver => _addingNamed;
 
     /// <summary>
     /// Removes <paramref name="amount"/> of the item <paramref name="id"/>; the item leaves the list

@@ -78,6 +78,12 @@ public sealed class Speech
 
     public bool isAlive => _alive;
 
+    /// <summary>
+    /// A held line stays up and its time stands still (its subtitle is covered, or it belongs to what is on
+    /// screen); a tap or a kill still ends it.
+    /// </summary>
+    public bool isHeld { get; set; }
+
     /// <summary>True once the line is over, by time, by a tap or by a kill.</summary>
     public bool hasEnded => !_alive;
 
@@ -107,6 +113,11 @@ public sealed class Speech
         }
 
         age += deltaTime;
+        if (isHeld)
+        {
+            return true;
+        }
+
         if (_scrolled < visibleLength)
         {
             _scrolled += deltaTime * Math.Max(1f, scrollSpeed);

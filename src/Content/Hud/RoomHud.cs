@@ -252,14 +252,21 @@ public static class RoomHud
     {
         var canvas = UiFactory.Canvas("DocumentMenu", DocumentSortingOrder);
         var root = canvas.gameObject;
-        UiFactory.Stretch("Dim", root.transform).gameObject.AddComponent<Image>().color = new Color(0.055f, 0.1f, 0.17f, 0.88f);
+        var dim = UiFactory.Stretch("Dim", root.transform).gameObject.AddComponent<Image>();
+        dim.color = new Color(0.055f, 0.1f, 0.17f, 0.88f);
+
+        // A tap beside the page puts it away as 收起 does: the close-up's ✕ shows through the dim there.
+        var away = dim.gameObject.AddComponent<Button>();
+        away.transition = SelectionTransition.None;
+        away.onClick.AddPersistentListener(static () => AdventureServices.runtimeDocuments?.CloseDocument());
+
+        // The picture and the page take their own taps, so reading them closes nothing.
         var picture = UiFactory.Rect("Picture", root.transform, Centre, new Vector2(-380, 0), new Vector2(600, 800));
         var image = picture.gameObject.AddComponent<RawImage>();
-        image.raycastTarget = false;
 
         var infoRect = UiFactory.Rect("Info", root.transform, Centre, new Vector2(420, 0), new Vector2(760, 820));
         var info = infoRect.gameObject.AddComponent<CanvasGroup>();
-        UiFactory.Image("Plate", infoRect, Centre, Vector2.Zero, new Vector2(760, 820), new Color(0.12f, 0.2f, 0.28f, 0.95f)).raycastTarget = false;
+        UiFactory.Image("Plate", infoRect, Centre, Vector2.Zero, new Vector2(760, 820), new Color(0.12f, 0.2f, 0.28f, 0.95f));
         UiFactory.Image("Edge", infoRect, new Vector2(0f, 0.5f), new Vector2(3, 0), new Vector2(6, 820), Gold).raycastTarget = false;
         var title = UiFactory.Label("Title", infoRect, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(680, 70), string.Empty, 46, Gold);
         var text = UiFactory.Label("Text", infoRect, Centre, new Vector2(0, -10), new Vector2(660, 560), string.Empty, 34, Ink, TextAnchor.UpperLeft);

@@ -24,7 +24,8 @@ public static class StartingItems
 
         foreach (var id in s_Pending)
         {
-            if (!inventory.Add(id))
+            // Handed over before play, as a jump hands over: not announced as got.
+            if (!inventory.AddNamedByGiver(id))
             {
                 Debug.LogWarning($"--give: there is no item {id}.");
             }

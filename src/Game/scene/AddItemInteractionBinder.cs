@@ -106,7 +106,8 @@ public sealed class AddItemInteractionBinder : Behaviour
 
         if (item != -1)
         {
-            actions.Add(new ActionInventorySet { invAction = InvAction.Add, invID = item, addToFront = true });
+            // This sequence names the item in its own line: nothing announces it again.
+            actions.Add(new ActionInventorySet { invAction = InvAction.Add, invID = item, addToFront = true, namedByList = true });
         }
 
         if (document != -1)

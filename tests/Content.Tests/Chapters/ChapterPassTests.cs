@@ -50,8 +50,8 @@ public sealed class ChapterPassTests
     {
         using var rig = new ChapterRig();
         rig.SetProgress(Progress.PhotoInFrame);
-        Inventory.Add(Items.OldPhoto, 1, false, -1, false);
-        Inventory.Add(Items.BrassKey, 1, false, -1, false);
+        Inventory.AddNamedByGiver(Items.OldPhoto);
+        Inventory.AddNamedByGiver(Items.BrassKey);
 
         rig.OpenPause();
         rig.Host.Tap(PassButton(1).gameObject);
@@ -80,7 +80,7 @@ public sealed class ChapterPassTests
     {
         using var rig = new ChapterRig("--ad-fail", "--ad-seconds", "0");
         rig.SetProgress(Progress.WayUp);
-        Inventory.Add(Items.OldPhoto, 1, false, -1, false);
+        Inventory.AddNamedByGiver(Items.OldPhoto);
         rig.OpenPause();
         rig.Host.Tap(PassButton(2).gameObject);
         rig.Host.StepSeconds(0.6);
