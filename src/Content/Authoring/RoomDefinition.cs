@@ -134,9 +134,10 @@ public sealed class RoomDefinition
 
     /// <summary>
     /// The last hotspot's object is already there in <paramref name="range"/>, before its step: a tap
-    /// then says <paramref name="line"/> (by default <see cref="NotYetLine"/>).
+    /// then says <paramref name="line"/> (by default <see cref="NotYetLine"/>). Given again for other
+    /// ranges, each range says its own line (what is still to do first changes as the story goes on).
     /// </summary>
-    public RoomDefinition Early(ProgressRange range, string? line = null) => EditLast(last => last.Early = (range, line ?? NotYetLine));
+    public RoomDefinition Early(ProgressRange range, string? line = null) => EditLast(last => last.Early.Add((range, line ?? NotYetLine)));
 
     /// <summary>Zovi follows her about the room in <paramref name="range"/>, in its <paramref name="skin"/> sweater.</summary>
     public RoomDefinition Companion(ProgressRange range, string skin = Characters.Zovi.SkinNormal) => Edit(() => _companions.Add((range, skin)));
@@ -206,11 +207,12 @@ public sealed class RoomDefinition
                 Build = entry.Build,
             };
             things.Add(thing);
-            if (entry.Early is { } early)
+            for (var e = 0; e < entry.Early.Count; e++)
             {
+                var early = entry.Early[e];
                 things.Add(new ThingModel
                 {
-                    Handle = new RoomThing(entry.Handle.Name + "_Early"),
+                    Handle = new RoomThing(entry.Handle.Name + "_Early" + (e == 0 ? string.Empty : (e + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))),
                     Kind = ThingKind.Hotspot,
                     Label = entry.Label,
                     At = entry.At,
@@ -310,7 +312,7 @@ public sealed class RoomDefinition
 
         public (float X, float Y)? WalkTo { get; set; }
 
-        public (ProgressRange Range, string Line)? Early { get; set; }
+        public List<(ProgressRange Range, string Line)> Early { get; } = new();
 
         public List<CodeHook<Action<GameObject>>> Hooks { get; } = new();
     }

@@ -32,4 +32,23 @@ public sealed class DressingRoomTests
             rig.Settle();
         }
     }
+
+    /// <summary>The mirror cabinet before the coats are back says that the coats come first, with the staff number in hand or not.</summary>
+    [Theory]
+    [InlineData(Progress.CorridorLit)]
+    [InlineData(Progress.CrewPhoto)]
+    public void TheMirrorBeforeTheCoatsAreSortedSaysTheCoatsComeFirst(int progress)
+    {
+        using var rig = StoryRig.JumpTo(progress);
+        if (StoryRig.Scene != DressingRoomScene.Name)
+        {
+            rig.Tap(CorridorScene.ToDressingRoom);
+            rig.WaitForRoom(DressingRoomScene.Name);
+        }
+
+        rig.Tap(DressingRoomScene.MirrorLocker);
+        rig.Settle();
+        Assert.Equal(DressingRoomScene.MirrorFirstLine, rig.Lines[^1]);
+        Assert.Equal(string.Empty, StoryRig.OpenViewName);
+    }
 }

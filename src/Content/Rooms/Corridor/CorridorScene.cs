@@ -40,6 +40,9 @@ public static class CorridorScene
     /// </summary>
     public const string Cabin307LockedLine = "（307 号舱门锁着——邀请函上写的就是这一间。得先找到它的钥匙。）";
     public static readonly RoomThing StairGatePhone = new("hs_StairGate_Phone");
+
+    /// <summary>The phone before its step: only static, and which thing on this deck is still to see, by the step reached.</summary>
+    public static string PhoneEarlyLine(string left) => "（听筒里只有沙沙声。先把这一层看完吧——" + left + "）";
     public static readonly RoomThing ToPlayroom = new("hs_ToPlayroom");
     public static readonly RoomThing DarkEnd = new("hs_DarkEnd");
 
@@ -115,7 +118,12 @@ public static class CorridorScene
         .Hotspot(Phone, "值更电话", at: (1180, 520), active: ProgressRange.At(Progress.HeIsGone))
             .WalkTo((1180, RoomFloor.WallFront))
             .Opens(PhoneView.View)
-            .Early((Progress.CorridorLit, Progress.PhotoInFrame), "（听筒里只有沙沙声。先把这一层看完吧。）")
+            .Early(ProgressRange.At(Progress.CorridorLit), PhoneEarlyLine("走廊墙上那张合影还没细看。"))
+            .Early(ProgressRange.At(Progress.CrewPhoto), PhoneEarlyLine("更衣洗衣间的衣服还挂得乱七八糟。"))
+            .Early(ProgressRange.At(Progress.CoatsBack), PhoneEarlyLine("更衣洗衣间的镜柜还锁着。"))
+            .Early(ProgressRange.At(Progress.MirrorKey), PhoneEarlyLine("307 号舱还没进去过。"))
+            .Early(ProgressRange.At(Progress.Into307), PhoneEarlyLine("307 舱墙上那个歪相框还没动过。"))
+            .Early(ProgressRange.At(Progress.PhotoInFrame), PhoneEarlyLine("307 舱的书桌上还有张卡片没看。"))
         .Picture(StairGateClosed, "rooms/corridor/stair_gate_closed.svg", at: (1380, 560), active: (Progress.CorridorLit, Progress.HeIsGone))
         .Picture(StairGateOpen, "rooms/corridor/stair_gate_open.svg", at: (1380, 560), active: (Progress.WayUp, ProgressRange.End))
         .Hotspot(StairGate, "楼梯铁门", at: (1380, 640), size: (220, 420), active: (Progress.CorridorLit, Progress.PhotoInFrame))

@@ -24,6 +24,9 @@ public static class DressingRoomScene
     public static readonly RoomThing WasherPlate = new("hs_WasherPlate");
     public static readonly RoomThing Washer = new("hs_Washer");
 
+    /// <summary>The mirror cabinet before the coats are back on their hooks: what comes first is the coats.</summary>
+    public const string MirrorFirstLine = "（上了锁的镜柜，看不出是谁的。先把这屋里乱挂的衣服理一理吧。）";
+
     /// <summary>Said where the story as built so far ends: Zovi stuck in the washer, chapter 2's second half.</summary>
     public const string StoryContinuesLine = "（故事未完，待续……）";
 
@@ -58,7 +61,7 @@ public static class DressingRoomScene
         .Hotspot(MirrorLocker, "镜柜", at: (200, 480), active: (Progress.CoatsBack, ProgressRange.End))
             .WalkTo((240, RoomFloor.WallFront))
             .Opens(MirrorView.View)
-            .Early((Progress.CorridorLit, Progress.CrewPhoto))
+            .Early((Progress.CorridorLit, Progress.CrewPhoto), MirrorFirstLine)
         .Picture("ZhouVest", "rooms/dressing/zhou_vest.svg", at: (1380, 420))
         .Hotspot(ZhouVest, "摄影师的马甲", at: (1380, 420), active: (Progress.CoatsBack, ProgressRange.End))
             .WalkTo((1380, RoomFloor.WallFront))

@@ -30,6 +30,14 @@ public static class GangwayScene
     public static readonly RoomThing Zovi = new("hs_Zovi");
     public static readonly RoomThing ToCorridor = new("hs_ToCorridor");
     public static readonly RoomThing RadioDoor = new("hs_RadioDoor");
+    public static readonly RoomThing OpenGate = new("hs_OpenGate");
+    public static readonly RoomThing OpenGateLater = new("hs_OpenGate_Later");
+
+    /// <summary>The open gate the moment it opens: the way on is the deck, where something sits on a lantern.</summary>
+    public const string OpenGateLine = "（舷门开了。甲板上那盏熄灭的灯笼上，好像蹲着个小家伙。）";
+
+    /// <summary>The open gate once Zovi has run off: behind it is only the pier; the way into the ship is the hatch.</summary>
+    public const string OpenGateLaterLine = "（舷门外就是来时的码头。往船里去，得走甲板那头的舱口。）";
 
     private const float HatchX = 170f;
 
@@ -112,6 +120,14 @@ public static class GangwayScene
         .Picture("Hatch", "rooms/gangway/hatch.svg", at: (HatchX, 930))
         .Exit(ToCorridor, "下到船员舱", at: (HatchX, 880), toScene: "Corridor")
         .Picture(GateOpen, "rooms/gangway/gate_open.svg", at: (1300, 700), active: (Progress.GateOpen, ProgressRange.End))
+
+        // Walking "through" the open gate leads back to the pier: it says where the way on is instead.
+        .Hotspot(OpenGate, "舷门", at: (1300, 700), active: ProgressRange.At(Progress.GateOpen))
+            .WalkTo((1300, RoomFloor.WallFront))
+            .Says(OpenGateLine)
+        .Hotspot(OpenGateLater, "舷门", at: (1300, 700), active: (Progress.MeetingZovi, Progress.HeIsGone))
+            .WalkTo((1300, RoomFloor.WallFront))
+            .Says(OpenGateLaterLine)
         .Picture("GateClosed", "rooms/gangway/gate_closed.svg", at: (1300, 700), active: (Progress.NightPier, Progress.Invitation))
         .Picture(Padlock, "rooms/gangway/padlock.svg", at: (1300, 720), active: (Progress.NightPier, Progress.Invitation))
             .With<DropInSewer>(static padlock => padlock.targetY = Canvas1080.ToWorld((0f, 720f + 620f)).Y)
