@@ -19,6 +19,12 @@ public sealed class RoomDefinition
     /// <summary>What a story object says when tapped before its step.</summary>
     public const string NotYetLine = "（现在还顾不上这个。）";
 
+    /// <summary>An exit through a door or up a stair: its arrow points in, up.</summary>
+    public const string ExitIn = "hud/exit_door.svg";
+
+    /// <summary>An exit down a hatch: its arrow points down.</summary>
+    public const string ExitDown = "hud/exit_down.svg";
+
     private readonly string _art;
     private readonly List<ActionListAsset> _onStart = new();
     private readonly List<(AudioClip Clip, float Volume)> _ambience = new();

@@ -84,7 +84,17 @@ public static class RoomSceneBuilder
         foreach (var (range, skin) in room.Companions)
         {
             var zovi = Zovi.BuildInRoom(player.transform.position + new Vector3(-ZoviCompanion.Behind, 0f, 0f), skin).gameObject;
-            zovi.AddComponent<ZoviCompanion>().player = player;
+            var companion = zovi.AddComponent<ZoviCompanion>();
+            companion.player = player;
+            foreach (var thing in room.Things)
+            {
+                if (thing.Kind == ThingKind.Exit)
+                {
+                    var centre = Canvas1080.ToWorld(thing.At);
+                    var size = Canvas1080.ToWorldSize((thing.Size.W, thing.Size.H));
+                    companion.keepOff.Add(new Rect(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y));
+                }
+            }
             ProgressBinding.Bind(zovi, range);
         }
 

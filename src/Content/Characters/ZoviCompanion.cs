@@ -6,7 +6,8 @@ namespace Lanternfall.Content.Characters;
 
 /// <summary>
 /// Zovi trotting after 许舟 in a room: it keeps a little behind her on the side she came from, walks
-/// while it has ground to make up and sits idle beside her otherwise.
+/// while it has ground to make up and sits idle beside her otherwise. It never settles on a room's exit
+/// (<see cref="keepOff"/>): where behind her would cover one, it sits in front of her, or just clear of it.
 /// </summary>
 public sealed class ZoviCompanion : Behaviour
 {
@@ -17,7 +18,14 @@ public sealed class ZoviCompanion : Behaviour
     private const float StartGap = 0.35f;
     private const float StopGap = 0.05f;
 
+    // Its body about its feet, in world units.
+    private const float HalfWidth = 0.5f;
+    private const float Height = 2f;
+
     public Character? player;
+
+    /// <summary>The room's exits, in world units: it does not sit where it would cover one.</summary>
+    public List<Rect> keepOff = new();
 
     private SkinnedCharacter? _rig;
     private bool _walking;
@@ -78,10 +86,41 @@ public sealed class ZoviCompanion : Behaviour
         _rig?.Play(walking ? Zovi.Walk : Zovi.Idle, loop: true);
     }
 
-    // Behind her: on her left while she faces right, on her right while she faces left.
-    private static float Target(Character her)
+    // Behind her: on her left while she faces right, on her right while she faces left; in front of her,
+    // or just clear of it, where that would cover an exit.
+    private float Target(Character her)
     {
         var facingLeft = her is Player { facing: CharDirection.Left };
-        return her.transform.position.X + (facingLeft ? Behind : -Behind);
+        var at = her.transform.position;
+        var behind = at.X + (facingLeft ? Behind : -Behind);
+        var covered = Covered(behind, at.Y);
+        if (covered < 0)
+        {
+            return behind;
+        }
+
+        var front = at.X + (facingLeft ? -Behind : Behind);
+        if (Covered(front, at.Y) < 0)
+        {
+            return front;
+        }
+
+        var exit = keepOff[covered];
+        return behind - exit.xMin < exit.xMax - behind ? exit.xMin - HalfWidth : exit.xMax + HalfWidth;
+    }
+
+    // The exit its body would cover standing at x with its feet at y, or -1.
+    private int Covered(float x, float y)
+    {
+        for (var i = 0; i < keepOff.Count; i++)
+        {
+            var exit = keepOff[i];
+            if (x + HalfWidth > exit.xMin && x - HalfWidth < exit.xMax && y + Height > exit.yMin && y < exit.yMax)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

@@ -51,4 +51,24 @@ public sealed class DressingRoomTests
         Assert.Equal(DressingRoomScene.MirrorFirstLine, rig.Lines[^1]);
         Assert.Equal(string.Empty, StoryRig.OpenViewName);
     }
+
+    /// <summary>Back from the mirror by the door, Zovi sits beside her but never on the exit's arrow.</summary>
+    [Fact]
+    public void ZoviNeverSettlesOnTheExitArrow()
+    {
+        using var rig = StoryRig.JumpTo(Progress.CoatsBack);
+        rig.Tap(DressingRoomScene.MirrorLocker);
+        rig.WaitForView(MirrorView.View);
+        rig.CloseView();
+        foreach (var at in new (float X, float Y)[] { (140, 1000), (240, 990), (200, 990), (300, 960) })
+        {
+            rig.Tap(at);
+            rig.Host.StepSeconds(2);
+            var zovi = Engine.EngineObject.FindObjectOfType<Characters.ZoviCompanion>()!;
+            var x = Canvas1080.FromWorld(zovi.transform.position).X;
+            var exit = DressingRoomScene.Room.Model.Things.Single(t => t.Handle == DressingRoomScene.ToCorridor);
+            var (left, right) = (exit.At.X - (exit.Size.W / 2f), exit.At.X + (exit.Size.W / 2f));
+            Assert.True(x - 50f >= right - 1f || x + 50f <= left + 1f, $"Zovi sits at {x}, over the exit {left}..{right}, she at {StoryRig.PlayerAt}");
+        }
+    }
 }

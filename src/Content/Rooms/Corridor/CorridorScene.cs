@@ -113,7 +113,7 @@ public static class CorridorScene
             .Early((Progress.CorridorLit, Progress.CoatsBack), Cabin307LockedLine)
         .Hotspot(Cabin307Open, "307 号舱", at: (720, 580), active: (Progress.Into307, ProgressRange.End))
             .Opens(Cabin307View.View)
-        .Exit(ToDressingRoom, "更衣洗衣间", at: (960, 600), toScene: "DressingRoom", active: (Progress.CorridorLit, ProgressRange.End))
+        .Exit(ToDressingRoom, "更衣洗衣间", at: (960, 600), toScene: "DressingRoom", art: RoomDefinition.ExitIn, active: (Progress.CorridorLit, ProgressRange.End))
         .Picture("WallPhone", "rooms/corridor/wall_phone.svg", at: (1180, 520), active: (Progress.CorridorLit, ProgressRange.End))
         .Hotspot(Phone, "值更电话", at: (1180, 520), active: ProgressRange.At(Progress.HeIsGone))
             .WalkTo((1180, RoomFloor.WallFront))
@@ -130,7 +130,7 @@ public static class CorridorScene
             .Says("（楼上的铁门锁着。先在这一层转转——更衣洗衣间，还有 307 舱。）")
         .Hotspot(StairGatePhone, "楼梯铁门", at: (1380, 640), size: (220, 420), active: ProgressRange.At(Progress.HeIsGone))
             .Says("（通往上层的铁门锁着，门边挂着一部值更电话。）")
-        .Exit(ToPlayroom, "上楼", at: (1380, 640), toScene: "Playroom", active: (Progress.WayUp, ProgressRange.End))
+        .Exit(ToPlayroom, "上楼", at: (1380, 640), toScene: "Playroom", art: RoomDefinition.ExitIn, active: (Progress.WayUp, ProgressRange.End))
 
         // The dark end takes the flashlight; the cone is drawn over everything while it sweeps.
         .Hotspot(DarkEnd, "漆黑的尽头", at: (1060, 600), size: (840, 500), active: ProgressRange.At(Progress.Flashlight))

@@ -118,7 +118,7 @@ public static class GangwayScene
         .Hotspot(Zovi, "小家伙", at: (420, 640), size: (180, 200), active: ProgressRange.At(Progress.GateOpen))
             .WalkTo((600, 900)).Runs(MeetZovi).Early((Progress.NightPier, Progress.Invitation))
         .Picture("Hatch", "rooms/gangway/hatch.svg", at: (HatchX, 930))
-        .Exit(ToCorridor, "下到船员舱", at: (HatchX, 880), toScene: "Corridor")
+        .Exit(ToCorridor, "下到船员舱", at: (HatchX, 880), toScene: "Corridor", art: RoomDefinition.ExitDown)
         .Picture(GateOpen, "rooms/gangway/gate_open.svg", at: (1300, 700), active: (Progress.GateOpen, ProgressRange.End))
 
         // Walking "through" the open gate leads back to the pier: it says where the way on is instead.
