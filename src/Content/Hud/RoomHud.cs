@@ -23,6 +23,9 @@ public static class RoomHud
     public const string InGameMenu = "InGame";
     public const string ClueMenu = "Clue";
     public const string DocumentMenu = "Document";
+
+    /// <summary>The clue book's tab of documents; the other tab, 文字, holds the word clues.</summary>
+    public const string DocumentsTab = "资料";
     public const string SubtitlesMenu = "Subtitles";
 
     public const string InventoryPath = "Hud/InventoryMenu";
@@ -295,7 +298,8 @@ public static class RoomHud
 
         var tabNormal = Flat(new Color(0.74f, 0.68f, 0.55f, 1f));
         var tabSelected = Flat(new Color(0.95f, 0.91f, 0.8f, 1f));
-        var tabProp = UiFactory.Button("TabProp", book.transform, new Vector2(0f, 1f), new Vector2(180, -100), new Vector2(220, 70), Color.white, "道具", 34, Muted, tabSelected);
+        // The first tab holds the documents (papers, cards, photos), not the bag's items, which the pick-up line calls 道具.
+        var tabProp = UiFactory.Button("TabProp", book.transform, new Vector2(0f, 1f), new Vector2(180, -100), new Vector2(220, 70), Color.white, DocumentsTab, 34, Muted, tabSelected);
         var tabWord = UiFactory.Button("TabWord", book.transform, new Vector2(0f, 1f), new Vector2(420, -100), new Vector2(220, 70), Color.white, "文字", 34, Muted, tabNormal);
 
         var propPage = UiFactory.Stretch("PropContent", book.transform).gameObject;

@@ -143,6 +143,18 @@ public sealed class HudTests : IDisposable
         Assert.False(Menus.IsMenuOn(RoomHud.ClueMenu));
     }
 
+    /// <summary>The documents' tab is not called 道具, the pick-up line's word for what goes in the bag.</summary>
+    [Fact]
+    public void TheClueBooksTabsAreNamedForWhatTheyHold()
+    {
+        Menus.TurnOnMenu(RoomHud.ClueMenu, false);
+        _host.Step(2);
+        var book = Menus.GetMenuWithName(RoomHud.ClueMenu)!.canvasObject.GetComponentInChildren<UICommonView_Clue>(includeInactive: true)!;
+        Assert.Equal("资料", book.btnTabClueProp!.GetComponentInChildren<Label>()!.text);
+        Assert.Equal("文字", book.btnTabClueWord!.GetComponentInChildren<Label>()!.text);
+        Assert.NotEqual(AddItemInteractionBinder.strProp, book.btnTabClueProp.GetComponentInChildren<Label>()!.text);
+    }
+
     [Fact]
     public void TheClueBooksCloseButtonLiesInsideTheBookClearOfItsSpine()
     {

@@ -21,6 +21,8 @@ public sealed class KnobViewTests : IDisposable
 
     private static int CurrentProgress => StoryRig.CurrentProgress;
 
+    private static Adventure.RuntimeDocuments Documents => Adventure.AdventureServices.runtimeDocuments!;
+
     private GameObject Open(ViewDefinition view, int progress)
     {
         _rig = StoryRig.OpenView(view, progress);
@@ -180,6 +182,24 @@ public sealed class KnobViewTests : IDisposable
         }
 
         _rig.Release(On(nail, 250f, 240f));
+
+        // The falling photo knocks the lamp aside in motion; it has settled there before the photo's page opens,
+        // and the lamp drawn from then on stands on that spot.
+        var lamp = StoryRig.Part(Cabin307View.DeskLamp);
+        var path = new List<float>();
+        while (lamp.activeInHierarchy && Documents.ActiveDocument is null && path.Count < 300)
+        {
+            path.Add(_rig.At(lamp).X);
+            Host.Step();
+        }
+
+        var moved = path.FindIndex(x => x > path[0] + 1f);
+        var settled = path.FindIndex(x => x >= path[^1] - 0.5f);
+        Assert.InRange(moved, 0, path.Count - 1);
+        Assert.True(path.Zip(path.Skip(1), (a, b) => MathF.Abs(b - a)).Max() < 25f, "the lamp jumped");
+        Assert.True(path.Count - settled >= (int)(Cabin307View.LampSettled * 60 * 0.8f), "the page opened before the lamp had settled");
+        Assert.Equal(path[^1], _rig.At(StoryRig.Built(Cabin307View.View, "DeskLampAside")).X, 1);
+
         Host.StepSeconds(1.5);
         Assert.Equal(Progress.PhotoInFrame, CurrentProgress);
         Assert.True(Shown(view, "MemorialCard"));

@@ -19,6 +19,7 @@ public static class Cabin307View
     public static readonly ViewPart DeskLamp = new("DeskLamp");
     public static readonly ViewPart PhotoFalling = new("PhotoFalling");
     public static readonly ViewPart PhotoFrame = new("PhotoFrame");
+    public static readonly ViewPart PhotoFrameEmpty = new("PhotoFrameEmpty");
     public static readonly ViewPart MemorialCard = new("MemorialCard");
     public static readonly ViewPart Itinerary = new("Itinerary");
 
@@ -52,6 +53,11 @@ public static class Cabin307View
         actions = { new ActionDocumentOpen { documentID = Documents.Itinerary, addToCollection = true, willWait = true } },
     };
 
+    /// <summary>How long the photo falls, the knocked lamp slides, and it stands settled before the photo is taken, in seconds.</summary>
+    public const float PhotoFall = 0.7f;
+    public const float LampSlide = 0.6f;
+    public const float LampSettled = 0.5f;
+
     private static readonly (float X, float Y) LampStanding = (1000, 610);
     private static readonly (float X, float Y) LampAside = (1210, 610);
 
@@ -64,7 +70,7 @@ public static class Cabin307View
         .Picture(DeskLamp, "views/corridor/desk_lamp.svg", at: LampStanding)
         .Picture("DeskLampAside", "views/corridor/desk_lamp.svg", at: LampAside, active: (Progress.PhotoInFrame, ProgressRange.End))
         .Picture(PhotoFrame, "views/corridor/photo_frame.svg", at: Frame)
-        .Picture("PhotoFrameEmpty", "views/corridor/photo_frame_empty.svg", at: Frame, active: (Progress.PhotoInFrame, ProgressRange.End))
+        .Picture(PhotoFrameEmpty, "views/corridor/photo_frame_empty.svg", at: Frame, active: (Progress.PhotoInFrame, ProgressRange.End))
         .Picture(PhotoFalling, "views/corridor/photo_falling.svg", at: Frame)
         .Puzzle<DragPhotoFrame>(PhotoFrame, "来回摇相框，三次摆过水平", RockPhotoFrame, static (frame, part) =>
         {
@@ -82,18 +88,26 @@ public static class Cabin307View
             KnobViewParts.GoneFrom(frame.gameObject, Progress.PhotoInFrame);
             KnobViewParts.GoneFrom(lamp, Progress.PhotoInFrame);
             photo.SetActive(false);
-            frame.onFinishPuzzle.AddPersistentListener(() => DropPhoto(photo, lamp));
+            var empty = part(PhotoFrameEmpty);
+            frame.onFinishPuzzle.AddPersistentListener(() => DropPhoto(photo, lamp, empty));
         });
 
-    // The photo slides out, tumbles onto the desk and knocks the lamp aside; then it is taken.
-    private static void DropPhoto(GameObject photo, GameObject lamp)
+    // The photo slides out and tumbles onto the desk; as it lands it knocks the lamp aside, which rocks and
+    // settles where the lamp stands from now on, and only once it has settled is the photo taken (its page opens).
+    private static void DropPhoto(GameObject photo, GameObject lamp, GameObject emptyFrame)
     {
+        // The photo has left the frame: the frame, level now, hangs empty over it.
+        emptyFrame.SetActive(true);
         photo.SetActive(true);
         var t = photo.transform;
+        var l = lamp.transform;
         var fall = Tween.Sequence();
-        fall.Append(t.TweenLocalMove(t.localPosition + new Vector3(60f, -300f, 0f), 0.7f).SetEase(Ease.InQuad));
-        fall.Join(t.TweenLocalRotate(new Vector3(0f, 0f, -25f), 0.7f));
-        fall.Append(lamp.transform.TweenLocalMove(lamp.transform.localPosition + new Vector3(LampAside.X - LampStanding.X, 0f, 0f), 0.4f).SetEase(Ease.OutQuad));
+        fall.Append(t.TweenLocalMove(t.localPosition + new Vector3(60f, -300f, 0f), PhotoFall).SetEase(Ease.InQuad));
+        fall.Join(t.TweenLocalRotate(new Vector3(0f, 0f, -25f), PhotoFall));
+        fall.Insert(PhotoFall - 0.1f, l.TweenLocalMove(l.localPosition + new Vector3(LampAside.X - LampStanding.X, 0f, 0f), LampSlide).SetEase(Ease.OutQuad));
+        fall.Insert(PhotoFall - 0.1f, l.TweenLocalRotate(new Vector3(0f, 0f, -14f), LampSlide * 0.4f).SetEase(Ease.OutQuad));
+        fall.Insert(PhotoFall - 0.1f + (LampSlide * 0.4f), l.TweenLocalRotate(Vector3.Zero, LampSlide * 0.6f).SetEase(Ease.OutBack));
+        fall.AppendInterval(LampSettled);
         fall.OnComplete(() =>
         {
             photo.SetActive(false);
