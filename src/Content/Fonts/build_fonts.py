@@ -129,17 +129,23 @@ def rename(font, family, keep_notice):
 
 
 def use_full_width_dash(font):
-    """Chinese text sets the em dash full width, so that a doubled dash joins into one line (the
-    source face does this with a layout feature; the bundled face has none)."""
+    """Chinese text sets the em dash full width (the source face does this with a layout feature; the
+    bundled face has none)."""
     for table in font["cmap"].tables:
         if table.isUnicode() and 0x2015 in table.cmap:
             table.cmap[0x2014] = table.cmap[0x2015]
 
 
-def join_dash(font):
-    """Draws the full-width dash edge to edge: the source glyph stops short of both sides, so a
-    doubled dash (——) showed as two dashes and a single one between digits read like 一. The bar
-    keeps the source's height and thickness, thinner than the stroke of 一."""
+# Ink-free margin on each side of the dash, in units of the 1,000-unit em.
+DASH_BEARING = 80
+
+
+def space_dash(font):
+    """Draws the full-width dash as a bar with clear margins on both sides: the source glyph's own
+    margins were too narrow, and drawn edge to edge the dash ran into its neighbour (——一 read as one
+    long line) and a run of dashes (——— in ··· ——— ···) read as one stroke instead of three. The bar
+    keeps the source's height and thickness, thinner than the stroke of 一, so 1948—2025 does not read
+    as a character either."""
     cmap = font.getBestCmap()
     name = cmap.get(0x2015) or cmap.get(0x2014)
     if name is None:
@@ -147,16 +153,17 @@ def join_dash(font):
     glyph = font["glyf"][name]
     y_min, y_max = (glyph.yMin, glyph.yMax) if glyph.numberOfContours > 0 else (359, 401)
     width = font["head"].unitsPerEm
+    bearing = round(DASH_BEARING * width / 1000)
     pen = TTGlyphPen(None)
-    pen.moveTo((0, y_min))
-    pen.lineTo((0, y_max))
-    pen.lineTo((width, y_max))
-    pen.lineTo((width, y_min))
+    pen.moveTo((bearing, y_min))
+    pen.lineTo((bearing, y_max))
+    pen.lineTo((width - bearing, y_max))
+    pen.lineTo((width - bearing, y_min))
     pen.closePath()
     bar = pen.glyph()
     bar.recalcBounds(font["glyf"])
     font["glyf"][name] = bar
-    font["hmtx"][name] = (width, 0)
+    font["hmtx"][name] = (width, bearing)
 
 
 def match_vertical_metrics(font, reference):
@@ -176,7 +183,7 @@ def build(out_dir):
     chars = cjk_characters()
     subset_font(cjk, chars)
     cff_to_glyf(cjk)
-    join_dash(cjk)
+    space_dash(cjk)
     rename(cjk, "Lanternfall Sans", "Subset of Noto Sans CJK SC, converted to TrueType outlines.")
     cjk.recalcTimestamp = False
     cjk.save(out_dir / "LanternfallSans.ttf")
@@ -202,7 +209,7 @@ def patch(out_dir):
     """Applies the outline fixes to the bundled face in place (no source fonts needed)."""
     path = out_dir / "LanternfallSans.ttf"
     font = TTFont(path)
-    join_dash(font)
+    space_dash(font)
     font.recalcTimestamp = False
     font.save(path)
 
