@@ -140,8 +140,7 @@ public sealed class ChapterTwoTests
         rig.WaitForRoom(DressingRoomScene.Name);
         Assert.False(PlaythroughRig.Shown("Zovi"));
         rig.Tap(DressingRoomScene.Washer);
-        rig.Until(() => rig.Lines.Count > 0 && rig.Lines[^1] == DressingRoomScene.StoryContinuesLine, "the washer's line");
-        rig.Settle();
+        rig.WaitForView(WasherView.View);
 
         // What the player found agrees with the table's grants up to here.
         var (documents, clues) = ProgressTable.GrantsUpTo(Progress.ZoviSplashed);

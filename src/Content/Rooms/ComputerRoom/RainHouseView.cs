@@ -32,7 +32,9 @@ public static class RainHouseView
         "KnockOverBin",
         new ActionGameProgressCheck { progressID = Progress.LoggedIn },
         new ActionPause { waitTime = 1f },
-        new ActionGameProgressChange { progressID = Progress.RecycleBin });
+        new ActionGameProgressChange { progressID = Progress.RecycleBin },
+        new ActionPause { waitTime = 0.8f },
+        new ActionSceneDetailCloseCurrent());
 
     /// <summary>Closes the program's picture; the "BackToDesktop" button's back-to-desktop prop runs it.</summary>
     public static readonly ActionListAsset BackToDesktop = Of("BackToDesktop", CloseProgram);

@@ -32,6 +32,7 @@ public static class NegativesView
 
     public static readonly ActionListAsset SortNegatives = Of(
         "SortNegatives",
+        new ActionGameProgressCheck { progressID = StoryIds.Progress.IntoDarkroom },
         new ActionInventorySet { invAction = InvAction.Add, invID = StoryIds.Items.UndevelopedPaper },
         new ActionGameProgressChange { progressID = StoryIds.Progress.SeventhFrame });
 

@@ -1,6 +1,7 @@
 using Lanternfall.Adventure;
 using Lanternfall.Content.Audio;
 using Lanternfall.Content.Authoring;
+using Lanternfall.Game.Progress;
 using static Lanternfall.Content.Story.StoryIds;
 
 namespace Lanternfall.Content.Rooms.DressingRoom;
@@ -23,19 +24,6 @@ public static class DressingRoomScene
     public static readonly RoomThing WasherIdle = new("hs_WasherIdle");
     public static readonly RoomThing WasherPlate = new("hs_WasherPlate");
     public static readonly RoomThing Washer = new("hs_Washer");
-
-    /// <summary>Said where the story as built so far ends: Zovi stuck in the washer, chapter 2's second half.</summary>
-    public const string StoryContinuesLine = "（故事未完，待续……）";
-
-    // For now the story ends here: the drum's rescue is the next half of chapter 2.
-    public static readonly ActionListAsset ZoviInTheDrum = new("ZoviInTheDrum")
-    {
-        actions =
-        {
-            StoryList.Say("（滚筒里传来闷闷的“咕啾”声——Zovi 钻进洗衣机里去了！）"),
-            StoryList.Say(StoryContinuesLine),
-        },
-    };
 
     // The note stays in the vest's pocket: taken once, read again on every tap.
     public static readonly ActionListAsset ReadZhouNote = new("ReadZhouNote")
@@ -68,12 +56,14 @@ public static class DressingRoomScene
         .Hotspot(WasherIdle, "洗衣滚筒", at: (1100, 800), active: (Progress.CorridorLit, Progress.TreeHoleScraps))
             .Says(RoomDefinition.NotYetLine)
         .Hotspot(Washer, "洗衣滚筒", at: (1100, 800), active: ProgressRange.At(Progress.ZoviSplashed))
-            .Runs(ZoviInTheDrum)
+            .Opens(WasherView.View)
         .Picture("WasherPlate", "rooms/dressing/washer_plate.svg", at: (1360, 700))
         .Hotspot(WasherPlate, "铜牌", at: (1360, 700))
             .WalkTo((1360, RoomFloor.WallFront))
             .Says("（铜牌：紧急停机——左敲为点，右敲为划，叩出求救信号。）")
         .Companion((Progress.MeetingZovi, Progress.TreeHoleScraps))
         .Companion((Progress.ZoviShortSleeves, ProgressRange.End), Characters.Zovi.SkinShortSleeves)
+        .Local(GameVariable.CreateBoolean(WasherView.WashClothesVariable, "WashClothes", false))
+        .Local(GameVariable.CreateBoolean(WasherView.SaveMeVariable, "SaveMe", false))
         .Ambience(RoomSounds.ShipHum, 0.35f);
 }
