@@ -117,7 +117,7 @@ public static class ConsoleView
             stage.countDownTime = 10f;
             stage.finishAction = DevelopGirlPhoto;
             stage.Build();
-        });
+        }, at: TrayParts[0]);
 
     // The story lists are shared; the console they work is the one of the view built in the room now loaded.
     private static ConsoleStage? Stage() => BuiltViews.Find(View)?.GetComponent<ConsoleStage>();
