@@ -1,6 +1,7 @@
 using Lanternfall.Adventure;
 using Lanternfall.Content.Audio;
 using Lanternfall.Content.Authoring;
+using Lanternfall.Engine.Tweens;
 using Lanternfall.Game.Progress;
 using static Lanternfall.Content.Story.StoryIds;
 
@@ -24,6 +25,14 @@ public static class DressingRoomScene
     public static readonly RoomThing WasherIdle = new("hs_WasherIdle");
     public static readonly RoomThing WasherPlate = new("hs_WasherPlate");
     public static readonly RoomThing Washer = new("hs_Washer");
+
+    public const string ZoviInTheDrumLine = "（滚筒里传来闷闷的“咕啾”声——Zovi 钻进洗衣机里去了！）";
+
+    // Coming in while Zovi is in the drum: it churns, and Zovi is heard inside.
+    public static readonly ActionListAsset ZoviInTheDrum = StoryList.Of(
+        "ZoviInTheDrum",
+        new ActionGameProgressCheck { progressID = Progress.ZoviSplashed },
+        StoryList.Say(ZoviInTheDrumLine));
 
     // The note stays in the vest's pocket: taken once, read again on every tap.
     public static readonly ActionListAsset ReadZhouNote = new("ReadZhouNote")
@@ -52,7 +61,19 @@ public static class DressingRoomScene
             .WalkTo((1380, RoomFloor.WallFront))
             .Runs(ReadZhouNote)
             .Early((Progress.CorridorLit, Progress.CrewPhoto))
-        .Picture("Washer", "rooms/dressing/washer.svg", at: (1100, 800))
+        .Picture("Washer", "rooms/dressing/washer.svg", at: (1100, 800), active: (Progress.NightPier, Progress.TreeHoleScraps))
+        .Picture("WasherChurning", "rooms/dressing/washer.svg", at: (1100, 800), active: ProgressRange.At(Progress.ZoviSplashed))
+            .With<TweenAnimation>(static shake =>
+            {
+                shake.kind = TweenAnimationKind.LocalRotate;
+                shake.endValue = new System.Numerics.Vector3(0f, 0f, 1.2f);
+                shake.isRelative = true;
+                shake.duration = 0.11f;
+                shake.ease = Ease.InOutSine;
+                shake.loops = -1;
+                shake.loopType = LoopType.Yoyo;
+            })
+        .Picture("WasherStill", "rooms/dressing/washer.svg", at: (1100, 800), active: (Progress.ZoviShortSleeves, ProgressRange.End))
         .Hotspot(WasherIdle, "洗衣滚筒", at: (1100, 800), active: (Progress.CorridorLit, Progress.TreeHoleScraps))
             .Says(RoomDefinition.NotYetLine)
         .Hotspot(Washer, "洗衣滚筒", at: (1100, 800), active: ProgressRange.At(Progress.ZoviSplashed))
@@ -63,6 +84,7 @@ public static class DressingRoomScene
             .Says("（铜牌：紧急停机——左敲为点，右敲为划，叩出求救信号。）")
         .Companion((Progress.MeetingZovi, Progress.TreeHoleScraps))
         .Companion((Progress.ZoviShortSleeves, ProgressRange.End), Characters.Zovi.SkinShortSleeves)
+        .OnStart(ZoviInTheDrum)
         .Local(GameVariable.CreateBoolean(WasherView.WashClothesVariable, "WashClothes", false))
         .Local(GameVariable.CreateBoolean(WasherView.SaveMeVariable, "SaveMe", false))
         .Ambience(RoomSounds.ShipHum, 0.35f);
