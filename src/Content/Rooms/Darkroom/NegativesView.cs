@@ -74,7 +74,8 @@ public static class NegativesView
         panorama.gameObject.SetActive(false);
         puzzle.finishPicture = panorama.gameObject;
         var drawer = ViewKit.Picture(panel, "Drawer", ViewKit.Named(Art + "drawer.svg", 400, 120, "drawer"), (790, 880), (400, 120));
-        ViewKit.Label(drawer.transform, "Label", "第七张", (960, 540), (200, 40), 26, RoomHud.Ink).rectTransform.anchoredPosition = new Vector2(110f, -30f);
+        // Written on the drawer's paper label, in pencil-dark ink.
+        ViewKit.Label(drawer.transform, "Label", "第七张", (960, 540), (100, 30), 24, new Color(0.22f, 0.16f, 0.12f, 1f)).rectTransform.anchoredPosition = new Vector2(120f, -22f);
         drawer.gameObject.SetActive(false);
 
         var skip = part(SkipButton);

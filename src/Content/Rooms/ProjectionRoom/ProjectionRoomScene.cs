@@ -64,6 +64,7 @@ public static class ProjectionRoomScene
         .Hotspot(DarkroomDoorLocked, "暗房的门", at: (360, 580), active: (Progress.IntoProjectionRoom, Progress.RecycleBin))
             .Runs(SceneChanges.Go("Darkroom"))
         .Hotspot(DarkroomDoor, "暗房的门", at: (360, 580), active: ProgressRange.At(Progress.XiaomanStory))
+            .WalkTo((560, 990)) // beside the door, so the way in stays in sight once it opens
             .Opens(DarkroomDoorView.View)
         .Exit(ToDarkroom, "暗房", at: (360, 620), toScene: "Darkroom", active: (Progress.IntoDarkroom, ProgressRange.End))
 
