@@ -174,7 +174,7 @@ public static class RoomHud
         arrows.back.onClick.AddPersistentListener(arrows.PageBack);
         arrows.forward.onClick.AddPersistentListener(arrows.PageOn);
 
-        var check = UiFactory.Button("Check", bar, new Vector2(1f, 0f), new Vector2(-ColumnCentre, 64), new Vector2(220, 72), Gold, "查看", 34, Dark);
+        var check = UiFactory.Button("Check", bar, new Vector2(1f, 0f), new Vector2(-ColumnCentre, 60), new Vector2(220, 72), Gold, "查看", 34, Dark);
 
         var view = bar.gameObject.AddComponent<UICustomACInventory>();
         view.mLoopListView = grid;
@@ -217,7 +217,7 @@ public static class RoomHud
     private const int ListPadding = 6;
     private const int CellsInView = 6;
     private const float ListHeight = (CellsInView * CellSize) + ((CellsInView - 1) * CellGap) + (2 * ListPadding);
-    private const int ArrowHeight = 48;
+    private const int ArrowHeight = 56;
     private const int FadeHeight = 40;
 
     /// <summary>A tap-wide arrow beside the list, at <paramref name="y"/> from the screen's middle.</summary>
