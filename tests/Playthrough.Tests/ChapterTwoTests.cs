@@ -1,4 +1,6 @@
+using Lanternfall.Content.Rooms.ComputerRoom;
 using Lanternfall.Content.Rooms.Corridor;
+using Lanternfall.Content.Rooms.Darkroom;
 using Lanternfall.Content.Rooms.DressingRoom;
 using Lanternfall.Content.Rooms.GardenDeck;
 using Lanternfall.Content.Rooms.Playroom;
@@ -11,10 +13,11 @@ using static Lanternfall.Story.Testing.StoryRig;
 namespace Lanternfall.Playthrough.Tests;
 
 /// <summary>
-/// From 开始游戏 through chapter 1 and on through chapter 2's first half, row by row as the walkthrough
-/// gives it, through taps, drags and item selections only; after every row of chapter 2 the step, the exact
-/// items carried, the documents, the word clues and the hint are what the story says. In the middle the game
-/// is left through 返回主菜单 and picked up again with 继续游戏.
+/// From 开始游戏 through chapter 1 and on through chapter 2, row by row as the walkthrough gives it, through
+/// taps, drags and item selections only; after every row of chapter 2 the step, the exact items carried, the
+/// documents, the word clues and the hint are what the story says. In the first half the game is left through
+/// 返回主菜单 and picked up again with 继续游戏; in the second it is saved, the whole game is started again on
+/// the same data folder, and 继续游戏 goes on from the save.
 /// </summary>
 public sealed class ChapterTwoTests
 {
@@ -22,10 +25,23 @@ public sealed class ChapterTwoTests
     private readonly SortedSet<int> _clues = new();
 
     [Fact]
-    public void TheWayUpToTheAppleOnZoviThroughTheWalkthroughRows()
+    public void TheWayUpToTheYellowRaincoatThroughTheWalkthroughRows()
     {
         using var folder = new TempFolder("lanternfall-play-chapter2");
-        using var rig = new PlaythroughRig(folder.Path);
+        var rig = new PlaythroughRig(folder.Path);
+        try
+        {
+            rig = FirstHalf(rig);
+            rig = SecondHalf(rig, folder.Path);
+        }
+        finally
+        {
+            rig.Dispose();
+        }
+    }
+
+    private PlaythroughRig FirstHalf(PlaythroughRig rig)
+    {
         var one = new ChapterOneRows(rig);
         var rows = new ChapterTwoRows(rig);
         rig.ToMenu();
@@ -130,24 +146,128 @@ public sealed class ChapterTwoTests
         Expect(rig, GardenDeckScene.Name, Progress.ZoviSplashed, [Items.OldPhoto, Items.LogPageOne, Items.LogPageTwo], "AppleOnZovi", way: true);
         Assert.False(PlaythroughRig.Shown("Zovi")); // it ran off to the laundry
 
-        // Chapter 2's second half starts at the washer, where the story says it goes on.
-        rig.Tap(GardenDeckScene.ToPlayroom);
-        rig.WaitForRoom(PlayroomScene.Name);
-        Assert.False(PlaythroughRig.Shown("Zovi"));
-        rig.Tap(PlayroomScene.ToCorridor);
-        rig.WaitForRoom(CorridorScene.Name);
-        rig.Tap(CorridorScene.ToDressingRoom);
-        rig.WaitForRoom(DressingRoomScene.Name);
-        Assert.False(PlaythroughRig.Shown("Zovi"));
-        rig.Tap(DressingRoomScene.Washer);
-        rig.Until(() => rig.Lines.Count > 0 && rig.Lines[^1] == DressingRoomScene.StoryContinuesLine, "the washer's line");
-        rig.Settle();
-
         // What the player found agrees with the table's grants up to here.
         var (documents, clues) = ProgressTable.GrantsUpTo(Progress.ZoviSplashed);
         Assert.Equal(documents, ProgressTable.Sorted(CollectedDocuments));
         Assert.Equal(clues, ProgressTable.Sorted(CollectedClues));
         rig.Host.AssertNoErrors();
+        return rig;
+    }
+
+    private PlaythroughRig SecondHalf(PlaythroughRig rig, string data)
+    {
+        var rows = new ChapterTwoSecondHalfRows(rig);
+        int[] pages = [Items.OldPhoto, Items.LogPageOne, Items.LogPageTwo];
+
+        // Zovi is in the washer: in none of the rooms on the way.
+        rows.Go(GardenDeckScene.ToPlayroom, PlayroomScene.Name);
+        Assert.False(PlaythroughRig.Shown("Zovi"));
+        rows.Go(PlayroomScene.ToCorridor, CorridorScene.Name);
+        Assert.False(PlaythroughRig.Shown("Zovi"));
+        rows.Go(CorridorScene.ToDressingRoom, DressingRoomScene.Name);
+        Assert.False(PlaythroughRig.Shown("Zovi"));
+        Expect(rig, DressingRoomScene.Name, Progress.ZoviSplashed, pages, "RescueZovi");
+
+        rows.KnockSos();
+        Found(documents: [Documents.ExerciseCard]);
+        Expect(rig, DressingRoomScene.Name, Progress.ZoviShortSleeves, pages, "RescueZovi", way: true);
+        Assert.Contains("（Zovi 甩甩水，一溜烟跑上楼，钻到了纸偶剧场的幕布后面。）", rig.Lines);
+        AssertZovi(Content.Characters.Zovi.SkinShortSleeves);
+
+        rows.UpToThePlayroom();
+        Assert.True(Shown(PlayroomScene.TheatreOpen));
+        AssertZovi(Content.Characters.Zovi.SkinShortSleeves);
+        rows.StageThePlay();
+        Expect(rig, PlayroomScene.Name, Progress.PuppetPlay, [.. pages, Items.WindingKey], "WindRobot");
+        Assert.True(Shown(PlayroomScene.TheatreClosed));
+        Assert.False(Shown(PlayroomScene.Theatre));
+
+        // The robot's rows are played in its view, where the room's hint button is away.
+        rows.WindTheRobot();
+        Expect(rig, PlayroomScene.Name, Progress.LittleAnchorWakes, pages, hint: null);
+        rows.Stretch();
+        Expect(rig, PlayroomScene.Name, Progress.LittleAnchorWakes, [.. pages, Items.MemoryStripOne], hint: null);
+        rows.Rowing();
+        Expect(rig, PlayroomScene.Name, Progress.LittleAnchorWakes, [.. pages, Items.MemoryStripOne, Items.MemoryStripTwo], hint: null);
+        rows.LightingUp();
+        int[] strips = [.. pages, Items.MemoryStripOne, Items.MemoryStripTwo, Items.MemoryStripThree];
+        Expect(rig, PlayroomScene.Name, Progress.ThreeMemoryStrips, strips, "OpenComputerDoor");
+        Assert.True(Shown(PlayroomScene.RobotAwake));
+        Assert.False(Shown(PlayroomScene.Robot));
+
+        // Saved by hand, then the whole game again on the same data folder: 继续游戏 goes on from the save.
+        var hint = rig.Hint();
+        SaveInANewSlot(rig);
+        rig.Dispose();
+        rig = new PlaythroughRig(data);
+        rows = new ChapterTwoSecondHalfRows(rig);
+        rig.ToMenu();
+        rig.TapButton("ContinueGame");
+        rig.WaitForRoom(PlayroomScene.Name);
+        Expect(rig, PlayroomScene.Name, Progress.ThreeMemoryStrips, strips, "OpenComputerDoor");
+        Assert.Equal(hint, rig.Hint());
+        Assert.True(Shown(PlayroomScene.TheatreClosed));
+        Assert.True(Shown(PlayroomScene.RobotAwake));
+        AssertZovi(Content.Characters.Zovi.SkinShortSleeves);
+
+        rows.ComputerDoor();
+        Expect(rig, PlayroomScene.Name, Progress.ComputerRoomDoor, strips, "OpenComputerDoor", way: true);
+        Assert.True(Shown(PlayroomScene.ComputerDoorOpen));
+
+        rows.LogIn();
+        Expect(rig, ComputerRoomScene.Name, Progress.LoggedIn, strips, "KnockOverBin");
+        Assert.True(Shown(ComputerRoomScene.ScreenOn));
+        AssertZovi(Content.Characters.Zovi.SkinShortSleeves);
+        rows.KnockOverTheBin();
+        Expect(rig, ComputerRoomScene.Name, Progress.RecycleBin, strips, "UmbrellaStory");
+        rows.UmbrellaStory();
+        Found(documents: [Documents.UmbrellaStory]);
+        Expect(rig, ComputerRoomScene.Name, Progress.XiaomanStory, strips, "UmbrellaStory", way: true);
+
+        rows.DarkroomDoor();
+        Expect(rig, ProjectionRoomScene.Name, Progress.IntoDarkroom, strips, "OpenDarkroomDoor", way: true);
+        Assert.True(Shown(ProjectionRoomScene.DarkroomDoorOpen));
+
+        rows.SortTheNegatives();
+        Expect(rig, DarkroomScene.Name, Progress.SeventhFrame, [.. strips, Items.UndevelopedPaper], "DevelopMemory1");
+        Assert.True(Shown(DarkroomScene.DrawerOut));
+        AssertZovi(Content.Characters.Zovi.SkinShortSleeves);
+
+        rows.DevelopStrip(1);
+        Found(documents: [Documents.MemoryOne]);
+        Expect(rig, DarkroomScene.Name, Progress.MemoryOne, [.. pages, Items.MemoryStripTwo, Items.MemoryStripThree, Items.UndevelopedPaper], "DevelopMemory2");
+        rows.DevelopStrip(2);
+        Found(documents: [Documents.MemoryTwo]);
+        Expect(rig, DarkroomScene.Name, Progress.MemoryTwo, [.. pages, Items.MemoryStripThree, Items.UndevelopedPaper], "DevelopMemory3");
+        rows.DevelopStrip(3);
+        Found(documents: [Documents.MemoryThree]);
+        Expect(rig, DarkroomScene.Name, Progress.MemoryThree, [.. pages, Items.UndevelopedPaper], "DevelopGirlPhoto");
+
+        rows.DevelopThePhoto();
+        Assert.Equal("第三章 · 归灯", rows.ChapterThreeCard());
+        Found(clues: [WordClues.YellowRaincoat]);
+        Expect(rig, DarkroomScene.Name, Progress.YellowRaincoat, [.. pages, Items.RainyNightPhoto], "DevelopGirlPhoto", way: true);
+
+        // What the player found agrees with the table's grants up to the end of the chapter.
+        var (documents, clues) = ProgressTable.GrantsUpTo(Progress.YellowRaincoat);
+        Assert.Equal(documents, ProgressTable.Sorted(CollectedDocuments));
+        Assert.Equal(clues, ProgressTable.Sorted(CollectedClues));
+        rig.Host.AssertNoErrors();
+        return rig;
+    }
+
+    /// <summary>暂停 → 存档 → 新建存档, the screens closed again.</summary>
+    private static void SaveInANewSlot(PlaythroughRig rig)
+    {
+        var before = Adventure.SaveSystem.Instance!.GatherSaveFiles().Select(i => i.slotId).ToHashSet();
+        rig.Pause();
+        rig.TapOnTop("Save");
+        rig.TapOnTop("NewSave");
+        var card = Assert.Single(Game.Startup.GameShell.Instance!.saveSlots!.Cards, c => !before.Contains(c.SlotId));
+        Assert.Equal(("儿童游戏室", "三张感光纸条"), (card.lbRoom!.text, card.lbProgress!.text));
+        rig.TapOnTop("Close");
+        rig.TapOnTop("Resume");
+        rig.Host.StepSeconds(0.5);
     }
 
     /// <summary>The documents and word clues the table hands over up to <paramref name="progress"/>.</summary>
@@ -165,22 +285,25 @@ public sealed class ChapterTwoTests
         _clues.UnionWith(clues ?? []);
     }
 
-    /// <summary>The room, the step, exactly the items carried, the documents and clues found so far, and the hint (a step's picture, or its way to the next room).</summary>
-    private void Expect(PlaythroughRig rig, string scene, int progress, int[] items, string hint, bool way = false)
+    /// <summary>The room, the step, exactly the items carried, the documents and clues found so far, and the hint (a step's picture, or its way to the next room; none inside a view).</summary>
+    private void Expect(PlaythroughRig rig, string scene, int progress, int[] items, string? hint, bool way = false)
     {
         Assert.Equal(scene, Scene);
         Assert.Equal(progress, CurrentProgress);
         Assert.Equal(items, CarriedItems);
         Assert.Equal(_documents, ProgressTable.Sorted(CollectedDocuments));
         Assert.Equal(_clues, ProgressTable.Sorted(CollectedClues));
-        Assert.EndsWith(StoryHints.PictureName(hint, way) + ".svg", rig.Hint());
+        if (hint is not null)
+        {
+            Assert.EndsWith(StoryHints.PictureName(hint, way) + ".svg", rig.Hint());
+        }
     }
 
-    /// <summary>Zovi follows her here, in its knitted sweater.</summary>
-    private static void AssertZovi()
+    /// <summary>Zovi follows her here, in its knitted sweater (or the one the wash has left it).</summary>
+    private static void AssertZovi(string skin = Content.Characters.Zovi.SkinNormal)
     {
         var zovi = PlaythroughRig.Object("Zovi");
-        Assert.Equal(Content.Characters.Zovi.SkinNormal, zovi.GetComponent<Engine.SkinnedCharacter>()!.skinName);
+        Assert.Equal(skin, zovi.GetComponent<Engine.SkinnedCharacter>()!.skinName);
         Assert.NotNull(zovi.GetComponent<Content.Characters.ZoviCompanion>());
     }
 }

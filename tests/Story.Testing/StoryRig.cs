@@ -312,10 +312,11 @@ public class StoryRig : IDisposable
             index = items[i].id == item ? i : -1;
         }
 
-        // The player scrolls the bar to the item when it is further down than the bar shows.
-        if (bar.mLoopListView!.GetShownCell(index) is null)
+        // The player scrolls the bar until the item's cell is wholly in sight.
+        var before = bar.mLoopListView!.ScrollOffset();
+        bar.mLoopListView.ScrollIntoView(index);
+        if (bar.mLoopListView.ScrollOffset() != before)
         {
-            bar.mLoopListView.ScrollToIndex(index);
             Host.Step();
         }
 

@@ -42,6 +42,8 @@ public static class RoomSounds
         ChestLid,
         TarpPull,
         LidClick,
+        DarkroomTone,
+        ComputerHum,
         Count,
     }
 
@@ -101,6 +103,12 @@ public static class RoomSounds
 
     /// <summary>A small metal latch or gate clicking shut (the projector's film gate).</summary>
     public static AudioClip LidClick => s_Clips[(int)ClipId.LidClick] ??= MakeLidClick();
+
+    /// <summary>The darkroom under its safelight: the lamp's mains buzz, the extractor's hiss, a tap dripping into the sink; loops.</summary>
+    public static AudioClip DarkroomTone => s_Clips[(int)ClipId.DarkroomTone] ??= MakeDarkroomTone();
+
+    /// <summary>The old computer left on: its fan, the tube's faint whine, now and then the disk seeking; loops.</summary>
+    public static AudioClip ComputerHum => s_Clips[(int)ClipId.ComputerHum] ??= MakeComputerHum();
 
     private static AudioClip MakeSea()
     {
@@ -563,6 +571,84 @@ public static class RoomSounds
         AddNoiseBurst(data, Frames(0.005f), 0.005f, 0.4f, noise, 8000f);
         AddResonance(data, Frames(0.06f), [880f, 2300f], [1f, 0.4f], 0.4f, 60f, 0.12f);
         return OneShot("room_lid_click", data);
+    }
+
+    private static AudioClip MakeDarkroomTone()
+    {
+        // The buzz's partials and the drips' beat fit the loop in whole numbers, so only the hiss needs the crossfade.
+        const float seconds = 6f;
+        var data = LoopBuffer(seconds, out var loopFrames);
+        var noise = new Random(2020);
+        float hiss = 0f, floor = 0f;
+        for (var i = 0; i < data.Length; i++)
+        {
+            var white = Noise(noise);
+            hiss = OnePole(hiss, white, 2200f);
+            floor = OnePole(floor, white, 400f);
+            data[i] = (hiss - floor) * 0.12f;
+        }
+
+        var folded = Fold(data, loopFrames);
+        ReadOnlySpan<float> cycles = [600f, 1200f, 1800f, 3000f];
+        ReadOnlySpan<float> gains = [0.05f, 0.035f, 0.02f, 0.01f];
+        for (var i = 0; i < folded.Length; i++)
+        {
+            var phase = i / (float)folded.Length;
+            var sum = 0f;
+            for (var p = 0; p < cycles.Length; p++)
+            {
+                sum += MathF.Sin(2f * MathF.PI * cycles[p] * phase) * gains[p];
+            }
+
+            folded[i] += sum;
+        }
+
+        // A drip every 1.5 s, a touch uneven in pitch, into the water of the sink.
+        for (var drip = 0; drip < 4; drip++)
+        {
+            var start = Frames((drip * 1.5f) + 0.4f);
+            AddChirp(folded, start, 900f + (drip % 2 * 140f), 2.2f, 0.05f, 0.22f);
+            AddPing(folded, start + Frames(0.05f), 1500f + (drip * 90f), 0.05f, 40f, 0.2f);
+        }
+
+        Normalize(folded, 0.35f);
+        return AudioClip.FromSamples("room_darkroom_tone", folded, 1, Rate);
+    }
+
+    private static AudioClip MakeComputerHum()
+    {
+        const float seconds = 4f;
+        var data = LoopBuffer(seconds, out var loopFrames);
+        var noise = new Random(2121);
+        float fan = 0f, fan2 = 0f;
+        for (var i = 0; i < data.Length; i++)
+        {
+            var white = Noise(noise);
+            fan = OnePole(fan, white, 1500f);
+            fan2 = OnePole(fan2, white, 180f);
+            data[i] = (fan - fan2) * 0.3f;
+        }
+
+        var folded = Fold(data, loopFrames);
+        for (var i = 0; i < folded.Length; i++)
+        {
+            var phase = i / (float)folded.Length;
+
+            // The fan's blade rate and the supply's hum, whole cycles in the loop; the tube's whine high and faint.
+            var blades = MathF.Sin(2f * MathF.PI * 480f * phase) * 0.08f * (0.8f + (0.2f * MathF.Sin(2f * MathF.PI * 3f * phase)));
+            var mains = MathF.Sin(2f * MathF.PI * 400f * phase) * 0.05f;
+            var whine = MathF.Sin(2f * MathF.PI * 31400f * phase) * 0.008f;
+            folded[i] = (folded[i] * (0.9f + (0.1f * MathF.Sin(2f * MathF.PI * 3f * phase)))) + blades + mains + whine;
+        }
+
+        // The disk seeking: a few soft ticks in a burst.
+        for (var tick = 0; tick < 6; tick++)
+        {
+            AddResonance(folded, Frames(2.3f + (tick * 0.045f)), [2600f, 4400f], [1f, 0.4f], 0.05f, 300f, 0.02f);
+        }
+
+        Normalize(folded, 0.3f);
+        return AudioClip.FromSamples("room_computer_hum", folded, 1, Rate);
     }
 
     private static float[] LoopBuffer(float seconds, out int loopFrames)

@@ -152,21 +152,36 @@ public static class RoomHud
         var close = UiFactory.Button("Close", bar, new Vector2(1f, 1f), new Vector2(-340, -70), new Vector2(84, 84), Color.white, string.Empty, 0, Ink, HudSprite("button_round.svg"));
         close.onClick.AddPersistentListener(InventoryBarChoice.Close);
 
-        var scrollRect = UiFactory.Rect("ScrollView", bar, Right, new Vector2(-154, 20), new Vector2(220, 780));
+        // One column of cells, six of them in view between the arrows that page it; a drag anywhere on
+        // the column scrolls it too (past the drag threshold, so a tap still picks the cell).
+        var scrollRect = UiFactory.Rect("ScrollView", bar, Right, new Vector2(-ColumnCentre, ListCentreY), new Vector2(ColumnWidth, ListHeight));
+        scrollRect.gameObject.AddComponent<TouchArea>();
         var scroll = scrollRect.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
-        scroll.content = UiFactory.Rect("Content", scrollRect, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(220, 780));
+        scroll.content = UiFactory.Rect("Content", scrollRect, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ColumnWidth, ListHeight));
         scrollRect.gameObject.AddComponent<RectMask>();
         var grid = scrollRect.gameObject.AddComponent<GridListView>();
-        grid.spacing = new Vector2(0, 20);
-        grid.padding = new RectOffset { left = 10, right = 10, top = 10, bottom = 10 };
+        grid.spacing = new Vector2(0, CellGap);
+        var side = (int)((ColumnWidth - CellSize) / 2f);
+        grid.padding = new RectOffset { left = side, right = side, top = ListPadding, bottom = ListPadding };
         var readout = BuildItemReadout(bar);
         grid.cellTemplates.Add(new GridCellTemplate(BuildInventoryCell(bar, readout)));
 
-        var check = UiFactory.Button("Check", bar, new Vector2(1f, 0f), new Vector2(-154, 80), new Vector2(220, 80), Gold, "查看", 36, Dark);
+        var arrows = scrollRect.gameObject.AddComponent<GridListScrollArrows>();
+        arrows.grid = grid;
+        var edge = (ListHeight / 2f) + (ArrowHeight / 2f) + 2f;
+        arrows.back = ScrollArrow("ScrollUp", bar, ListCentreY + edge, "scroll_up.svg");
+        arrows.forward = ScrollArrow("ScrollDown", bar, ListCentreY - edge, "scroll_down.svg");
+        arrows.backFade = ScrollFade("FadeTop", scrollRect, new Vector2(0.5f, 1f), "scroll_fade_top.svg");
+        arrows.forwardFade = ScrollFade("FadeBottom", scrollRect, new Vector2(0.5f, 0f), "scroll_fade_bottom.svg");
+        arrows.back.onClick.AddPersistentListener(arrows.PageBack);
+        arrows.forward.onClick.AddPersistentListener(arrows.PageOn);
+
+        var check = UiFactory.Button("Check", bar, new Vector2(1f, 0f), new Vector2(-ColumnCentre, 60), new Vector2(220, 72), Gold, "查看", 34, Dark);
 
         var view = bar.gameObject.AddComponent<UICustomACInventory>();
         view.mLoopListView = grid;
+        view.fillWithEmptyCells = false;
         view.btnClose = close.gameObject;
         view.btnCheck = check;
         view.scrollViewBg = bg.rectTransform;
@@ -195,14 +210,40 @@ public static class RoomHud
 
     private const float ReadoutWidth = 480f;
 
+    // The bar's column, in reference units: its centre from the screen's right edge, and the list with
+    // its arrows between the title and 查看 (the list's centre a little below the screen's middle).
+    private const float ColumnCentre = 154f;
+    private const float ColumnWidth = 220f;
+    private const float ListCentreY = -8f;
+    private const int CellSize = 112;
+    private const int CellGap = 12;
+    private const int ListPadding = 6;
+    private const int CellsInView = 6;
+    private const float ListHeight = (CellsInView * CellSize) + ((CellsInView - 1) * CellGap) + (2 * ListPadding);
+    private const int ArrowHeight = 56;
+    private const int FadeHeight = 40;
+
+    /// <summary>A tap-wide arrow beside the list, at <paramref name="y"/> from the screen's middle.</summary>
+    private static Button ScrollArrow(string name, Transform bar, float y, string art) =>
+        UiFactory.Button(name, bar, Right, new Vector2(-ColumnCentre, y), new Vector2(ColumnWidth, ArrowHeight), Color.white, string.Empty, 0, Ink, ContentArt.Sprite("hud/" + art, (int)ColumnWidth, ArrowHeight));
+
+    /// <summary>The bar's colour fading over one edge of the list, where more items lie beyond it; it takes no touches.</summary>
+    private static GameObject ScrollFade(string name, RectTransform list, Vector2 edge, string art)
+    {
+        var fade = UiFactory.Image(name, list, edge, Vector2.Zero, new Vector2(ColumnWidth, FadeHeight), Color.white, ContentArt.Sprite("hud/" + art, (int)ColumnWidth, FadeHeight));
+        fade.rectTransform.pivot = edge;
+        fade.raycastTarget = false;
+        return fade.gameObject;
+    }
+
     private static GameObject BuildInventoryCell(Transform parent, UIItemReadout readout)
     {
-        var frame = UiFactory.Image(UICustomACInventory.itemTemplateName, parent, Centre, Vector2.Zero, new Vector2(200, 200), Color.white, ContentArt.Sprite("hud/cell_frame.svg", 200, 200));
+        var frame = UiFactory.Image(UICustomACInventory.itemTemplateName, parent, Centre, Vector2.Zero, new Vector2(CellSize, CellSize), Color.white, ContentArt.Sprite("hud/cell_frame.svg", CellSize, CellSize));
         var cell = frame.gameObject.AddComponent<UICustomACInventoryItem>();
         cell.imgFrame = frame;
         cell.spNormal = frame.sprite;
-        cell.spSelected = ContentArt.Sprite("hud/cell_frame_selected.svg", 200, 200);
-        cell.imgIcon = UiFactory.Image("Icon", frame.transform, Centre, Vector2.Zero, new Vector2(150, 150), Color.white);
+        cell.spSelected = ContentArt.Sprite("hud/cell_frame_selected.svg", CellSize, CellSize);
+        cell.imgIcon = UiFactory.Image("Icon", frame.transform, Centre, Vector2.Zero, new Vector2(CellSize * 0.75f, CellSize * 0.75f), Color.white);
         cell.imgIcon.raycastTarget = false;
         // Held down, the cell shows what the item is in the readout beside the bar.
         cell.readout = readout;

@@ -26,6 +26,8 @@ public static class StoryCatalogue
         PlayroomScene.Room,
         GardenDeckScene.Room,
         ProjectionRoomScene.Room,
+        ComputerRoomScene.Room,
+        DarkroomScene.Room,
     ];
 
     /// <summary>The views, room by room in story order.</summary>

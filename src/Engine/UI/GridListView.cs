@@ -367,6 +367,78 @@ public sealed class GridListView : Behaviour
         UpdateShownCells();
     }
 
+    /// <summary>
+    /// Whether items lie beyond the view: before it for a negative <paramref name="direction"/>, after it
+    /// for a positive one.
+    /// </summary>
+    public bool CanScroll(int direction)
+    {
+        if (!_initialized || direction == 0)
+        {
+            return false;
+        }
+
+        // Half a unit of slack, so that a position rounded at an end counts as the end.
+        var offset = ScrollOffset();
+        return direction < 0 ? offset > 0.5f : offset < MaxScrollOffset() - 0.5f;
+    }
+
+    /// <summary>
+    /// Scrolls back (negative <paramref name="direction"/>) or on (positive) by the lines the view holds
+    /// less one, so the line at the edge stays in sight; the new first line starts at the view's edge.
+    /// </summary>
+    public void ScrollPage(int direction)
+    {
+        var step = LineStep;
+        if (!_initialized || _itemCount == 0 || direction == 0 || step <= 0f)
+        {
+            return;
+        }
+
+        var leading = scrollAxis == GridListAxis.Vertical ? _padding.top : _padding.left;
+        var gap = scrollAxis == GridListAxis.Vertical ? spacing.Y : spacing.X;
+        var whole = Math.Max(1, (int)MathF.Floor((ViewLength + gap + 0.001f) / step));
+        var page = Math.Max(1, whole - 1);
+        var firstWhole = Math.Max(0, (int)MathF.Ceiling((ScrollOffset() - leading - 0.5f) / step));
+        var line = firstWhole + (Math.Sign(direction) * page);
+        var offset = line <= 0 ? 0f : leading + (line * step);
+        SetScrollOffset(Math.Clamp(offset, 0f, MaxScrollOffset()));
+        Scroll?.StopMovement();
+        UpdateShownCells();
+    }
+
+    /// <summary>Scrolls as little as it takes for the cell of item <paramref name="index"/> to lie wholly in view.</summary>
+    public void ScrollIntoView(int index)
+    {
+        if (!_initialized || _itemCount == 0)
+        {
+            return;
+        }
+
+        var line = Math.Clamp(index, 0, _itemCount - 1) / cellsPerLine;
+        var leading = scrollAxis == GridListAxis.Vertical ? _padding.top : _padding.left;
+        var cell = scrollAxis == GridListAxis.Vertical ? effectiveCellSize.Y : effectiveCellSize.X;
+        var start = line == 0 ? 0f : leading + (line * LineStep);
+        var end = leading + (line * LineStep) + cell;
+        var offset = ScrollOffset();
+        if (start < offset)
+        {
+            offset = start;
+        }
+        else if (end > offset + ViewLength)
+        {
+            offset = end - ViewLength;
+        }
+        else
+        {
+            return;
+        }
+
+        SetScrollOffset(Math.Clamp(offset, 0f, MaxScrollOffset()));
+        Scroll?.StopMovement();
+        UpdateShownCells();
+    }
+
     /// <summary>How far the content is scrolled from its start, in reference units.</summary>
     public float ScrollOffset()
     {
@@ -392,7 +464,8 @@ public sealed class GridListView : Behaviour
         return pad + (lines * cell) + (Math.Max(0, lines - 1) * gap);
     }
 
-    private float MaxScrollOffset() => MathF.Max(0f, ContentLength() - ViewLength);
+    /// <summary>The farthest the content scrolls from its start (0 when every item fits the view).</summary>
+    public float MaxScrollOffset() => MathF.Max(0f, ContentLength() - ViewLength);
 
     private void SetScrollOffset(float offset)
     {

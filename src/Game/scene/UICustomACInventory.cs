@@ -41,6 +41,12 @@ public sealed class UICustomACInventory : MonoSingleton<UICustomACInventory>
 
     public EngineObject? audioClipClose;
 
+    /// <summary>
+    /// Whether empty cells fill the bar below fewer items than it holds; without them the list is the
+    /// carried items alone and closes up when one goes.
+    /// </summary>
+    public bool fillWithEmptyCells = true;
+
     /// <summary>Run on every accepted cell tap; turns the document view off.</summary>
     public ActionListAsset? actionListAsset_TurnOffDocument;
 
@@ -89,8 +95,15 @@ public sealed class UICustomACInventory : MonoSingleton<UICustomACInventory>
     [NonSerialized]
     private Action<InvItem, int>? _onRemove;
 
-    /// <summary>Cells in the grid: enough to fill the bar, or one per carried item if there are more.</summary>
-    public int ItemCount => Math.Max(showItemCount, AdventureServices.runtimeInventory?.localItems.Count ?? 0);
+    /// <summary>Cells in the grid: one per carried item, and with <see cref="fillWithEmptyCells"/> at least enough to fill the bar.</summary>
+    public int ItemCount
+    {
+        get
+        {
+            var carried = AdventureServices.runtimeInventory?.localItems.Count ?? 0;
+            return fillWithEmptyCells ? Math.Max(showItemCount, carried) : carried;
+        }
+    }
 
     public int OriginSortingOrder
     {

@@ -2,6 +2,7 @@ using Lanternfall.Adventure;
 using Lanternfall.Content.Chapters;
 using Lanternfall.Content.Story;
 using Lanternfall.Engine;
+using Lanternfall.Game.Chapters;
 using Lanternfall.Game.Scenes;
 using Lanternfall.Game.Tips;
 using static Lanternfall.Content.Story.StoryIds;
@@ -45,16 +46,29 @@ public sealed class ChapterPassTests
         rig.Host.AssertNoErrors();
     }
 
-    [Fact]
-    public void PassingChapterOneEmptiesTheBagAndStartsChapterTwoWithWhatItHands()
+    /// <summary>Each chapter passed from a step inside it, with something carried: where it lands, with what, and the card shown over it.</summary>
+    public static TheoryData<int, int, int[], string, int, int[], string?> Passes => new()
+    {
+        { 1, Progress.PhotoInFrame, [Items.OldPhoto, Items.BrassKey], Playroom, Progress.WayUp, [Items.OldPhoto, Items.LogPageOne], "第二章 · 旧影" },
+        { 2, Progress.ThreeMemoryStrips, [Items.OldPhoto, Items.LogPageOne, Items.LogPageTwo, Items.MemoryStripOne, Items.MemoryStripTwo, Items.MemoryStripThree], Corridor, Progress.YellowRaincoat, [Items.OldPhoto, Items.LogPageOne, Items.LogPageTwo, Items.RainyNightPhoto], "第三章 · 归灯" },
+
+        // Chapter 3's pass lands inside chapter 3, whose card was seen on the way in.
+        { 3, Progress.PencilAndScrewdriver, [Items.Pencil, Items.Screwdriver], Gangway, Progress.LanternsRelit, [], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Passes))]
+    public void PassingAChapterEmptiesTheBagAndLandsWithWhatTheTargetHandsUnderTheNextChaptersCard(int chapter, int at, int[] carried, string room, int target, int[] items, string? card)
     {
         using var rig = new ChapterRig();
-        rig.SetProgress(Progress.PhotoInFrame);
-        Inventory.AddNamedByGiver(Items.OldPhoto);
-        Inventory.AddNamedByGiver(Items.BrassKey);
+        rig.SetProgress(at);
+        foreach (var item in carried)
+        {
+            Inventory.AddNamedByGiver(item);
+        }
 
         rig.OpenPause();
-        rig.Host.Tap(PassButton(1).gameObject);
+        rig.Host.Tap(PassButton(chapter).gameObject);
         rig.Host.Step();
         Assert.False(TheShell.pauseMenu!.IsShowing); // the offer is not left under the menu
         var offer = PassChapterPanel.Current!;
@@ -63,16 +77,28 @@ public sealed class ChapterPassTests
         // The desktop grants the advert at once.
         rig.Host.StepSeconds(0.6);
         rig.Host.Tap(offer.btn_OK!.gameObject);
-        rig.WaitUntil(() => ActiveScene == Playroom && IsIdle(), "the jump to chapter 2");
+        rig.WaitUntil(() => ActiveScene == room && (IsIdle() || ChapterCard.Current is { IsPromptShown: true }), "the jump to " + room);
+        if (card is null)
+        {
+            Assert.False(ChapterCard.Current is { IsShowing: true });
+        }
+        else
+        {
+            Assert.Equal(card, ChapterCard.Current!.title!.text);
+            Assert.False(IsIdle()); // the pass's list waits for the card
+            rig.Host.Tap(new System.Numerics.Vector2(960, 540));
+            rig.WaitUntil(() => ChapterCard.Current is not { IsShowing: true } && IsIdle(), "the card to be tapped away");
+        }
 
-        Assert.Equal(Progress.WayUp, CurrentProgress);
-        Assert.Equal([Items.OldPhoto, Items.LogPageOne], Inventory.localItems.Select(i => i.id));
+        Assert.Equal(target, CurrentProgress);
+        Assert.Equal(items, Inventory.localItems.Select(i => i.id).Order());
         var setting = StoryProgress.Setting();
-        var upTo = setting.progresses.TakeWhile(e => e.id != Progress.WayUp).Append(setting.progresses.First(e => e.id == Progress.WayUp)).ToList();
-        Assert.Equal(upTo.SelectMany(e => e.inventory.documents), AdventureServices.runtimeDocuments!.GetCollectedDocumentIDs());
-        Assert.Equal(upTo.SelectMany(e => e.inventory.wordClues), AdventureServices.runtimeWordClues!.CollectedWordClueIDs);
-        Assert.Equal(2, VisiblePassButton());
+        var upTo = setting.progresses.TakeWhile(e => e.id != target).Append(setting.progresses.First(e => e.id == target)).ToList();
+        Assert.Equal(upTo.SelectMany(e => e.inventory.documents).Order(), AdventureServices.runtimeDocuments!.GetCollectedDocumentIDs().Order());
+        Assert.Equal(upTo.SelectMany(e => e.inventory.wordClues).Order(), AdventureServices.runtimeWordClues!.CollectedWordClueIDs.Order());
+        Assert.Equal(Math.Min(chapter + 1, StoryChapters.Count), VisiblePassButton());
         Assert.DoesNotContain(GiveUpLine, rig.Lines);
+        rig.Host.AssertNoErrors();
     }
 
     [Fact]

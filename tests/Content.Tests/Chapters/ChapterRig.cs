@@ -27,6 +27,7 @@ internal sealed class ChapterRig : IDisposable
 {
     public const string Corridor = "Corridor";
     public const string Playroom = "Playroom";
+    public const string Gangway = "Gangway";
 
     private readonly System.Action<Speech> _onLine;
 
@@ -53,6 +54,7 @@ internal sealed class ChapterRig : IDisposable
         ShellPrefab.Register();
         Room(Corridor);
         Room(Playroom);
+        Room(Gangway);
         _onLine = speech => Lines.Add(speech.text);
         EventManager.OnStartSpeech += _onLine;
         Load(Corridor);

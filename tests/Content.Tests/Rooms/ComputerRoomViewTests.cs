@@ -79,6 +79,11 @@ public sealed class ComputerRoomViewTests : IDisposable
         Assert.True(panel.transform.Find("Screen/Arrow")!.gameObject.activeSelf);
         Assert.False(panel.transform.Find("Screen/Hand")!.gameObject.activeSelf);
 
+        // The program's back button closes its picture.
+        Tap(panel, "Screen/Desktop/RainProgram/BackToDesktop");
+        Host.Step(2);
+        Assert.False(panel.transform.Find("Screen/Desktop/RainProgram")!.gameObject.activeSelf);
+
         // Over the bin the hand appears; clicking the hand tips the bin.
         Tap(panel, "Screen/Desktop/RecycleBin");
         Assert.True(panel.transform.Find("Screen/Hand")!.gameObject.activeSelf);
@@ -88,12 +93,8 @@ public sealed class ComputerRoomViewTests : IDisposable
         Assert.False(panel.transform.Find("Screen/Hand")!.gameObject.activeSelf);
         Assert.Equal(-90f, NormalisedZ(panel.transform.Find("Screen/Desktop/RecycleBin")!), 1);
 
-        // The program's back button closes its picture; the rain stops with the view.
-        Tap(panel, "Screen/Desktop/RainProgram/BackToDesktop");
-        Host.Step(2);
-        Assert.False(panel.transform.Find("Screen/Desktop/RainProgram")!.gameObject.activeSelf);
-        UISceneDetailManager.Instance!.CloseCurrent(0f);
-        Host.Step(2);
+        // The deleted file out, the desktop closes by itself and the rain stops with it.
+        _rig.Until(() => !UISceneDetailManager.Instance!.ShowingSceneDetail && StoryRig.IsIdle, "the desktop to close", frames: 200);
         Assert.False(rain.gameObject.activeInHierarchy);
         Assert.Empty(Host.Errors);
     }

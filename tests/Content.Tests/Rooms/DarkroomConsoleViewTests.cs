@@ -56,6 +56,7 @@ public sealed class DarkroomConsoleViewTests : IDisposable
         // Developed in the first tray: only the photo itself is left to see.
         Assert.True(panel.transform.Find("TongsHolder/GirlPhotoPaper/paper_blank")!.GetComponent<Image>()!.color.a < 0.01f);
         Host.RunUntil(() => AdventureServices.runtimeInventory!.IsCarryingItem(Items.RainyNightPhoto), 300, "the photo");
+        Assert.False(Shown(panel, "Skip")); // nothing is left to skip
         Assert.Empty(Host.Errors);
     }
 

@@ -35,11 +35,13 @@ public sealed class RoomSoundsTests : IDisposable
         ["ChestLid"] = () => RoomSounds.ChestLid,
         ["TarpPull"] = () => RoomSounds.TarpPull,
         ["LidClick"] = () => RoomSounds.LidClick,
+        ["DarkroomTone"] = () => RoomSounds.DarkroomTone,
+        ["ComputerHum"] = () => RoomSounds.ComputerHum,
     };
 
     public static TheoryData<string> ClipNames() => new(Clips.Keys);
 
-    public static TheoryData<string> LoopNames() => new("Sea", "Rain", "ShipHum", "PlayroomTone", "HeavyRain", "ProjectorHum");
+    public static TheoryData<string> LoopNames() => new("Sea", "Rain", "ShipHum", "PlayroomTone", "HeavyRain", "ProjectorHum", "DarkroomTone", "ComputerHum");
 
     [Theory]
     [MemberData(nameof(ClipNames))]

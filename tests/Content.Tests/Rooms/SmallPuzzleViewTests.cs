@@ -22,7 +22,7 @@ public sealed class SmallPuzzleViewTests
     [Fact]
     public void TheNegativesSwappedIntoOrderLightThePanoramaAndGiveTheSeventhPaper()
     {
-        using var rig = StoryRig.OpenView(NegativesView.View);
+        using var rig = StoryRig.OpenView(NegativesView.View, StoryIds.Progress.IntoDarkroom);
         var puzzle = StoryRig.View(NegativesView.View).GetComponent<PicturePuzzle>()!;
         var first = NegativesView.Tiles[0];
 
@@ -58,7 +58,7 @@ public sealed class SmallPuzzleViewTests
     [Fact]
     public void TheSkipOfferFinishesTheNegativesAndShowsTheFinishedPicture()
     {
-        using var rig = StoryRig.OpenView(NegativesView.View);
+        using var rig = StoryRig.OpenView(NegativesView.View, StoryIds.Progress.IntoDarkroom);
         rig.Tap(NegativesView.SkipButton);
         rig.Until(() => SkipMiniGamePanel.Panel is { activeSelf: true }, "the skip offer", frames: 60);
         SkipMiniGamePanel.Current!.SkipGame();
@@ -71,7 +71,7 @@ public sealed class SmallPuzzleViewTests
     [Fact]
     public void FiguresDraggedOntoTheirOwnMarksStageThePlayAndAWrongMarkDoesNotCount()
     {
-        using var rig = StoryRig.OpenView(TheatreView.View);
+        using var rig = StoryRig.OpenView(TheatreView.View, StoryIds.Progress.ZoviShortSleeves);
         var check = StoryRig.View(TheatreView.View).GetComponent<PaperManCheck>()!;
         Assert.Equal(5, check.paperMen.Count);
 
@@ -102,7 +102,7 @@ public sealed class SmallPuzzleViewTests
     [Fact]
     public void FiguresLowerOnTheStageAreDrawnInFront()
     {
-        using var rig = StoryRig.OpenView(TheatreView.View);
+        using var rig = StoryRig.OpenView(TheatreView.View, StoryIds.Progress.ZoviShortSleeves);
         var captain = Figure("Fig_Captain");
         rig.Drag(captain, rig.At(Mark("Fig_Captain")), 12);
 

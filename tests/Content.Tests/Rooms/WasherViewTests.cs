@@ -16,7 +16,7 @@ namespace Lanternfall.Content.Tests.Rooms;
 /// <summary>The knock code on the washer, opened on the story rig and knocked with the pointer.</summary>
 public sealed class WasherViewTests : IDisposable
 {
-    private readonly StoryRig _rig = StoryRig.OpenView(WasherView.View);
+    private readonly StoryRig _rig = StoryRig.OpenView(WasherView.View, StoryIds.Progress.ZoviSplashed);
     private readonly GameObject _bubble;
     private readonly SOS _sos;
     private readonly ZoviController _controller;

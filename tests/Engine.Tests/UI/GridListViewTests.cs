@@ -154,4 +154,64 @@ public sealed class GridListViewTests : IDisposable
         _host.Tap(_grid.GetShownCell(4)!.gameObject);
         Assert.Equal(new[] { "4" }, tapped);
     }
+
+    [Fact]
+    public void PagingKeepsTheEdgeRowInSightAndAnItemIsBroughtWhollyIntoViewByTheLeastScroll()
+    {
+        Build(20); // seven rows 110 apart: 460 to scroll, two whole rows in view
+        Assert.False(_grid.CanScroll(-1));
+        Assert.True(_grid.CanScroll(1));
+
+        // A page is the rows in view less one; the last stop is the end.
+        float[] stops = [110f, 220f, 330f, 440f, 460f, 460f];
+        foreach (var stop in stops)
+        {
+            _grid.ScrollPage(1);
+            Assert.Equal(stop, _grid.ScrollOffset(), 2);
+        }
+
+        Assert.False(_grid.CanScroll(1));
+        Assert.True(_grid.CanScroll(-1));
+        _grid.ScrollPage(-1); // row 5 was the first whole one: row 4 comes to the top
+        Assert.Equal(440f, _grid.ScrollOffset(), 2);
+
+        _grid.ScrollIntoView(3); // row 1, above the view: to the top
+        Assert.Equal(110f, _grid.ScrollOffset(), 2);
+        _grid.ScrollIntoView(5); // already wholly in view: no move
+        Assert.Equal(110f, _grid.ScrollOffset(), 2);
+        _grid.ScrollIntoView(9); // row 3 reaches past the bottom: just enough to show it
+        Assert.Equal(130f, _grid.ScrollOffset(), 2);
+        _grid.ScrollIntoView(0);
+        Assert.Equal(0f, _grid.ScrollOffset(), 2);
+        Assert.Equal("0", ShownTexts()[0]);
+    }
+
+    [Fact]
+    public void ScrollArrowsShowOnlyWhereItemsLieBeyondTheViewAndPageThere()
+    {
+        Build(20);
+        var canvas = _grid.GetComponentInParent<Canvas>()!.transform;
+        var arrows = _grid.gameObject.AddComponent<GridListScrollArrows>();
+        arrows.grid = _grid;
+        arrows.back = TestUi.Button("up", canvas, new Vector2(500, 700), new Vector2(200, 40));
+        arrows.forward = TestUi.Button("down", canvas, new Vector2(500, 300), new Vector2(200, 40));
+        arrows.forwardFade = TestUi.Image("fade", canvas, new Vector2(500, 370), new Vector2(400, 20)).gameObject;
+        arrows.back.onClick.AddListener(arrows.PageBack);
+        arrows.forward.onClick.AddListener(arrows.PageOn);
+        _host.Step();
+        Assert.False(arrows.back.gameObject.activeSelf);
+        Assert.True(arrows.forward.gameObject.activeSelf && arrows.forwardFade.activeSelf);
+
+        _host.Tap(arrows.forward.gameObject);
+        Assert.Equal(110f, _grid.ScrollOffset(), 2);
+        Assert.True(arrows.back.gameObject.activeSelf);
+
+        // A drag to the end hides the arrow down; fewer items than fit hide both.
+        _host.Drag(new Vector2(500, 400), new Vector2(500, 900), steps: 5);
+        _host.Step();
+        Assert.False(arrows.forward.gameObject.activeSelf || arrows.forwardFade.activeSelf);
+        _grid.SetItemCount(4);
+        _host.Step();
+        Assert.False(arrows.back.gameObject.activeSelf || arrows.forward.gameObject.activeSelf);
+    }
 }

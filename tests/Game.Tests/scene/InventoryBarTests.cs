@@ -26,11 +26,13 @@ public sealed class InventoryBarTests : GameTest
     private static RuntimeInventory Inventory => AdventureServices.runtimeInventory!;
 
     [Theory]
-    [InlineData(3, 6)]
-    [InlineData(9, 9)]
-    public void GridHasEnoughCellsToFillTheBarOrOnePerItem(int carried, int cells)
+    [InlineData(3, true, 6)]
+    [InlineData(9, true, 9)]
+    [InlineData(3, false, 3)]
+    public void GridHasEnoughCellsToFillTheBarOrOnePerItem(int carried, bool fill, int cells)
     {
         Carry(carried);
+        Bar.fillWithEmptyCells = fill;
         _rig.BarMenu.SetActive(true);
         Host.Step();
 

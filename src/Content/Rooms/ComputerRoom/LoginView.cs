@@ -21,7 +21,9 @@ public static class LoginView
     public static readonly ActionListAsset LoginComputer = Of(
         "LoginComputer",
         new ActionGameProgressCheck { progressID = Progress.ComputerRoomDoor },
-        new ActionGameProgressChange { progressID = Progress.LoggedIn });
+        new ActionGameProgressChange { progressID = Progress.LoggedIn },
+        new ActionPause { waitTime = 0.8f },
+        new ActionSceneDetailCloseCurrent());
 
     public static readonly ViewDefinition View = new ViewDefinition("DV_Comp_Login", "views/computer/cu_login.svg")
         .Opaque()

@@ -32,24 +32,35 @@ public static class RainHouseView
         "KnockOverBin",
         new ActionGameProgressCheck { progressID = Progress.LoggedIn },
         new ActionPause { waitTime = 1f },
-        new ActionGameProgressChange { progressID = Progress.RecycleBin });
+        new ActionGameProgressChange { progressID = Progress.RecycleBin },
+        new ActionPause { waitTime = 0.8f },
+        new ActionSceneDetailCloseCurrent());
 
     /// <summary>Closes the program's picture; the "BackToDesktop" button's back-to-desktop prop runs it.</summary>
     public static readonly ActionListAsset BackToDesktop = Of("BackToDesktop", CloseProgram);
 
+    // The desktop as the screen shows it before it scrolls, with the program's window and the bin on it.
+    public static readonly ViewPart Desktop = new("Desktop");
+    public static readonly ViewPart RainProgram = new("RainProgram");
+    public static readonly ViewPart RecycleBin = new("RecycleBin");
+
     public static readonly ViewDefinition View = new ViewDefinition("DV_Comp_RainHouse", "views/computer/cu_rain_house.svg")
         .Opaque()
+        .Picture(Desktop, "views/computer/desktop.svg", at: (760, 500), size: (1280, 720))
+        .Picture(RainProgram, "views/computer/rain_window.svg", at: (700, 500))
+        .Picture(RecycleBin, "views/computer/bin_up.svg", at: (1280, 820))
         .Puzzle<UIComputerRoomScreenMirror>("点倒屏幕里的回收站", KnockOverBin, static (mirror, part) =>
         {
             var panel = (RectTransform)mirror.transform;
             var screen = UiFactory.Rect("Screen", panel, Centre, Canvas1080.ToPanel((760, 500)), new Vector2(1280, 720));
             screen.gameObject.AddComponent<RectMask>();
             screen.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.01f);
-            var desktop = UiFactory.Image("Desktop", screen, new Vector2(0.5f, 1f), new Vector2(0, -480), new Vector2(1280, 960), Color.white, ContentArt.Sprite("views/computer/desktop.svg", 1280, 960));
-            desktop.raycastTarget = false;
+
+            // The whole desktop is taller than the screen: it scrolls inside it, carrying the window and the bin.
+            var desktop = Place(part(Desktop), screen, new Vector2(0.5f, 1f), new Vector2(0, -480), new Vector2(1280, 960));
+            desktop.sprite = ContentArt.Sprite("views/computer/desktop.svg", 1280, 960);
             var desk = (RectTransform)desktop.transform;
-            var window = UiFactory.Image("RainProgram", desk, Centre, new Vector2(-60, 120), new Vector2(700, 540), Color.white, ContentArt.Sprite("views/computer/rain_window.svg", 700, 540));
-            window.raycastTarget = false;
+            var window = Place(part(RainProgram), desk, Centre, new Vector2(-60, 120), new Vector2(700, 540));
             var film = UiFactory.Rect("Rain", window.transform, Centre, new Vector2(0, -20), new Vector2(640, 480)).gameObject.AddComponent<RawImage>();
             film.raycastTarget = false;
             var back = UiFactory.Button("BackToDesktop", window.transform, Centre, new Vector2(220, -300), new Vector2(220, 70), Color.white, "返回桌面", 32, KeypadParts.Cream, ContentArt.Sprite("views/computer/back_button.svg", 220, 70));
@@ -58,8 +69,7 @@ public static class RainHouseView
             back.onClick.AddPersistentListener(goBack.PlayGoBack);
             CloseProgram.eventCalls = () => window.gameObject.SetActive(false);
 
-            var bin = UiFactory.Image("RecycleBin", desk, Centre, new Vector2(520, -200), new Vector2(96, 96), Color.white, ContentArt.Sprite("views/computer/bin_up.svg", 96, 96));
-            bin.raycastTarget = false;
+            var bin = Place(part(RecycleBin), desk, Centre, new Vector2(520, -200), new Vector2(96, 96));
             var scroll = screen.gameObject.AddComponent<ScrollRect>();
             scroll.content = desk;
             scroll.viewport = screen;
@@ -85,7 +95,22 @@ public static class RainHouseView
             rain.accelerateSpeedSimulate = 0.4f;
             rain.accelerateSpeedEmission = 0.3f;
             rain.m_ParticleSystem = RainRig(film);
-        });
+        }, at: RecycleBin);
+
+    /// <summary>A declared part moved onto the scrolling desktop, where the screen's mask clips it.</summary>
+    private static Image Place(GameObject part, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = (RectTransform)part.transform;
+        rect.SetParent(parent, false);
+        rect.anchorMin = anchor;
+        rect.anchorMax = anchor;
+        rect.pivot = Centre;
+        rect.sizeDelta = size;
+        rect.anchoredPosition = position;
+        var image = part.GetComponent<Image>()!;
+        image.raycastTarget = false;
+        return image;
+    }
 
     // The rain falls in the world, filmed by its own camera into the program window's picture.
     private static ParticleSystem RainRig(RawImage film)

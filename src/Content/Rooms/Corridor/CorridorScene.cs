@@ -45,6 +45,8 @@ public static class CorridorScene
     public static string PhoneEarlyLine(string left) => "（听筒里只有沙沙声。先把这一层看完吧——" + left + "）";
     public static readonly RoomThing ToPlayroom = new("hs_ToPlayroom");
     public static readonly RoomThing DarkEnd = new("hs_DarkEnd");
+    public static readonly RoomThing LibraryDoorBolted = new("LibraryDoorBolted");
+    public static readonly RoomThing LibraryDoorLocked = new("hs_LibraryDoorLocked");
 
     /// <summary>Where she stands to shine into the dark end (short of its edge), and her hand there: the beam's apex.</summary>
     public static readonly (float X, float Y) DarkEndStand = (560, RoomFloor.WallFront);
@@ -131,6 +133,13 @@ public static class CorridorScene
         .Hotspot(StairGatePhone, "楼梯铁门", at: (1380, 640), size: (220, 420), active: ProgressRange.At(Progress.HeIsGone))
             .Says("（通往上层的铁门锁着，门边挂着一部值更电话。）")
         .Exit(ToPlayroom, "上楼", at: (1380, 640), toScene: "Playroom", art: RoomDefinition.ExitIn, active: (Progress.WayUp, ProgressRange.End))
+
+        // The clock hall's double door at the far end, bolted from inside until chapter 3: the way in is refused
+        // with the entry's own tip. Most of it lies under the open inventory bar, so she is walked to its left side.
+        .Picture(LibraryDoorBolted, "rooms/corridor/library_door_bolted.svg", at: (1720, 525), active: (Progress.CorridorLit, Progress.YellowRaincoat))
+        .Hotspot(LibraryDoorLocked, "钟厅的门", at: (1720, 525), active: (Progress.CorridorLit, Progress.YellowRaincoat))
+            .WalkTo((1460, 990))
+            .Runs(SceneChanges.Go("ClockLibrary"))
 
         // The dark end takes the flashlight; the cone is drawn over everything while it sweeps.
         .Hotspot(DarkEnd, "漆黑的尽头", at: (1060, 600), size: (840, 500), active: ProgressRange.At(Progress.Flashlight))

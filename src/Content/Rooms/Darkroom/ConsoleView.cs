@@ -3,6 +3,7 @@ using Lanternfall.Adventure;
 using Lanternfall.Content.Authoring;
 using Lanternfall.Content.Puzzles;
 using Lanternfall.Content.Puzzles.RoomViews;
+using Lanternfall.Game.Chapters;
 using Lanternfall.Game.Progress;
 using Lanternfall.Game.Puzzles.RoomViews;
 using static Lanternfall.Content.Authoring.StoryList;
@@ -62,8 +63,12 @@ public static class ConsoleView
         new ActionPause { waitTime = 1f },
         new ActionInventorySet { invAction = InvAction.Add, invID = Items.RainyNightPhoto },
         new ActionWordClueCollection { wordClueID = WordClues.YellowRaincoat },
-        Say("那件黄雨衣……是我的。"),
-        new ActionGameProgressChange { progressID = Progress.YellowRaincoat });
+        Say(RaincoatLine),
+        new ActionGameProgressChange { progressID = Progress.YellowRaincoat },
+        new ActionSceneDetailCloseAll { willWait = true },
+        new ActionShowChapterCard { chapter = 3 });
+
+    public const string RaincoatLine = "那件黄雨衣……是我的。";
 
     private static readonly ViewPart[] TrayParts = ViewPart.Row(Trays.Select(static tray => tray.Name));
 
@@ -112,7 +117,7 @@ public static class ConsoleView
             stage.countDownTime = 10f;
             stage.finishAction = DevelopGirlPhoto;
             stage.Build();
-        });
+        }, at: TrayParts[0]);
 
     // The story lists are shared; the console they work is the one of the view built in the room now loaded.
     private static ConsoleStage? Stage() => BuiltViews.Find(View)?.GetComponent<ConsoleStage>();

@@ -32,6 +32,7 @@ public static class NegativesView
 
     public static readonly ActionListAsset SortNegatives = Of(
         "SortNegatives",
+        new ActionGameProgressCheck { progressID = StoryIds.Progress.IntoDarkroom },
         new ActionInventorySet { invAction = InvAction.Add, invID = StoryIds.Items.UndevelopedPaper },
         new ActionGameProgressChange { progressID = StoryIds.Progress.SeventhFrame });
 
@@ -73,7 +74,8 @@ public static class NegativesView
         panorama.gameObject.SetActive(false);
         puzzle.finishPicture = panorama.gameObject;
         var drawer = ViewKit.Picture(panel, "Drawer", ViewKit.Named(Art + "drawer.svg", 400, 120, "drawer"), (790, 880), (400, 120));
-        ViewKit.Label(drawer.transform, "Label", "第七张", (960, 540), (200, 40), 26, RoomHud.Ink).rectTransform.anchoredPosition = new Vector2(110f, -30f);
+        // Written on the drawer's paper label, in pencil-dark ink.
+        ViewKit.Label(drawer.transform, "Label", "第七张", (960, 540), (100, 30), 24, new Color(0.22f, 0.16f, 0.12f, 1f)).rectTransform.anchoredPosition = new Vector2(120f, -22f);
         drawer.gameObject.SetActive(false);
 
         var skip = part(SkipButton);

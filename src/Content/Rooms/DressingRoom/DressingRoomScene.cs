@@ -1,6 +1,8 @@
 using Lanternfall.Adventure;
 using Lanternfall.Content.Audio;
 using Lanternfall.Content.Authoring;
+using Lanternfall.Engine.Tweens;
+using Lanternfall.Game.Progress;
 using static Lanternfall.Content.Story.StoryIds;
 
 namespace Lanternfall.Content.Rooms.DressingRoom;
@@ -27,18 +29,13 @@ public static class DressingRoomScene
     /// <summary>The mirror cabinet before the coats are back on their hooks: what comes first is the coats.</summary>
     public const string MirrorFirstLine = "（上了锁的镜柜，看不出是谁的。先把这屋里乱挂的衣服理一理吧。）";
 
-    /// <summary>Said where the story as built so far ends: Zovi stuck in the washer, chapter 2's second half.</summary>
-    public const string StoryContinuesLine = "（故事未完，待续……）";
+    public const string ZoviInTheDrumLine = "（滚筒里传来闷闷的“咕啾”声——Zovi 钻进洗衣机里去了！）";
 
-    // For now the story ends here: the drum's rescue is the next half of chapter 2.
-    public static readonly ActionListAsset ZoviInTheDrum = new("ZoviInTheDrum")
-    {
-        actions =
-        {
-            StoryList.Say("（滚筒里传来闷闷的“咕啾”声——Zovi 钻进洗衣机里去了！）"),
-            StoryList.Say(StoryContinuesLine),
-        },
-    };
+    // Coming in while Zovi is in the drum: it churns, and Zovi is heard inside.
+    public static readonly ActionListAsset ZoviInTheDrum = StoryList.Of(
+        "ZoviInTheDrum",
+        new ActionGameProgressCheck { progressID = Progress.ZoviSplashed },
+        StoryList.Say(ZoviInTheDrumLine));
 
     // The note stays in the vest's pocket: taken once, read again on every tap.
     public static readonly ActionListAsset ReadZhouNote = new("ReadZhouNote")
@@ -67,16 +64,31 @@ public static class DressingRoomScene
             .WalkTo((1380, RoomFloor.WallFront))
             .Runs(ReadZhouNote)
             .Early((Progress.CorridorLit, Progress.CrewPhoto))
-        .Picture("Washer", "rooms/dressing/washer.svg", at: (1100, 800))
+        .Picture("Washer", "rooms/dressing/washer.svg", at: (1100, 800), active: (Progress.NightPier, Progress.TreeHoleScraps))
+        .Picture("WasherChurning", "rooms/dressing/washer.svg", at: (1100, 800), active: ProgressRange.At(Progress.ZoviSplashed))
+            .With<TweenAnimation>(static shake =>
+            {
+                shake.kind = TweenAnimationKind.LocalRotate;
+                shake.endValue = new System.Numerics.Vector3(0f, 0f, 1.2f);
+                shake.isRelative = true;
+                shake.duration = 0.11f;
+                shake.ease = Ease.InOutSine;
+                shake.loops = -1;
+                shake.loopType = LoopType.Yoyo;
+            })
+        .Picture("WasherStill", "rooms/dressing/washer.svg", at: (1100, 800), active: (Progress.ZoviShortSleeves, ProgressRange.End))
         .Hotspot(WasherIdle, "洗衣滚筒", at: (1100, 800), active: (Progress.CorridorLit, Progress.TreeHoleScraps))
             .Says(RoomDefinition.NotYetLine)
         .Hotspot(Washer, "洗衣滚筒", at: (1100, 800), active: ProgressRange.At(Progress.ZoviSplashed))
-            .Runs(ZoviInTheDrum)
+            .Opens(WasherView.View)
         .Picture("WasherPlate", "rooms/dressing/washer_plate.svg", at: (1360, 700))
         .Hotspot(WasherPlate, "铜牌", at: (1360, 700))
             .WalkTo((1360, RoomFloor.WallFront))
             .Says("（铜牌：紧急停机——左敲为点，右敲为划，叩出求救信号。）")
         .Companion((Progress.MeetingZovi, Progress.TreeHoleScraps))
         .Companion((Progress.ZoviShortSleeves, ProgressRange.End), Characters.Zovi.SkinShortSleeves)
+        .OnStart(ZoviInTheDrum)
+        .Local(GameVariable.CreateBoolean(WasherView.WashClothesVariable, "WashClothes", false))
+        .Local(GameVariable.CreateBoolean(WasherView.SaveMeVariable, "SaveMe", false))
         .Ambience(RoomSounds.ShipHum, 0.35f);
 }

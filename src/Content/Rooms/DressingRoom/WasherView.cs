@@ -44,6 +44,7 @@ public static class WasherView
 
     public static readonly ActionListAsset RescueZovi = StoryList.Of(
         "RescueZovi",
+        new ActionGameProgressCheck { progressID = StoryIds.Progress.ZoviSplashed },
         SetLocal(SaveMeVariable, true),
         new ActionCallEvent { eventCalls = static () => Drum()?.DoorPops() },
         new ActionPause { waitTime = 1f },

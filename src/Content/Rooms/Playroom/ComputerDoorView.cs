@@ -19,6 +19,7 @@ public static class ComputerDoorView
         "OpenComputerDoor",
         new ActionGameProgressCheck { progressID = Progress.ThreeMemoryStrips },
         new ActionSound { audioClip = LockSounds.Unlock },
+        SceneCalls.Play(Audio.RoomSounds.DoorOpen),
         new ActionGameProgressChange { progressID = Progress.ComputerRoomDoor },
         new ActionPause { waitTime = 0.6f },
         new ActionSceneDetailCloseCurrent());

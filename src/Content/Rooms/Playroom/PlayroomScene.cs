@@ -30,6 +30,16 @@ public static class PlayroomScene
     public static readonly RoomThing Theatre = new("hs_Theatre");
     public static readonly RoomThing Robot = new("hs_Robot");
     public static readonly RoomThing ComputerDoorLocked = new("hs_ComputerDoorLocked");
+    public static readonly RoomThing ComputerDoor = new("hs_ComputerDoor");
+    public static readonly RoomThing ComputerDoorClosed = new("ComputerDoor");
+    public static readonly RoomThing ComputerDoorOpen = new("ComputerDoorOpen");
+    public static readonly RoomThing ToComputerRoom = new("hs_ToComputerRoom");
+    public static readonly RoomThing TheatreOpen = new("TheatreOpen");
+    public static readonly RoomThing TheatreClosed = new("TheatreClosed");
+    public static readonly RoomThing RobotAsleep = new("RobotAsleep");
+    public static readonly RoomThing RobotAwake = new("RobotAwake");
+
+    public const string RobotAsleepLine = "（一个旧机器人靠着墙睡着了，背后有个钥匙孔。）";
 
     public static readonly ActionListAsset ReadWallDrawing = new("ReadWallDrawing")
     {
@@ -74,26 +84,33 @@ public static class PlayroomScene
         .Picture("WallDrawing", "rooms/playroom/wall_drawing.svg", at: (930, 290))
         .Hotspot(WallDrawing, "墙上的蜡笔画", at: (930, 290), active: (Progress.WayUp, ProgressRange.End))
             .Runs(ReadWallDrawing)
-        .Picture("ComputerDoor", "rooms/playroom/computer_door.svg", at: (1390, 560), active: (Progress.WayUp, Progress.ThreeMemoryStrips))
+        .Picture(ComputerDoorClosed, "rooms/playroom/computer_door.svg", at: (1390, 560), active: (Progress.WayUp, Progress.ThreeMemoryStrips))
+        .Picture(ComputerDoorOpen, "rooms/playroom/computer_door_open.svg", at: (1390, 560), active: (Progress.ComputerRoomDoor, ProgressRange.End))
 
-        // Locked: the way into the computer room is refused with the entry's own tip.
+        // Locked: the way into the computer room is refused with the entry's own tip, then its strip lock, then open.
         .Hotspot(ComputerDoorLocked, "电脑室的门", at: (1390, 560), active: (Progress.WayUp, Progress.LittleAnchorWakes))
             .Runs(SceneChanges.Go("ComputerRoom"))
+        .Hotspot(ComputerDoor, "电脑室的门", at: (1390, 560), active: ProgressRange.At(Progress.ThreeMemoryStrips))
+            .Opens(ComputerDoorView.View)
+        .Exit(ToComputerRoom, "电脑室", at: (1390, 600), toScene: "ComputerRoom", active: (Progress.ComputerRoomDoor, ProgressRange.End))
         .Picture("HeightChart", "rooms/playroom/height_chart.svg", at: (1220, 560))
         .Hotspot(HeightChart, "门框上的身高线", at: (1220, 560), active: (Progress.WayUp, ProgressRange.End))
             .WalkTo((1220, 880))
             .Runs(ReadHeightChart)
 
-        // The puppet theatre and the robot wait for the second half of the chapter.
-        .Picture("TheatreOpen", "rooms/playroom/theatre.svg", at: (930, 660), active: (Progress.WayUp, Progress.ZoviShortSleeves))
-        .Picture("TheatreClosed", "rooms/playroom/theatre_closed.svg", at: (930, 660), active: (Progress.PuppetPlay, ProgressRange.End))
-        .Hotspot(Theatre, "纸偶剧场", at: (930, 660), active: (Progress.WayUp, Progress.ZoviSplashed))
-            .Says(RoomDefinition.NotYetLine)
-        .Picture("RobotAsleep", "rooms/playroom/robot.svg", at: (1170, 850), active: (Progress.WayUp, Progress.PuppetPlay))
-        .Picture("RobotAwake", "rooms/playroom/robot_awake.svg", at: (1170, 850), active: (Progress.LittleAnchorWakes, ProgressRange.End))
-        .Hotspot(Robot, "机器人小锚", at: (1170, 850), active: (Progress.WayUp, Progress.ZoviSplashed))
+        // The puppet theatre, where Zovi hides after the wash; the robot beside it, wound with the theatre's key.
+        .Picture(TheatreOpen, "rooms/playroom/theatre.svg", at: (930, 660), active: (Progress.WayUp, Progress.ZoviShortSleeves))
+        .Picture(TheatreClosed, "rooms/playroom/theatre_closed.svg", at: (930, 660), active: (Progress.PuppetPlay, ProgressRange.End))
+        .Hotspot(Theatre, "纸偶剧场", at: (930, 660), active: ProgressRange.At(Progress.ZoviShortSleeves))
+            .WalkTo((930, 880))
+            .Opens(TheatreView.View)
+            .Early((Progress.WayUp, Progress.ZoviSplashed))
+        .Picture(RobotAsleep, "rooms/playroom/robot.svg", at: (1170, 850), active: (Progress.WayUp, Progress.PuppetPlay))
+        .Picture(RobotAwake, "rooms/playroom/robot_awake.svg", at: (1170, 850), active: (Progress.LittleAnchorWakes, ProgressRange.End))
+        .Hotspot(Robot, "机器人小锚", at: (1170, 850), active: (Progress.PuppetPlay, Progress.LittleAnchorWakes))
             .WalkTo((1080, 1000))
-            .Says("（一个旧机器人靠着墙睡着了，背后有个钥匙孔。）")
+            .Opens(RobotView.View)
+            .Early((Progress.WayUp, Progress.ZoviShortSleeves), RobotAsleepLine)
 
         // The toy chest: locked with Xiaoman's birthday; open, it keeps what is not taken yet.
         .Picture(ToyChestClosed, "rooms/playroom/toy_chest.svg", at: (600, 780), active: (Progress.WayUp, Progress.DrawingBoard))
@@ -115,6 +132,7 @@ public static class PlayroomScene
             .Early((Progress.WayUp, Progress.ToyChest))
         .Companion((Progress.MeetingZovi, Progress.TreeHoleScraps))
         .Companion((Progress.ZoviShortSleeves, ProgressRange.End), Characters.Zovi.SkinShortSleeves)
+        .Local(GameVariable.CreateInteger(RobotView.RobotStageVariable, Game.Puzzles.Robot.UISceneDetail_Robot.StageLabel, 0))
         .Ambience(RoomSounds.PlayroomTone, 0.5f)
         .Ambience(RoomSounds.Rain, 0.08f);
 }

@@ -149,5 +149,29 @@ public static class RobotView
         {
             paper.SetActive(false);
         }
+
+        robot.gameObject.AddComponent<Puzzles.RoomViews.ViewShownHook>().shown = () => ShowPrinted(robot);
+    }
+
+    /// <summary>
+    /// The view is built afresh with every room, while the robot's stage is kept with the room: a strip printed on
+    /// an earlier visit (or before a save) and not taken yet still waits in its slot.
+    /// </summary>
+    private static void ShowPrinted(UISceneDetail_Robot robot)
+    {
+        if (AdventureServices.runtimeInventory is not { } bag || GameProgressManager.Instance.GetCurProgressID() != Progress.LittleAnchorWakes)
+        {
+            return;
+        }
+
+        // The stage after each exercise, the paper slot it prints into, and the strip.
+        ReadOnlySpan<(int Stage, int Paper, int Item)> printed = [(2, 0, Items.MemoryStripOne), (3, 2, Items.MemoryStripTwo), (4, 1, Items.MemoryStripThree)];
+        foreach (var (stage, paper, item) in printed)
+        {
+            if (robot.Stage >= stage && !bag.IsCarryingItem(item))
+            {
+                robot.m_RobotPapers[paper].SetActive(true);
+            }
+        }
     }
 }

@@ -34,6 +34,7 @@ public static class TheatreView
 
     public static readonly ActionListAsset StagePaperTheatre = Of(
         "StagePaperTheatre",
+        new ActionGameProgressCheck { progressID = StoryIds.Progress.ZoviShortSleeves },
         new ActionInventorySet { invAction = InvAction.Add, invID = StoryIds.Items.WindingKey },
         new ActionGameProgressChange { progressID = StoryIds.Progress.PuppetPlay });
 

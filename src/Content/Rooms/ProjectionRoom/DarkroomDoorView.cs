@@ -23,6 +23,7 @@ public static class DarkroomDoorView
         "OpenDarkroomDoor",
         new ActionGameProgressCheck { progressID = Progress.XiaomanStory },
         new ActionSound { audioClip = LockSounds.Unlock },
+        SceneCalls.Play(Audio.RoomSounds.DoorOpen),
         new ActionGameProgressChange { progressID = Progress.IntoDarkroom },
         new ActionPause { waitTime = 0.6f },
         new ActionSceneDetailCloseCurrent());

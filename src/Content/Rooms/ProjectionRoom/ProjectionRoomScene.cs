@@ -19,6 +19,10 @@ public static class ProjectionRoomScene
     // The things the story's lists and the tests reach.
     public static readonly RoomThing ToGardenDeck = new("hs_ToGardenDeck");
     public static readonly RoomThing DarkroomDoorLocked = new("hs_DarkroomDoorLocked");
+    public static readonly RoomThing DarkroomDoor = new("hs_DarkroomDoor");
+    public static readonly RoomThing DarkroomDoorClosed = new("DarkroomDoor");
+    public static readonly RoomThing DarkroomDoorOpen = new("DarkroomDoorOpen");
+    public static readonly RoomThing ToDarkroom = new("hs_ToDarkroom");
     public static readonly RoomThing BottleShelf = new("hs_BottleShelf");
     public static readonly RoomThing Script = new("hs_Script");
     public static readonly RoomThing StarBottleEmpty = new("StarBottleEmpty");
@@ -54,11 +58,15 @@ public static class ProjectionRoomScene
         .Start(at: (420, 960), from: "Darkroom")
         .Exit(ToGardenDeck, "回花园甲板", at: (70, 900), toScene: "GardenDeck")
 
-        // The darkroom's door, locked with its picture strips.
-        .Picture("DarkroomDoor", "rooms/projection/darkroom_door.svg", at: (360, 580), active: (Progress.IntoProjectionRoom, Progress.XiaomanStory))
-        .Picture("DarkroomDoorOpen", "rooms/projection/darkroom_door_open.svg", at: (360, 580), active: (Progress.IntoDarkroom, ProgressRange.End))
+        // The darkroom's door, locked with its picture strips: refused with the entry's tip until Xiaoman's story is read.
+        .Picture(DarkroomDoorClosed, "rooms/projection/darkroom_door.svg", at: (360, 580), active: (Progress.IntoProjectionRoom, Progress.XiaomanStory))
+        .Picture(DarkroomDoorOpen, "rooms/projection/darkroom_door_open.svg", at: (360, 580), active: (Progress.IntoDarkroom, ProgressRange.End))
         .Hotspot(DarkroomDoorLocked, "暗房的门", at: (360, 580), active: (Progress.IntoProjectionRoom, Progress.RecycleBin))
             .Runs(SceneChanges.Go("Darkroom"))
+        .Hotspot(DarkroomDoor, "暗房的门", at: (360, 580), active: ProgressRange.At(Progress.XiaomanStory))
+            .WalkTo((560, 990)) // beside the door, so the way in stays in sight once it opens
+            .Opens(DarkroomDoorView.View)
+        .Exit(ToDarkroom, "暗房", at: (360, 620), toScene: "Darkroom", active: (Progress.IntoDarkroom, ProgressRange.End))
 
         // Xiaoman's star bottles on the shelf, her script on the desk below.
         .Picture("ShelfBottles", "rooms/projection/shelf_bottles.svg", at: (700, 300), active: ProgressRange.At(Progress.IntoProjectionRoom))

@@ -149,6 +149,8 @@ public sealed class ConsoleStage : Behaviour
     /// <summary>The photo has developed: the yellow raincoat shows in the last tray, over the papers.</summary>
     public void ShowRaincoat()
     {
+        // Developed, the photo leaves nothing to skip.
+        Console?.skip_Btn?.SetActive(false);
         if (raincoat is { IsDestroyed: false })
         {
             raincoat.SetActive(true);
