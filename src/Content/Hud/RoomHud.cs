@@ -24,8 +24,8 @@ public static class RoomHud
     public const string ClueMenu = "Clue";
     public const string DocumentMenu = "Document";
 
-    /// <summary>The clue book's tab of documents; the other tab, 文字, holds the word clues.</summary>
-    public const string DocumentsTab = "资料";
+    /// <summary>The clue book's tab of documents, named as the game names document clues; the other tab, 文字, holds the word clues.</summary>
+    public const string DocumentsTab = "道具";
     public const string SubtitlesMenu = "Subtitles";
 
     public const string InventoryPath = "Hud/InventoryMenu";

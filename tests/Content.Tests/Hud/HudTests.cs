@@ -143,16 +143,15 @@ public sealed class HudTests : IDisposable
         Assert.False(Menus.IsMenuOn(RoomHud.ClueMenu));
     }
 
-    /// <summary>The documents' tab is not called 道具, the pick-up line's word for what goes in the bag.</summary>
+    /// <summary>The documents' tab carries the game's word for document clues, the word clues' tab 文字.</summary>
     [Fact]
     public void TheClueBooksTabsAreNamedForWhatTheyHold()
     {
         Menus.TurnOnMenu(RoomHud.ClueMenu, false);
         _host.Step(2);
         var book = Menus.GetMenuWithName(RoomHud.ClueMenu)!.canvasObject.GetComponentInChildren<UICommonView_Clue>(includeInactive: true)!;
-        Assert.Equal("资料", book.btnTabClueProp!.GetComponentInChildren<Label>()!.text);
+        Assert.Equal("道具", book.btnTabClueProp!.GetComponentInChildren<Label>()!.text);
         Assert.Equal("文字", book.btnTabClueWord!.GetComponentInChildren<Label>()!.text);
-        Assert.NotEqual(AddItemInteractionBinder.strProp, book.btnTabClueProp.GetComponentInChildren<Label>()!.text);
     }
 
     [Fact]
